@@ -1,0 +1,2 @@
+// The engine and the framework keep process-wide state (log sinks, singletons, the global dispatcher).
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
