@@ -1,0 +1,7 @@
+namespace Game.Data;
+
+/// <summary>A configuration table that fills itself from the JSON text of its rows.</summary>
+public interface IGameConfig
+{
+    void Parse(string? text);
+}
