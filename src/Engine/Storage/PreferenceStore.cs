@@ -1,0 +1,132 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Engine.Logging;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// Small named settings (volumes, a privacy answer) that live outside the save archive.
+/// Each value keeps its kind: asking for an int under a key that holds a float gives the default.
+/// Every change is written to "prefs.json" in the data directory at once, atomically, so a crash
+/// never loses or half-writes the settings. A damaged file is moved aside and the store starts empty.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "prefs.json";
+
+    private const string IntKind = "int";
+    private const string FloatKind = "float";
+    private const string StringKind = "string";
+
+    private readonly Dictionary<string, JsonObject> _values = new(StringComparer.Ordinal);
+
+    public PreferenceStore(string dataDirectory)
+    {
+        FilePath = Path.Combine(dataDirectory, FileName);
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, IntKind, out JsonNode? node) ? node!.GetValue<int>() : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, FloatKind, out JsonNode? node) ? node!.GetValue<float>() : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, StringKind, out JsonNode? node) ? node!.GetValue<string>() : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, IntKind, JsonValue.Create(value));
+
+    public void SetFloat(string key, float value)
+    {
+        // JSON has no NaN or infinity; refusing them here keeps the file readable.
+        if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "a preference must be a finite number");
+        Set(key, FloatKind, JsonValue.Create(value));
+    }
+
+    public void SetString(string key, string value) => Set(key, StringKind, JsonValue.Create(value));
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key)) Flush();
+    }
+
+    private bool TryGet(string key, string kind, out JsonNode? node)
+    {
+        node = null;
+        return _values.TryGetValue(key, out JsonObject? entry) && entry.TryGetPropertyValue(kind, out node) && node != null;
+    }
+
+    private void Set(string key, string kind, JsonValue value)
+    {
+        if (_values.TryGetValue(key, out JsonObject? old) && old.TryGetPropertyValue(kind, out JsonNode? current)
+            && JsonNode.DeepEquals(current, value))
+        {
+            return;
+        }
+        _values[key] = new JsonObject { [kind] = value };
+        Flush();
+    }
+
+    private void Flush()
+    {
+        var root = new JsonObject();
+        foreach ((string key, JsonObject entry) in _values) root[key] = entry.DeepClone();
+        try
+        {
+            AtomicFile.Write(FilePath, stream =>
+            {
+                using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+                root.WriteTo(writer);
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The value stays in memory and goes out with the next change.
+            Log.Error($"Preferences could not be written to {FilePath}", e);
+        }
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath)) return;
+        try
+        {
+            JsonNode? root = JsonNode.Parse(File.ReadAllText(FilePath));
+            if (root is not JsonObject entries) throw new JsonException("the file does not hold an object");
+            foreach ((string key, JsonNode? entry) in entries)
+            {
+                if (entry is JsonObject typed && typed.Count == 1 && IsKnownValue(typed)) _values[key] = (JsonObject)typed.DeepClone();
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
+        {
+            _values.Clear();
+            string aside = TryMoveAside();
+            Log.Warning($"Preferences in {FilePath} could not be read ({e.Message}); starting with none, old file kept at {aside}");
+        }
+    }
+
+    private static bool IsKnownValue(JsonObject typed)
+    {
+        (string kind, JsonNode? value) = typed.First();
+        if (value is not JsonValue v) return false;
+        return kind switch
+        {
+            IntKind => v.TryGetValue(out int _),
+            FloatKind => v.TryGetValue(out float _),
+            StringKind => v.TryGetValue(out string? _),
+            _ => false,
+        };
+    }
+
+    private string TryMoveAside()
+    {
+        try { return AtomicFile.MoveAside(FilePath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return FilePath; }
+    }
+}

@@ -1,0 +1,218 @@
+using System.Text.Json.Serialization;
+using Engine.Storage;
+
+namespace Engine.Tests.Storage;
+
+public enum Colour : byte { None = 0, Blue = 3 }
+
+public sealed class Part
+{
+    public int Id;
+    public string Label = "unnamed";
+}
+
+/// <summary>A record shaped like the game's data models.</summary>
+public sealed class Sample
+{
+    [JsonInclude] private int _hidden = 5;
+
+    public int Level = 1;
+    public long Gold;
+    public float Speed = 0.5f;
+    public Colour Colour;
+    public string Name { get; set; } = "default";
+    public List<int> Unlocked { get; private set; } = [];
+    public Dictionary<int, Part> Parts { get; private set; } = [];
+
+    /// <summary>Computed; must neither be stored nor run during a save.</summary>
+    public int Computed => throw new InvalidOperationException("a computed member was evaluated");
+
+    /// <summary>Not stored: rebuilt at every start.</summary>
+    [JsonIgnore] public int RuntimeOnly { get; set; } = 9;
+
+    public int Hidden { get => _hidden; set => _hidden = value; }
+}
+
+/// <summary>Fails half way through being written, as a crash or a full disk would.</summary>
+public sealed class Exploding
+{
+    public string First { get; set; } = new('x', 50_000);
+    public string Second { get => throw new IOException("No space left on device"); set { } }
+    public string Third { get => "never"; set { } }
+}
+
+public sealed class SaveFileTests : IDisposable
+{
+    private readonly TempDirectory _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    private SaveFile NewFile() => new(_dir.File("game.dat"));
+
+    private static Sample Filled() => new()
+    {
+        Level = 12,
+        Gold = 9_000_000_000L,
+        Speed = 0.2f,
+        Colour = Colour.Blue,
+        Name = "铁匠",
+        Hidden = 77,
+        RuntimeOnly = 1,
+    };
+
+    [Fact]
+    public void EveryStoredMemberComesBack()
+    {
+        SaveFile file = NewFile();
+        Sample sample = Filled();
+        sample.Unlocked.AddRange([3, 1, 2]);
+        sample.Parts[10] = new Part { Id = 10, Label = "刃" };
+
+        Assert.True(file.Save("Record", sample).Succeeded);
+        SaveReadResult<Sample> read = new SaveFile(file.Path).Load<Sample>("Record");
+
+        Assert.Equal(SaveReadStatus.Loaded, read.Status);
+        Sample back = read.Value!;
+        Assert.Equal((12, 9_000_000_000L, 0.2f, Colour.Blue, "铁匠", 77), (back.Level, back.Gold, back.Speed, back.Colour, back.Name, back.Hidden));
+        Assert.Equal([3, 1, 2], back.Unlocked);
+        Assert.Equal("刃", back.Parts[10].Label);
+        Assert.Equal(9, back.RuntimeOnly);
+    }
+
+    [Fact]
+    public void MembersMissingFromTheFileKeepTheirConstructedDefaults()
+    {
+        File.WriteAllText(_dir.File("game.dat"), "{\"Record\":{\"Level\":4,\"Parts\":{\"2\":{\"Id\":2}},\"Unknown\":true}}");
+
+        Sample back = NewFile().Load<Sample>("Record").Value!;
+
+        Assert.Equal(4, back.Level);
+        Assert.Equal(0.5f, back.Speed);
+        Assert.Equal("default", back.Name);
+        Assert.Equal(5, back.Hidden);
+        Assert.Empty(back.Unlocked);
+        Assert.Equal("unnamed", back.Parts[2].Label);
+    }
+
+    [Fact]
+    public void SavingOneRecordKeepsTheOthersOfTheFile()
+    {
+        SaveFile file = NewFile();
+        file.Save("A", new Sample { Level = 1 });
+        file.Save("B", new Sample { Level = 2 });
+        file.Save("A", new Sample { Level = 3 });
+
+        Assert.Equal(3, file.Load<Sample>("A").Value!.Level);
+        Assert.Equal(2, file.Load<Sample>("B").Value!.Level);
+        Assert.True(file.HasKey("B"));
+        Assert.False(file.HasKey("C"));
+    }
+
+    [Theory]
+    [InlineData(null, SaveReadStatus.NoFile)]
+    [InlineData("{\"Other\":{}}", SaveReadStatus.NoKey)]
+    [InlineData("{\"Record\":null}", SaveReadStatus.NoKey)]
+    [InlineData("", SaveReadStatus.Damaged)]
+    [InlineData("{\"Record\":{\"Level\":", SaveReadStatus.Damaged)]
+    [InlineData("{\"Record\":{\"Level\":\"high\"}}", SaveReadStatus.Damaged)]
+    [InlineData("{\"Record\":[1]}", SaveReadStatus.Damaged)]
+    [InlineData("[{\"Record\":{}}]", SaveReadStatus.Damaged)]
+    [InlineData("\u0000\u0000\u0000", SaveReadStatus.Damaged)]
+    public void ReadingReportsWhatIsWrongWithoutThrowing(string? content, SaveReadStatus expected)
+    {
+        if (content != null) File.WriteAllText(_dir.File("game.dat"), content);
+
+        SaveReadResult<Sample> read = NewFile().Load<Sample>("Record");
+
+        Assert.Equal(expected, read.Status);
+        Assert.Null(read.Value);
+        Assert.Equal(expected == SaveReadStatus.Damaged, read.Error != null);
+    }
+
+    [Fact]
+    public void EachWriteKeepsThePreviousFileAsBackup()
+    {
+        SaveFile file = NewFile();
+        file.Save("Record", new Sample { Level = 1 });
+        Assert.False(File.Exists(file.BackupPath));
+
+        file.Save("Record", new Sample { Level = 2 });
+        file.Save("Record", new Sample { Level = 3 });
+
+        Assert.Equal(3, file.Load<Sample>("Record").Value!.Level);
+        Assert.Equal(2, file.Backup.Load<Sample>("Record").Value!.Level);
+    }
+
+    [Fact]
+    public void AWriteThatFailsHalfwayLeavesTheLastGoodFile()
+    {
+        SaveFile file = NewFile();
+        file.Save("Record", new Sample { Level = 8 });
+        byte[] before = File.ReadAllBytes(file.Path);
+
+        SaveWriteResult result = file.Save("Record", new Exploding());
+
+        Assert.False(result.Succeeded);
+        Assert.IsType<IOException>(result.Error);
+        Assert.Equal(before, File.ReadAllBytes(file.Path));
+        Assert.Equal(8, file.Load<Sample>("Record").Value!.Level);
+        Assert.False(File.Exists(file.Path + ".tmp"));
+    }
+
+    [Fact]
+    public void AWriteThatCannotCreateItsFileFailsAndKeepsTheOldOne()
+    {
+        SaveFile file = NewFile();
+        file.Save("Record", new Sample { Level = 8 });
+        Directory.CreateDirectory(file.Path + ".tmp");
+
+        SaveWriteResult result = file.Save("Record", new Sample { Level = 9 });
+
+        Assert.False(result.Succeeded);
+        Assert.Equal(8, file.Load<Sample>("Record").Value!.Level);
+        Directory.Delete(file.Path + ".tmp");
+        Assert.True(file.Save("Record", new Sample { Level = 9 }).Succeeded);
+        Assert.Equal(9, file.Load<Sample>("Record").Value!.Level);
+    }
+
+    [Fact]
+    public void AWriteKilledHalfwayLeavesTheLastGoodSaveReadable()
+    {
+        SaveFile file = NewFile();
+        file.Save("Record", new Sample { Level = 8 });
+        // A killed process leaves its partial temporary file behind and never reaches the rename.
+        File.WriteAllText(file.Path + ".tmp", "{\"Record\":{\"Lev");
+
+        Assert.Equal(8, new SaveFile(file.Path).Load<Sample>("Record").Value!.Level);
+        Assert.True(file.Save("Record", new Sample { Level = 9 }).Succeeded);
+        Assert.Equal(9, file.Load<Sample>("Record").Value!.Level);
+    }
+
+    [Fact]
+    public void SavingOverADamagedFileMovesItAsideInsteadOfLosingIt()
+    {
+        SaveFile file = NewFile();
+        File.WriteAllText(file.Path, "{\"Other\":{\"Lev");
+
+        Assert.True(file.Save("Record", new Sample { Level = 2 }).Succeeded);
+
+        Assert.Equal(2, file.Load<Sample>("Record").Value!.Level);
+        string aside = Assert.Single(Directory.GetFiles(_dir.Path, "game.dat.damaged-*"));
+        Assert.Equal("{\"Other\":{\"Lev", File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void MovingAsideNeverOverwritesAnEarlierDamagedFile()
+    {
+        SaveFile file = NewFile();
+        File.WriteAllText(file.Path, "first");
+        string one = file.MoveAside();
+        File.WriteAllText(file.Path, "second");
+        string two = file.MoveAside();
+
+        Assert.NotEqual(one, two);
+        Assert.Equal("first", File.ReadAllText(one));
+        Assert.Equal("second", File.ReadAllText(two));
+        Assert.False(file.Exists);
+    }
+}
