@@ -1,0 +1,1 @@
+return ConfigCipher.CipherTool.Run(args, Console.Out, Console.Error);
