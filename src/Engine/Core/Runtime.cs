@@ -1,0 +1,139 @@
+using Engine.Logging;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.Tasks;
+
+namespace Engine.Core;
+
+/// <summary>
+/// The frame loop. Hosts call <see cref="Tick"/> once per frame, then <see cref="Draw"/>. Order
+/// inside a frame: input, fixed steps, start, update, routines and task continuations, late
+/// update, end-of-frame waits and destruction, then drawing.
+/// </summary>
+public static class Runtime
+{
+    private static float _fixedAccumulator;
+    private static FrameSynchronizationContext _context = new();
+
+    internal static ObjectRegistry Objects { get; } = new();
+
+    /// <summary>The graphics backend in use (headless or Raylib); set by the host.</summary>
+    public static IRenderer? Renderer { get; set; }
+
+    /// <summary>The command list of the last drawn frame.</summary>
+    public static DrawList LastFrame { get; } = new();
+
+    /// <summary>Systems stepped once per frame after task continuations (the asset system's budgeted work).</summary>
+    public static event Action? SystemUpdate;
+
+    public static FrameSynchronizationContext MainThreadContext => _context;
+
+    /// <summary>
+    /// Clears every scene, object, routine, wait and input state and installs a fresh main-thread
+    /// context on the calling thread. Hosts call it at start-up; tests call it per test.
+    /// </summary>
+    public static void Reset()
+    {
+        foreach (var c in Objects.Snapshot()) c.MarkDestroyed();
+        Objects.Clear();
+        RoutineRunner.Reset();
+        FrameTask.Reset();
+        Input.Input.Reset();
+        SceneManager.Reset();
+        Camera.Reset();
+        Time.Reset();
+        Screen.Reset();
+        Application.Reset();
+        SystemUpdate = null;
+        _fixedAccumulator = 0f;
+        LastFrame.Reset();
+        _context = new FrameSynchronizationContext();
+        SynchronizationContext.SetSynchronizationContext(_context);
+    }
+
+    /// <summary>Runs one frame that took <paramref name="realDeltaSeconds"/> of real time.</summary>
+    public static void Tick(float realDeltaSeconds)
+    {
+        SynchronizationContext.SetSynchronizationContext(_context);
+        float dt = Math.Clamp(realDeltaSeconds, 0f, Time.MaximumDeltaTime);
+        Time.FrameCount++;
+        Time.RealtimeSinceStartup += Math.Max(realDeltaSeconds, 0f);
+        Time.UnscaledDeltaTime = dt;
+        Time.UnscaledTime += dt;
+        Time.DeltaTime = dt * Time.TimeScale;
+        Time.GameTime += Time.DeltaTime;
+
+        Input.Input.BeginFrame();
+
+        _fixedAccumulator += Time.DeltaTime;
+        int steps = 0;
+        while (_fixedAccumulator >= Time.FixedDeltaTime && steps++ < 8)
+        {
+            _fixedAccumulator -= Time.FixedDeltaTime;
+            Each("FixedUpdate", c => c.FixedUpdate());
+        }
+        if (steps >= 8) _fixedAccumulator = 0f;
+
+        foreach (var c in Objects.Snapshot())
+        {
+            if (c.Started || !c.IsActiveAndEnabled || !c.Awoken) continue;
+            c.Started = true;
+            Guard(c, "Start", () => c.Start());
+        }
+        Each("Update", c => c.Update());
+
+        RoutineRunner.Tick(endOfFramePhase: false);
+        FrameTask.Tick(endOfFramePhase: false);
+        _context.Drain();
+        SystemUpdate?.Invoke();
+
+        Each("LateUpdate", c => c.LateUpdate());
+
+        RoutineRunner.Tick(endOfFramePhase: true);
+        FrameTask.Tick(endOfFramePhase: true);
+        _context.Drain();
+        Objects.FlushDestroyed();
+    }
+
+    /// <summary>Builds the frame's command list and hands it to the renderer.</summary>
+    public static void Draw()
+    {
+        FrameRenderer.Build(LastFrame, Renderer);
+        Renderer?.Render(LastFrame);
+    }
+
+    public static void NotifyPause(bool paused) => Each("OnApplicationPause", c => c.OnApplicationPause(paused), requireActive: false);
+
+    public static void NotifyFocus(bool focused)
+    {
+        Application.IsFocused = focused;
+        Each("OnApplicationFocus", c => c.OnApplicationFocus(focused), requireActive: false);
+    }
+
+    /// <summary>Runs the quit hooks once: components first, then <see cref="Application.Quitting"/>.</summary>
+    public static void NotifyQuit()
+    {
+        if (Application.IsQuitting) return;
+        Each("OnApplicationQuit", c => c.OnApplicationQuit(), requireActive: false);
+        Application.RaiseQuitting();
+    }
+
+    private static void Each(string hook, Action<Component> call, bool requireActive = true)
+    {
+        foreach (var c in Objects.Snapshot())
+        {
+            if (c.Destroyed || !ObjectRegistry.Overrides(c, hook)) continue;
+            if (requireActive && (!c.Started || !c.IsActiveAndEnabled)) continue;
+            Guard(c, hook, () => call(c));
+        }
+    }
+
+    // A failing component is logged and the frame goes on, as an engine's player loop does.
+    private static void Guard(Component c, string hook, Action call)
+    {
+        try { call(); }
+        catch (Exception e) { Log.Error($"{hook} of {c} failed.", e); }
+    }
+}

@@ -1,0 +1,107 @@
+using Engine.Logging;
+
+namespace Engine.Platform;
+
+public enum RuntimePlatform { WindowsPlayer, LinuxPlayer, OSXPlayer, Android, IPhonePlayer, WebGL }
+
+/// <summary>Application life cycle and environment: data directory, frame rate, quit.</summary>
+public static class Application
+{
+    private static string? _dataPath;
+
+    /// <summary>The environment variable that moves the data directory (tests and CI set it).</summary>
+    public const string DataDirVariable = "ANVIL_DATA_DIR";
+
+    public static string ProductName { get; set; } = "Anvil";
+
+    /// <summary>
+    /// Where saves, preferences, caches and logs go: --data-dir, else $ANVIL_DATA_DIR, else
+    /// $XDG_DATA_HOME/anvil (default ~/.local/share/anvil). Always ends with a separator.
+    /// </summary>
+    public static string PersistentDataPath
+    {
+        get
+        {
+            if (_dataPath is null) SetDataPath(DefaultDataPath());
+            return _dataPath!;
+        }
+    }
+
+    /// <summary>Folder of the executable: built-in packages and resources live beside it.</summary>
+    public static string StreamingAssetsPath { get; set; } = AppContext.BaseDirectory;
+
+    public static RuntimePlatform Platform =>
+        OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
+        : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer
+        : RuntimePlatform.LinuxPlayer;
+
+    public static string Version { get; set; } = "1.0.0";
+
+    public static int TargetFrameRate { get; set; } = 60;
+    public static bool RunInBackground { get; set; }
+    public static bool IsFocused { get; internal set; } = true;
+    public static bool IsQuitting { get; private set; }
+
+    /// <summary>Raised once before the application ends (components also get OnApplicationQuit).</summary>
+    public static event Action? Quitting;
+
+    internal static event Action? QuitRequested;
+
+    public static void SetDataPath(string path)
+    {
+        string full = Path.GetFullPath(path);
+        if (!full.EndsWith(Path.DirectorySeparatorChar)) full += Path.DirectorySeparatorChar;
+        Directory.CreateDirectory(full);
+        _dataPath = full;
+    }
+
+    public static void Quit()
+    {
+        if (IsQuitting) return;
+        QuitRequested?.Invoke();
+    }
+
+    /// <summary>Opens an address in the user's browser; only http and https are passed on.</summary>
+    public static void OpenURL(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warning($"OpenURL refused: {url}");
+            return;
+        }
+        try
+        {
+            var psi = new System.Diagnostics.ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            psi.ArgumentList.Add(uri.AbsoluteUri);
+            System.Diagnostics.Process.Start(psi);
+        }
+        catch (Exception e) { Log.Warning($"OpenURL failed: {e.Message}"); }
+    }
+
+    internal static void RaiseQuitting()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        Quitting?.Invoke();
+    }
+
+    private static string DefaultDataPath()
+    {
+        string? env = Environment.GetEnvironmentVariable(DataDirVariable);
+        if (!string.IsNullOrWhiteSpace(env)) return env;
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string baseDir = !string.IsNullOrWhiteSpace(xdg) ? xdg : Path.Combine(home, ".local", "share");
+        return Path.Combine(baseDir, "anvil");
+    }
+
+    internal static void Reset()
+    {
+        IsQuitting = false;
+        IsFocused = true;
+        Quitting = null;
+        QuitRequested = null;
+        TargetFrameRate = 60;
+        RunInBackground = false;
+    }
+}
