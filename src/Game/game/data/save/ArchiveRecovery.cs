@@ -1,0 +1,54 @@
+using Engine.Logging;
+using Engine.Storage;
+
+namespace Game.Data;
+
+/// <summary>
+/// Reads the runtime data, falling back on the backup that every write keeps. An archive that cannot
+/// be read is never deleted or overwritten: it is moved aside under a name of its own and logged.
+/// </summary>
+internal static class ArchiveRecovery
+{
+    /// <summary>The stored runtime data, or none when a new game must start.</summary>
+    public static GameRuntimeData? Load(SaveFile archive, out bool fromBackup)
+    {
+        fromBackup = false;
+        GameRuntimeData? data = TryRead(archive, "archive");
+        if (data is not null) return data;
+
+        data = TryRead(archive.Backup, "backup archive");
+        if (data is null) return null;
+        Log.Warning($"Save archive restored from its backup {archive.BackupPath}");
+        fromBackup = true;
+        return data;
+    }
+
+    private static GameRuntimeData? TryRead(SaveFile file, string what)
+    {
+        SaveReadResult<GameRuntimeData> read = file.Load<GameRuntimeData>(GameRuntimeData.ArchiveKey);
+        switch (read.Status)
+        {
+            case SaveReadStatus.Loaded:
+                return read.Value;
+            case SaveReadStatus.NoFile:
+                return null;
+            default:
+                string reason = read.Status == SaveReadStatus.NoKey ? $"no record \"{GameRuntimeData.ArchiveKey}\"" : read.Error!;
+                Log.Error($"Save {what} {file.Path} cannot be read ({reason}); {MoveAside(file)}");
+                return null;
+        }
+    }
+
+    private static string MoveAside(SaveFile file)
+    {
+        try
+        {
+            return "kept as " + file.MoveAside();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left in place; writes move an unreadable file aside before they replace it.
+            return "could not be moved aside: " + e.Message;
+        }
+    }
+}
