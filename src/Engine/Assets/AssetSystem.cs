@@ -1,0 +1,116 @@
+using Engine.Assets.Loading;
+
+namespace Engine.Assets;
+
+public sealed record AssetSystemOptions
+{
+    /// <summary>Where downloaded files are cached, one folder per package (in the data directory).</summary>
+    public required string CacheRoot { get; init; }
+
+    /// <summary>Where the packages built into the application lie, one folder per package.</summary>
+    public string BuiltinRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "Packages");
+
+    /// <summary>The most time the operations may take per frame.</summary>
+    public TimeSpan FrameBudget { get; init; } = TimeSpan.FromMilliseconds(30);
+}
+
+/// <summary>
+/// The asset-package system: packages by name, the default package, the decoders of asset types,
+/// and the frame step that runs every package operation. Call <see cref="Update"/> once per frame
+/// on the main thread; nothing else advances the operations.
+/// </summary>
+public sealed class AssetSystem : IDisposable
+{
+    private readonly Dictionary<string, AssetPackage> _packages = new(StringComparer.Ordinal);
+    private readonly List<AssetOperation> _running = new();
+    private readonly CancellationTokenSource _shutdown = new();
+    private HashSet<string>? _builtinFiles;
+    private int _next;
+
+    public AssetSystem(AssetSystemOptions options)
+    {
+        Options = options;
+        Remote = new RemoteFetcher(_shutdown.Token);
+    }
+
+    public AssetSystemOptions Options { get; }
+    public AssetDecoders Decoders { get; } = new();
+    public AssetPackage? DefaultPackage { get; private set; }
+
+    internal RemoteFetcher Remote { get; }
+    internal bool IsDisposed => _shutdown.IsCancellationRequested;
+
+    public AssetPackage? TryGetPackage(string name) => _packages.GetValueOrDefault(name);
+
+    public AssetPackage CreatePackage(string name)
+    {
+        if (!PackageFileNames.IsValidName(name)) throw new ArgumentException($"'{name}' is not a valid package name.", nameof(name));
+        if (_packages.ContainsKey(name)) throw new InvalidOperationException($"Package '{name}' already exists.");
+        var package = new AssetPackage(this, name);
+        _packages.Add(name, package);
+        return package;
+    }
+
+    public void SetDefaultPackage(AssetPackage package) => DefaultPackage = package;
+
+    /// <summary>
+    /// Whether a file of this name was shipped with the application, in any package folder under
+    /// <see cref="AssetSystemOptions.BuiltinRoot"/> (bundle names carry their content hash).
+    /// </summary>
+    public bool IsBuiltinFile(string fileName)
+    {
+        _builtinFiles ??= Directory.Exists(Options.BuiltinRoot)
+            ? Directory.EnumerateFiles(Options.BuiltinRoot, "*", SearchOption.AllDirectories)
+                .Select(Path.GetFileName).OfType<string>().ToHashSet(StringComparer.Ordinal)
+            : new HashSet<string>(StringComparer.Ordinal);
+        return _builtinFiles.Contains(fileName);
+    }
+
+    /// <summary>Advances the running operations until this frame's budget is spent.</summary>
+    public void Update()
+    {
+        if (_running.Count == 0) return;
+        var budget = FrameBudget.StartingNow(Options.FrameBudget);
+        // A snapshot, because a completion may run a continuation that starts new operations.
+        var snapshot = _running.ToArray();
+        int count = snapshot.Length;
+        // Start where the last frame stopped so that no operation starves behind a busy one.
+        for (int i = 0; i < count && !budget.IsSpent; i++)
+        {
+            var op = snapshot[(_next + i) % count];
+            if (!op.IsDone) Step(op, budget);
+            _next = (_next + i + 1) % count;
+        }
+        _running.RemoveAll(op => op.IsDone);
+    }
+
+    internal T Start<T>(T operation) where T : AssetOperation
+    {
+        operation.MarkStarted();
+        if (IsDisposed) operation.Abort();
+        else _running.Add(operation);
+        return operation;
+    }
+
+    private static void Step(AssetOperation op, FrameBudget budget)
+    {
+        try
+        {
+            op.Step(budget);
+        }
+        catch (Exception e)
+        {
+            Logging.Log.Error("An asset operation failed.", e);
+            op.Fail(e.Message);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        _shutdown.Cancel();
+        foreach (var op in _running.ToArray()) op.Abort();
+        _running.Clear();
+        Remote.Dispose();
+    }
+}
