@@ -15,8 +15,6 @@ public sealed class SaveFile(string path)
     /// <summary>Where the file that the last write replaced is kept.</summary>
     public string BackupPath => AtomicFile.BackupPath(Path);
 
-    public bool Exists => File.Exists(Path);
-
     /// <summary>The same file one write ago, for recovering from a damaged file.</summary>
     public SaveFile Backup => new(BackupPath);
 
@@ -36,20 +34,6 @@ public sealed class SaveFile(string path)
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             return new(SaveReadStatus.Damaged, default, $"{e.GetType().Name}: {e.Message}");
-        }
-    }
-
-    public bool HasKey(string key)
-    {
-        try
-        {
-            if (!File.Exists(Path)) return false;
-            using JsonDocument document = ReadDocument();
-            return document.RootElement.TryGetProperty(key, out JsonElement element) && element.ValueKind != JsonValueKind.Null;
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            return false;
         }
     }
 

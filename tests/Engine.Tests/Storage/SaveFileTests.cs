@@ -104,8 +104,7 @@ public sealed class SaveFileTests : IDisposable
 
         Assert.Equal(3, file.Load<Sample>("A").Value!.Level);
         Assert.Equal(2, file.Load<Sample>("B").Value!.Level);
-        Assert.True(file.HasKey("B"));
-        Assert.False(file.HasKey("C"));
+        Assert.Equal(SaveReadStatus.NoKey, file.Load<Sample>("C").Status);
     }
 
     [Theory]
@@ -213,6 +212,6 @@ public sealed class SaveFileTests : IDisposable
         Assert.NotEqual(one, two);
         Assert.Equal("first", File.ReadAllText(one));
         Assert.Equal("second", File.ReadAllText(two));
-        Assert.False(file.Exists);
+        Assert.False(File.Exists(file.Path));
     }
 }

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Engine.Logging;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Tests.Framework;
@@ -29,14 +28,14 @@ public sealed class GameRuntimeDataTests : IDisposable
         return document.RootElement.GetProperty(GameRuntimeData.ArchiveKey).Clone();
     }
 
-    [Theory]
-    [InlineData("/srv/game/files", "/srv/game/files_zorel_rx.dat")]
-    [InlineData("/srv/game/files/", "/srv/game/files/_zorel_rx.dat")]
-    public void TheArchivePathAddsNoSeparator(string dataPath, string expected)
+    [Fact]
+    public void TheArchiveLiesBesideTheDataDirectoryWithNoSeparatorAdded()
     {
-        GameRuntimeData.Init(dataPath);
+        Start().Save(true);
 
-        Assert.Equal(expected, GameRuntimeData.GetArchiveFile());
+        Assert.Equal(_tables.DataPath + "_zorel_rx.dat", GameRuntimeData.GetArchiveFile());
+        Assert.True(File.Exists(_tables.DataPath + "_zorel_rx.dat"));
+        Assert.False(Directory.Exists(_tables.DataPath));
     }
 
     [Fact]

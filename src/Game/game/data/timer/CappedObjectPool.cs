@@ -13,7 +13,7 @@ public sealed class CappedObjectPool<T> where T : class, IResettable, new()
 
     private readonly GrowableArray<T> _idle = new();
 
-    public int IdleCount => _idle.Count;
+    internal int IdleCount => _idle.Count;
 
     public T Get()
     {
