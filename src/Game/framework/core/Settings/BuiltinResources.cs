@@ -32,6 +32,16 @@ public static class BuiltinResources
             .FirstOrDefault();
     }
 
+    /// <summary>The files of a resource name: the resource itself, and every resource in a folder of that name.</summary>
+    public static IEnumerable<string> FindAll(string name)
+    {
+        if (Find(name) is { } file) yield return file;
+        if (string.IsNullOrEmpty(name) || Path.IsPathRooted(name) || name.Split('/', '\\').Contains("..")) yield break;
+        string folder = Path.Combine(Root, name);
+        if (!Directory.Exists(folder)) yield break;
+        foreach (string f in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)) yield return f;
+    }
+
     /// <summary>The text of a resource, or none when it is not built in.</summary>
     public static string? LoadText(string name) => Find(name) is { } file ? File.ReadAllText(file) : null;
 

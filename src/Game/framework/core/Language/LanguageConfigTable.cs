@@ -1,0 +1,42 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Game.Framework.Core;
+
+/// <summary>One row of the language table: the texts of one id in every language.</summary>
+public sealed class LanguageConfig
+{
+    public int ID { get; set; }
+    public string? zh_cn { get; set; }
+    public string? zh_tw { get; set; }
+    public string? en { get; set; }
+}
+
+/// <summary>The language table by id, read from a JSON array of rows.</summary>
+public sealed class LanguageConfigTable
+{
+    private readonly Dictionary<int, LanguageConfig> table = new(128);
+
+    public IReadOnlyDictionary<int, LanguageConfig> Table => table;
+
+    /// <summary>
+    /// Replaces the rows with those of the text. An empty text leaves the table as it is; a repeated
+    /// id stops the parse with an error, keeping the rows before it.
+    /// </summary>
+    public void Parse(string? jsonstr)
+    {
+        if (string.IsNullOrEmpty(jsonstr)) return;
+        table.Clear();
+
+        LanguageConfig?[]? rows = JsonSerializer.Deserialize<LanguageConfig?[]>(jsonstr);
+        if (rows is null) return;
+        foreach (LanguageConfig? row in rows)
+        {
+            if (row is null) continue;
+            if (!table.TryAdd(row.ID, row))
+                throw new InvalidDataException("LanguageConfig has a repeated ID: " + row.ID.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    public LanguageConfig? Get(int id) => table.GetValueOrDefault(id);
+}
