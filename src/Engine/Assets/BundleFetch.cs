@@ -51,9 +51,8 @@ internal sealed class BundleFetch
         if (task.IsCompletedSuccessfully)
         {
             var file = task.Result;
-            error = Check(file);
-            if (error is null) _package.Storage.AdoptDownload(file.TempPath, Bundle.FileName);
-            else RemoteFetcher.TryDelete(file.TempPath);
+            error = Check(file) ?? Adopt(file);
+            if (error is not null) RemoteFetcher.TryDelete(file.TempPath);
         }
         else
         {
@@ -74,6 +73,19 @@ internal sealed class BundleFetch
         }
         Error = error;
         IsDone = true;
+    }
+
+    private string? Adopt(FetchedFile file)
+    {
+        try
+        {
+            _package.Storage.AdoptDownload(file.TempPath, Bundle.FileName);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{Bundle.FileName} could not be stored: {e.Message}";
+        }
     }
 
     private string? Check(FetchedFile file)

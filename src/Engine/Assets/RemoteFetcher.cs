@@ -92,9 +92,14 @@ internal sealed class RemoteFetcher : IDisposable
                 }
                 return new FetchedFile(tempPath, received, Convert.ToHexStringLower(hash.GetHashAndReset()));
             }
-            catch (Exception e) when (!_shutdown.IsCancellationRequested && !cancel.IsCancellationRequested)
+            catch (Exception e)
             {
                 onBytes(-received);
+                if (_shutdown.IsCancellationRequested || cancel.IsCancellationRequested)
+                {
+                    TryDelete(tempPath);
+                    throw;
+                }
                 errors.Add(Describe(e, url, idleTimeout, timer.IsCancellationRequested));
             }
         }

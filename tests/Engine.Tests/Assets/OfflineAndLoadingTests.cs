@@ -169,6 +169,28 @@ public sealed class OfflineAndLoadingTests : IDisposable
         Assert.Equal(OperationStatus.Failed, load.Status);
     }
 
+    private sealed class SlowAsset;
+
+    [Fact]
+    public void A_frame_spends_no_more_than_its_budget_on_loads()
+    {
+        var files = Enumerable.Range(0, 60).Select(i => ($"Table/T{i}.txt", "x")).ToArray();
+        _fx.ShipBuiltin(_fx.Build("v1", false, files));
+        var (system, package) = StartOffline();
+        using var _ = system;
+        system.Decoders.Register<SlowAsset>((_, _) => { Thread.Sleep(3); return new SlowAsset(); });
+        var loads = files.Select(f => package.LoadAssetAsync<SlowAsset>(f.Item1)).ToList();
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        system.Update();
+        clock.Stop();
+
+        Assert.InRange(clock.ElapsedMilliseconds, 25, 80);
+        Assert.Contains(loads, l => !l.IsDone);
+        foreach (var load in loads) Pump(system, load);
+        Assert.All(loads, l => Assert.NotNull(l.Asset));
+    }
+
     [Fact]
     public void Building_the_same_sources_twice_gives_the_same_files()
     {

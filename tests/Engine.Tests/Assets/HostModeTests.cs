@@ -1,0 +1,254 @@
+using System.Net;
+using System.Net.Sockets;
+using ContentServer;
+using Engine.Assets;
+using Engine.Assets.Building;
+using Engine.Assets.Loading;
+using Engine.Assets.Operations;
+using static Engine.Tests.Assets.PackageFixture;
+
+namespace Engine.Tests.Assets;
+
+public sealed class HostModeTests : IAsyncLifetime
+{
+    private readonly PackageFixture _fx = new();
+    private ContentServerHost? _server;
+
+    private string PackageBase => _server!.Address + "/" + ServerPackagePath;
+
+    public async Task InitializeAsync()
+    {
+        Directory.CreateDirectory(_fx.ServerRoot);
+        _server = await ContentServerHost.StartAsync(new ContentServerOptions { Root = _fx.ServerRoot, Port = 0 });
+    }
+
+    public async Task DisposeAsync()
+    {
+        if (_server is not null) await _server.DisposeAsync();
+        _fx.Dispose();
+    }
+
+    /// <summary>Version 1 shipped with the application, version 2 on the server.</summary>
+    private BuiltPackage ShipV1AndPublishV2()
+    {
+        _fx.ShipBuiltin(_fx.Build("v1", false, ("Table/ItemConfig.txt", "old"), ("Audio/hit.mp3", "same")));
+        var v2 = _fx.Build("v2", false, ("Table/ItemConfig.txt", "new"), ("Audio/hit.mp3", "same"));
+        _fx.Publish(v2);
+        return v2;
+    }
+
+    private static AssetPackage StartHost(AssetSystem system, IRemoteServices remote)
+    {
+        var package = system.CreatePackage(Package);
+        var init = package.InitializeAsync(new HostPlayModeParameters
+        {
+            BuildinQueryServices = new BuiltinQuery(system),
+            RemoteServices = remote,
+        });
+        Pump(system, init);
+        Assert.Equal(OperationStatus.Succeed, init.Status);
+        return package;
+    }
+
+    private static string LoadText(AssetSystem system, AssetPackage package, string path = "Table/ItemConfig.txt")
+    {
+        var load = package.LoadAssetAsync<TextAsset>(path);
+        Pump(system, load);
+        return load.Asset?.Text ?? "<failed: " + load.Error + ">";
+    }
+
+    /// <summary>The update the game's start-up runs: version, manifest (saved as current), download.</summary>
+    private static ResourceDownloader Update(AssetSystem system, AssetPackage package, List<string> events)
+    {
+        var version = package.RequestPackageVersionAsync(true, TimeSpan.FromSeconds(3));
+        Pump(system, version);
+        Assert.Equal(OperationStatus.Succeed, version.Status);
+        var manifest = package.UpdatePackageManifestAsync(version.PackageVersion, true, TimeSpan.FromSeconds(3));
+        Pump(system, manifest);
+        Assert.Equal(OperationStatus.Succeed, manifest.Status);
+
+        var downloader = package.CreateResourceDownloader(10, 1, TimeSpan.FromSeconds(5));
+        downloader.DownloadBegin += (count, _) => events.Add($"begin {count}");
+        downloader.DownloadFileStarted += (file, _) => events.Add("start " + file);
+        downloader.DownloadFileFinished += (file, ok) => events.Add($"finish {ok}");
+        downloader.DownloadError += (file, error) => events.Add("error " + error);
+        downloader.DownloadOver += ok => events.Add($"over {ok}");
+        downloader.BeginDownload();
+        Pump(system, downloader);
+        return downloader;
+    }
+
+    [Fact]
+    public void Host_mode_updates_from_version_1_to_2_and_loads_the_new_text()
+    {
+        var v2 = ShipV1AndPublishV2();
+        var events = new List<string>();
+        using (var system = _fx.NewSystem())
+        {
+            var package = StartHost(system, new TestRemote(PackageBase, PackageBase));
+            Assert.Equal(("v1", "old"), (package.GetPackageVersion(), LoadText(system, package)));
+
+            var downloader = Update(system, package, events);
+
+            Assert.Equal(OperationStatus.Succeed, downloader.Status);
+            // Only the changed bundle travels; the unchanged one is the built-in copy.
+            Assert.Equal(1, downloader.TotalDownloadCount);
+            Assert.Equal(["begin 1", "start " + v2.Manifest.FindBundle("Table")!.FileName, "finish True", "over True"], events);
+            Assert.Equal(("v2", "new"), (package.GetPackageVersion(), LoadText(system, package)));
+        }
+
+        // The next start, with the servers gone, plays the saved version from the cache.
+        using var restarted = _fx.NewSystem();
+        var again = StartHost(restarted, new TestRemote("http://127.0.0.1:1", "http://127.0.0.1:1"));
+        Assert.Equal(("v2", "new", "same"), (again.GetPackageVersion(), LoadText(restarted, again), LoadText(restarted, again, "Audio/hit.mp3")));
+    }
+
+    [Fact]
+    public void When_the_main_server_is_down_the_fallback_answers()
+    {
+        ShipV1AndPublishV2();
+        using var system = _fx.NewSystem();
+        var package = StartHost(system, new TestRemote("http://127.0.0.1:" + ClosedPort(), PackageBase));
+
+        var downloader = Update(system, package, []);
+
+        Assert.Equal(OperationStatus.Succeed, downloader.Status);
+        Assert.Equal("new", LoadText(system, package));
+    }
+
+    [Theory]
+    [InlineData("corrupt")]
+    [InlineData("truncated")]
+    public void A_corrupt_or_truncated_download_is_rejected_and_the_old_version_stays_playable(string damage)
+    {
+        var v2 = ShipV1AndPublishV2();
+        var bundle = v2.Manifest.FindBundle("Table")!;
+        string served = Path.Combine(_fx.ServerPackageFolder, bundle.FileName);
+        byte[] good = File.ReadAllBytes(served);
+        File.WriteAllBytes(served, damage == "corrupt" ? good.Select(b => (byte)~b).ToArray() : good[..^1]);
+        var events = new List<string>();
+
+        using (var system = _fx.NewSystem())
+        {
+            var package = StartHost(system, new TestRemote(PackageBase, PackageBase));
+            var downloader = Update(system, package, events);
+
+            Assert.Equal(OperationStatus.Failed, downloader.Status);
+            Assert.Contains(events, e => e.StartsWith("error ", StringComparison.Ordinal));
+            Assert.Equal("over False", events[^1]);
+            Assert.False(File.Exists(Path.Combine(_fx.Cache, Package, "bundles", bundle.FileName)));
+        }
+
+        using var restarted = _fx.NewSystem();
+        var again = StartHost(restarted, new TestRemote("http://127.0.0.1:1", "http://127.0.0.1:1"));
+        Assert.Equal(("v1", "old"), (again.GetPackageVersion(), LoadText(restarted, again)));
+    }
+
+    [Fact]
+    public void A_server_that_never_answers_gives_a_time_out_error_not_a_hang()
+    {
+        using var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        string address = "http://127.0.0.1:" + ((IPEndPoint)silent.LocalEndpoint).Port;
+        using var system = _fx.NewSystem();
+        var package = StartHost(system, new TestRemote(address, address));
+
+        var version = package.RequestPackageVersionAsync(true, TimeSpan.FromMilliseconds(300));
+        Pump(system, version, seconds: 5);
+
+        Assert.Equal(OperationStatus.Failed, version.Status);
+        Assert.Contains("Timed out", version.Error);
+        Assert.Equal("", package.GetPackageVersion());
+    }
+
+    [Fact]
+    public void A_manifest_with_a_climbing_path_is_refused_and_nothing_is_written()
+    {
+        _fx.ShipBuiltin(_fx.Build("v1", false, ("Table/ItemConfig.txt", "old")));
+        var v2 = _fx.Build("v2", false, ("Table/ItemConfig.txt", "new"));
+        _fx.Publish(v2);
+        string manifestFile = Path.Combine(_fx.ServerPackageFolder, PackageFileNames.ManifestFile(Package, "v2"));
+        File.WriteAllText(manifestFile, File.ReadAllText(manifestFile).Replace("Table/ItemConfig.txt", "../../evil.txt"));
+        using var system = _fx.NewSystem();
+        var package = StartHost(system, new TestRemote(PackageBase, PackageBase));
+
+        var update = package.UpdatePackageManifestAsync("v2", true, TimeSpan.FromSeconds(3));
+        Pump(system, update);
+
+        Assert.Equal(OperationStatus.Failed, update.Status);
+        Assert.Contains("refused", update.Error);
+        Assert.Equal(("v1", "old"), (package.GetPackageVersion(), LoadText(system, package)));
+        Assert.False(File.Exists(Path.Combine(_fx.Cache, Package, PackageFileNames.ManifestFile(Package, "v2"))));
+    }
+
+    [Fact]
+    public void Without_a_server_the_local_version_is_checked_and_found_complete()
+    {
+        _fx.ShipBuiltin(_fx.Build("v1", false, ("Table/ItemConfig.txt", "old")));
+        using var system = _fx.NewSystem();
+        var package = StartHost(system, new TestRemote("http://127.0.0.1:1", "http://127.0.0.1:1"));
+
+        var check = package.PreDownloadContentAsync(package.GetPackageVersion(), TimeSpan.FromSeconds(3));
+        Pump(system, check);
+
+        Assert.Equal(OperationStatus.Succeed, check.Status);
+        Assert.Equal(0, check.CreateResourceDownloader(10, 3, TimeSpan.FromSeconds(60)).TotalDownloadCount);
+    }
+
+    [Fact]
+    public void Web_mode_fetches_a_missing_bundle_when_an_asset_is_loaded()
+    {
+        _fx.Publish(_fx.Build("v1", false, ("Table/ItemConfig.txt", "remote")));
+        using var system = _fx.NewSystem();
+        var package = system.CreatePackage(Package);
+        Pump(system, package.InitializeAsync(new WebPlayModeParameters { RemoteServices = new TestRemote(PackageBase, PackageBase) }));
+        Pump(system, package.UpdatePackageManifestAsync("v1", false, TimeSpan.FromSeconds(3)));
+
+        Assert.Equal("remote", LoadText(system, package));
+    }
+
+    [Fact]
+    public void Clearing_the_cache_keeps_only_the_files_of_the_version_in_use()
+    {
+        using var system = _fx.NewSystem();
+        var package = system.CreatePackage(Package);
+        Pump(system, package.InitializeAsync(new WebPlayModeParameters { RemoteServices = new TestRemote(PackageBase, PackageBase) }));
+        _fx.Publish(_fx.Build("v1", false, ("Table/ItemConfig.txt", "old"), ("Audio/hit.mp3", "same")));
+        Update(system, package, []);
+        var v2 = _fx.Build("v2", false, ("Table/ItemConfig.txt", "new"), ("Audio/hit.mp3", "same"));
+        _fx.Publish(v2);
+        Update(system, package, []);
+
+        var clear = package.ClearUnusedCacheFilesAsync();
+        Pump(system, clear);
+
+        string cache = Path.Combine(_fx.Cache, Package);
+        Assert.Equal(v2.Manifest.Bundles.Select(b => b.FileName).Order(),
+            Directory.GetFiles(Path.Combine(cache, "bundles")).Select(Path.GetFileName).Order());
+        Assert.Equal(["Default.version", "Default_v2.json"], Directory.GetFiles(cache).Select(Path.GetFileName).Order());
+        Assert.Equal("new", LoadText(system, package));
+    }
+
+    [Theory]
+    [InlineData("/Default_Game_Windows/Default/1.0.0/Default.version", HttpStatusCode.OK)]
+    [InlineData("/Default_Game_Windows/Default/1.0.0/missing.bundle", HttpStatusCode.NotFound)]
+    [InlineData("/..%2Fsecret.txt", HttpStatusCode.Forbidden)]
+    [InlineData("/Default_Game_Windows/..%2F..%2Fsecret.txt", HttpStatusCode.Forbidden)]
+    public async Task The_content_server_serves_files_under_its_root_only(string path, HttpStatusCode expected)
+    {
+        _fx.Publish(_fx.Build("v1", false, ("Table/ItemConfig.txt", "x")));
+        File.WriteAllText(Path.Combine(_fx.Root, "secret.txt"), "secret");
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(5) };
+
+        using var response = await http.GetAsync(_server!.Address + path);
+
+        Assert.Equal(expected, response.StatusCode);
+    }
+
+    private static int ClosedPort()
+    {
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        return ((IPEndPoint)probe.LocalEndpoint).Port;
+    }
+}
