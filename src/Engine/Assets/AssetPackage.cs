@@ -75,9 +75,14 @@ public sealed class AssetPackage
     public PreDownloadContentOperation PreDownloadContentAsync(string version, TimeSpan? timeout = null) =>
         System.Start(new PreDownloadContentOperation(this, version, timeout ?? TimeSpan.FromSeconds(60)));
 
-    /// <summary>A downloader of every bundle of the version in use that is not on the device. Start it with <see cref="ResourceDownloader.BeginDownload"/>.</summary>
+    /// <summary>
+    /// A downloader of every bundle of the version in use that is not on the device. Start it with
+    /// <see cref="ResourceDownloader.BeginDownload"/>. A package without a version has nothing to
+    /// compare with, so asking is an error rather than an empty (seemingly complete) downloader.
+    /// </summary>
     public ResourceDownloader CreateResourceDownloader(int downloadingMaxNumber, int failedTryAgain, TimeSpan timeout) =>
-        new(this, ActiveManifest, downloadingMaxNumber, failedTryAgain, timeout);
+        new(this, ActiveManifest ?? throw new InvalidOperationException($"Package {Name} has no version to download yet."),
+            downloadingMaxNumber, failedTryAgain, timeout);
 
     /// <summary>Deletes cached files that neither the version in use nor the saved one needs.</summary>
     public ClearUnusedCacheFilesOperation ClearUnusedCacheFilesAsync() => System.Start(new ClearUnusedCacheFilesOperation(this));
@@ -95,12 +100,6 @@ public sealed class AssetPackage
     /// <summary>Finds the scene file of a scene name ("Scene/Start" is "Scene/Start.scene") and reads it.</summary>
     public AssetHandle<SceneFile> LoadSceneAsync(string sceneName) =>
         LoadAssetAsync<SceneFile>(SceneFile.PathOf(sceneName));
-
-    /// <summary>Whether the version in use has an asset at this path.</summary>
-    public bool CheckLocationValid(string path) =>
-        AssetPath.IsSafe(path) && (Mode == PlayMode.EditorSimulate
-            ? SourceFile(path) is { } file && File.Exists(file)
-            : ActiveManifest?.FindAsset(path) is not null);
 
     private LoadProvider Share(LoadKey key)
     {

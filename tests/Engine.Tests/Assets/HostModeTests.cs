@@ -196,6 +196,20 @@ public sealed class HostModeTests : IAsyncLifetime
     }
 
     [Fact]
+    public void Without_a_server_or_a_local_version_the_check_fails_instead_of_reporting_nothing_to_fetch()
+    {
+        using var system = _fx.NewSystem();
+        var package = StartHost(system, new TestRemote("http://127.0.0.1:1", "http://127.0.0.1:1"));
+
+        var check = package.PreDownloadContentAsync(package.GetPackageVersion(), TimeSpan.FromSeconds(3));
+        Pump(system, check);
+
+        Assert.Equal(OperationStatus.Failed, check.Status);
+        Assert.Throws<InvalidOperationException>(() => check.CreateResourceDownloader(10, 3, TimeSpan.FromSeconds(60)));
+        Assert.Throws<InvalidOperationException>(() => package.CreateResourceDownloader(10, 3, TimeSpan.FromSeconds(60)));
+    }
+
+    [Fact]
     public void Web_mode_fetches_a_missing_bundle_when_an_asset_is_loaded()
     {
         _fx.Publish(_fx.Build("v1", false, ("Table/ItemConfig.txt", "remote")));

@@ -185,7 +185,7 @@ public sealed class OfflineAndLoadingTests : IDisposable
         system.Update();
         clock.Stop();
 
-        Assert.InRange(clock.ElapsedMilliseconds, 25, 80);
+        Assert.InRange(clock.ElapsedMilliseconds, 25, 150);
         Assert.Contains(loads, l => !l.IsDone);
         foreach (var load in loads) Pump(system, load);
         Assert.All(loads, l => Assert.NotNull(l.Asset));

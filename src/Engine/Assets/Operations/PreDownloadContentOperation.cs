@@ -20,7 +20,11 @@ public sealed class PreDownloadContentOperation : AssetOperation
         else Complete();
     }
 
-    /// <summary>A downloader of the bundles of this version that are not on the device (none before success).</summary>
+    /// <summary>
+    /// A downloader of the bundles of this version that are not on the device. Only after success:
+    /// an empty downloader would read as "every file is present".
+    /// </summary>
     public ResourceDownloader CreateResourceDownloader(int downloadingMaxNumber, int failedTryAgain, TimeSpan timeout) =>
-        new(_package, Status == OperationStatus.Succeed ? _request.Manifest : null, downloadingMaxNumber, failedTryAgain, timeout);
+        new(_package, Status == OperationStatus.Succeed ? _request.Manifest! : throw new InvalidOperationException("The pre-download did not succeed."),
+            downloadingMaxNumber, failedTryAgain, timeout);
 }

@@ -10,7 +10,6 @@ namespace Engine.Assets.Operations;
 public sealed class ResourceDownloader : AssetOperation
 {
     private readonly AssetPackage _package;
-    private readonly PackageManifest? _manifest;
     private readonly Queue<ManifestBundle> _waiting;
     private readonly List<BundleFetch> _running = new();
     private readonly int _maxConcurrency;
@@ -20,14 +19,13 @@ public sealed class ResourceDownloader : AssetOperation
     private long _finishedBytes;
     private long _reportedBytes = -1;
 
-    internal ResourceDownloader(AssetPackage package, PackageManifest? manifest, int maxConcurrency, int retries, TimeSpan timeout)
+    internal ResourceDownloader(AssetPackage package, PackageManifest manifest, int maxConcurrency, int retries, TimeSpan timeout)
     {
         _package = package;
-        _manifest = manifest;
         _maxConcurrency = Math.Max(1, maxConcurrency);
         _retries = retries;
         _timeout = timeout;
-        var missing = manifest?.Bundles.Where(b => package.LocateBundle(b) is null).ToList() ?? [];
+        var missing = manifest.Bundles.Where(b => package.LocateBundle(b) is null).ToList();
         _waiting = new Queue<ManifestBundle>(missing);
         TotalDownloadCount = missing.Count;
         TotalDownloadBytes = missing.Sum(b => b.Size);
@@ -62,11 +60,6 @@ public sealed class ResourceDownloader : AssetOperation
 
     internal override void Step(FrameBudget budget)
     {
-        if (_manifest is null)
-        {
-            End($"Package {_package.Name} has no manifest to download.");
-            return;
-        }
         foreach (var fetch in _running.ToArray())
         {
             if (budget.IsSpent) break;
