@@ -14,7 +14,7 @@ internal sealed class LoadProvider : AssetOperation
     private readonly AssetPackage _package;
     private readonly List<AssetHandleBase> _handles = new();
     private BundleFetch? _fetch;
-    private (PackageManifest Manifest, ManifestAsset Asset, ManifestBundle Bundle)? _target;
+    private (ManifestAsset Asset, ManifestBundle Bundle)? _target;
     private int _references;
 
     public LoadProvider(AssetPackage package, LoadKey key)
@@ -82,9 +82,9 @@ internal sealed class LoadProvider : AssetOperation
                 Stop($"Asset {Key.Path} is not in package {_package.Name} version {_package.GetPackageVersion()}.");
                 return;
             }
-            _target = (manifest, asset, manifest.FindBundle(asset.Bundle)!);
+            _target = (asset, manifest.FindBundle(asset.Bundle)!);
         }
-        var (_, target, bundle) = _target.Value;
+        var (target, bundle) = _target.Value;
 
         string? location = _package.LocateBundle(bundle);
         if (location is null)
