@@ -1,0 +1,128 @@
+using System.Text;
+using System.Text.Json;
+using Engine.Core;
+using Engine.Logging;
+
+namespace Engine.Templates;
+
+/// <summary>
+/// A node tree read from a template file ("Prefab/View/Main/HammerView.prefab"), ready to be
+/// instantiated any number of times. Problems are logged naming the file and the node; the parts
+/// that are sound still load.
+/// </summary>
+public sealed class Template
+{
+    private Template(string path, TemplateNode root)
+    {
+        Path = path;
+        Root = root;
+    }
+
+    /// <summary>The file the template was read from, as named in messages.</summary>
+    public string Path { get; }
+    public TemplateNode Root { get; }
+    public string Name => Root.Name;
+
+    /// <summary>Reads a template; null (logged) when the file is not a JSON node object at all.</summary>
+    public static Template? Parse(ReadOnlyMemory<byte> json, string path) =>
+        new TemplateParser(path).ParseRoot(json) is { } root ? new Template(path, root) : null;
+
+    public static Template? Parse(string json, string path) => Parse(Encoding.UTF8.GetBytes(json), path);
+
+    /// <summary>
+    /// Builds a copy under <paramref name="parent"/> (the active scene's root when null), keeping the
+    /// local placement the template gives. Components get their fields before their creation hooks
+    /// run: the tree is assembled inactive and activated last.
+    /// </summary>
+    public GameObject Instantiate(Transform? parent = null)
+    {
+        var nodes = new Dictionary<string, GameObject>(StringComparer.Ordinal);
+        var pending = new List<(TemplateNode Node, GameObject Object, TemplateComponent Spec, Component Target)>();
+
+        var root = Create(Root, parent, parent?.GameObject.Layer ?? Layers.Default, "", nodes, pending);
+        BuildChildren(Root, root, "", nodes, pending);
+
+        GameObject? Find(string path) => nodes.GetValueOrDefault(path.Trim('/') is "." ? "" : path.Trim('/'));
+        foreach (var (node, _, spec, target) in pending)
+        {
+            FieldWriter.Apply(target, spec.Fields, Find, problem => Error(node, problem));
+            if (!spec.Enabled && target is not Transform) target.Enabled = false;
+        }
+
+        if (Root.Active) root.SetActive(true);
+        return root;
+    }
+
+    private void BuildChildren(TemplateNode node, GameObject obj, string path, Dictionary<string, GameObject> nodes,
+        List<(TemplateNode, GameObject, TemplateComponent, Component)> pending)
+    {
+        foreach (var child in node.Children)
+        {
+            string childPath = path.Length == 0 ? child.Name : path + "/" + child.Name;
+            var made = Create(child, obj.Transform, obj.Layer, childPath, nodes, pending);
+            BuildChildren(child, made, childPath, nodes, pending);
+        }
+    }
+
+    private GameObject Create(TemplateNode node, Transform? parent, int inheritedLayer, string path,
+        Dictionary<string, GameObject> nodes, List<(TemplateNode, GameObject, TemplateComponent, Component)> pending)
+    {
+        var obj = new GameObject(node.Name, MakeTransform(node));
+        // Inactive before it has components, and under an inactive root, so that no creation hook
+        // runs before every field is written. The root is activated at the end when it should be.
+        if (!node.Active || path.Length == 0) obj.SetActive(false);
+        if (parent is not null) obj.Transform.SetParent(parent, worldPositionStays: false);
+        // The first of two same-named siblings answers references to their path.
+        nodes.TryAdd(path, obj);
+        obj.Layer = ReadLayer(node, inheritedLayer);
+        pending.Add((node, obj, node.Transform, obj.Transform));
+
+        foreach (var spec in node.Components)
+        {
+            var type = ComponentTypes.Find(spec.TypeName!);
+            if (type is null || typeof(Transform).IsAssignableFrom(type))
+            {
+                Error(node, type is null
+                    ? $"unknown component type \"{spec.TypeName}\"; it is left out"
+                    : $"{spec.TypeName} is a transform and belongs under \"transform\"; it is left out");
+                continue;
+            }
+            Component component;
+            try
+            {
+                component = (Component)Activator.CreateInstance(type)!;
+            }
+            catch (System.Reflection.TargetInvocationException e)
+            {
+                Error(node, $"{type.Name} could not be created ({e.InnerException?.Message}); it is left out");
+                continue;
+            }
+            obj.AddComponent(component);
+            pending.Add((node, obj, spec, component));
+        }
+        return obj;
+    }
+
+    private Transform MakeTransform(TemplateNode node)
+    {
+        string? name = node.Transform.TypeName;
+        if (name is null) return new Transform();
+        var type = ComponentTypes.Find(name);
+        if (type is not null && typeof(Transform).IsAssignableFrom(type)) return (Transform)Activator.CreateInstance(type)!;
+        Error(node, $"unknown transform type \"{name}\"; a plain transform is used");
+        return new Transform();
+    }
+
+    private int ReadLayer(TemplateNode node, int inherited)
+    {
+        if (node.Layer is not { } layer) return inherited;
+        if (layer.ValueKind == JsonValueKind.Number && layer.TryGetInt32(out int n) && n is >= 0 and < 32) return n;
+        if (layer.ValueKind == JsonValueKind.String && Layers.NameToLayer(layer.GetString()!) is >= 0 and var named) return named;
+        Error(node, $"has an unknown layer {layer.GetRawText()}; the parent's is used");
+        return inherited;
+    }
+
+    private void Error(TemplateNode node, string problem) => Log.Error($"Template {Path}, node {node.Path}: {problem}.");
+
+    public override string ToString() => Path;
+}
