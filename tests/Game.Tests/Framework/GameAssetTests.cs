@@ -187,3 +187,27 @@ public class GameAssetTests
         Assert.True(done);
     }
 }
+
+public class GameAssetRegistryTests
+{
+    [Fact]
+    public void ServicesAreOnePerPackageAndDefaultIsTheDefaultPackage()
+    {
+        Runtime.Reset();
+        AppDefine.SetDefaults();
+        AppDefine.LoadType = AssetLoadType.ResoucesMode; // no package system in unit tests
+        try
+        {
+            GameAsset first = GameAsset.Get("Extra");
+
+            Assert.Same(first, GameAsset.Get("Extra"));
+            Assert.Same(first, GameAsset.Create("Extra"));
+            Assert.Same(GameAsset.Get(AppDefine.DefaultPackage), GameAsset.Default);
+            Assert.Equal("Default", GameAsset.Default.PackageName);
+        }
+        finally
+        {
+            AppDefine.SetDefaults();
+        }
+    }
+}

@@ -41,7 +41,9 @@ public static class AssetConfigureManager
         if (isLoaded) return;
         AssetConfigure? configure = await assets.LoadAssetAsyn<AssetConfigure>(AssetPath, false);
         LoadAsset(configure);
-        if (isLoaded) await AssetReferences.Resolve(configure!, assets);
+        if (!isLoaded) return;
+        await AssetReferences.Resolve(configure!, assets);
+        Log.Info("AssetConfigure loaded: " + AssetPath);
     }
 
     public static string GetString(string assetKey, string defaultVal) =>
