@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Engine.Core;
 using Engine.Logging;
 using Engine.Sprites;
+using Engine.Templates;
 
 namespace Game.Framework.Core;
 
@@ -58,8 +58,8 @@ public static class AssetConfigureManager
     public static Vector3 GetVector3(string assetKey) =>
         _vector3KeyMap.TryGetValue(assetKey, out AssetVector3? e) ? e.Value : Vector3.Zero;
 
-    public static GameObject? GetTemplate(string assetKey) =>
-        _templateKeyMap.TryGetValue(assetKey, out AssetTemplate? e) ? e.Asset as GameObject : null;
+    public static Template? GetTemplate(string assetKey) =>
+        _templateKeyMap.TryGetValue(assetKey, out AssetTemplate? e) ? e.Asset as Template : null;
 
     /// <summary>The sprite of a key; <paramref name="group"/> takes no part in the look-up.</summary>
     public static Sprite? GetSprite(string assetKey, string group) =>

@@ -18,6 +18,9 @@ internal static class AssetReferences
                 ? await assets.LoadSpriteFromSheetAsy(sheet, name)
                 : await assets.LoadAssetAsyn<Sprite>(sprite.Value!, false);
         }
+
+        foreach (AssetTemplate template in Entries(configure.Templates))
+            template.Asset = await assets.LoadTemplateAsyn(template.Value!);
     }
 
     /// <summary>"Texture/Atlas/Common.png#Gold" names the sprite Gold of that sheet; a path alone names a single sprite.</summary>

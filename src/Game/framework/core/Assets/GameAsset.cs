@@ -2,6 +2,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Platform;
 using Engine.Tasks;
+using Engine.Templates;
 
 namespace Game.Framework.Core;
 
@@ -68,6 +69,7 @@ public sealed partial class GameAsset
             BuiltinRoot = Path.Combine(Application.StreamingAssetsPath, "Packages"),
             FrameBudget = TimeSpan.FromMilliseconds(30),
         });
+        TemplateDecoders.Register(Packages.Decoders);
         Runtime.SystemUpdate += Packages.Update;
     }
 

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Logging;
+using Engine.Templates;
+
+namespace Game.Framework.Core;
+
+public sealed partial class GameAsset
+{
+    public const string TemplateExtension = ".prefab";
+
+    /// <summary>The template at a path, ".prefab" appended when missing; none (logged) when it cannot be had.</summary>
+    public async Task<Template?> LoadTemplateAsyn(string path)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            Log.Error("LoadPrefabAsyn Error!path is null:" + path);
+            return null;
+        }
+
+        if (!path.EndsWith(TemplateExtension, StringComparison.Ordinal)) path += TemplateExtension;
+        Template? template = await LoadAssetAsyn<Template>(path, false);
+        if (template is null) Log.Error("LoadPrefabAsyn Error!asset is null:" + path);
+        return template;
+    }
+
+    /// <summary>
+    /// A copy of the template at a path under <paramref name="parent"/> (the scene root when none),
+    /// keeping its own local placement unless <paramref name="initial"/> resets it.
+    /// </summary>
+    public async Task<GameObject?> LoadTemplateAsyn(string path, Transform? parent, bool initial)
+    {
+        Template? template = await LoadTemplateAsyn(path);
+        if (template is null) return null;
+
+        GameObject copy = template.Instantiate(parent);
+        if (initial)
+        {
+            copy.Transform.LocalPosition = Vector3.Zero;
+            copy.Transform.LocalScale = Vector3.One;
+            copy.Transform.LocalRotation = 0f;
+        }
+
+        return copy;
+    }
+}
