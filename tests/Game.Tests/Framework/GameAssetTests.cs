@@ -165,6 +165,20 @@ public class GameAssetTests
     }
 
     [Fact]
+    public void FailedSheetStaysFailedWithoutAskingAgain()
+    {
+        var first = _assets.LoadSpriteFromSheetAsy("Texture/Atlas/Gone.png", "Gold");
+        Frames.Until(first);
+
+        var again = _assets.LoadSpriteFromSheetAsy("Texture/Atlas/Gone.png", "Gold");
+
+        Assert.Null(first.Value());
+        Assert.True(again.IsCompleted);
+        Assert.Null(again.Value());
+        Assert.Single(_loader.Asked);
+    }
+
+    [Fact]
     public void AllAssetsOfAPathAreSharedToo()
     {
         _loader.Arrays["Texture/Atlas/Common.png"] = [new Sprite("Gold", null, new Rect(0, 0, 8, 8))];

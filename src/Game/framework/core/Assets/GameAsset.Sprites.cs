@@ -18,9 +18,9 @@ public sealed partial class GameAsset
     {
         if (allSprites.TryGetValue(atlaspath, out Dictionary<string, Sprite?>? loaded)) return SpriteFormAtlas(loaded, name);
 
-        if (atlasStateMap.ContainsKey(atlaspath))
+        if (atlasStateMap.TryGetValue(atlaspath, out int state))
         {
-            await FrameTask.WaitUntil(() => atlasStateMap[atlaspath] > SheetLoading);
+            if (state == SheetLoading) await FrameTask.WaitUntil(() => atlasStateMap[atlaspath] > SheetLoading);
             if (allSprites.TryGetValue(atlaspath, out loaded)) return SpriteFormAtlas(loaded, name);
         }
 
