@@ -80,6 +80,7 @@ public abstract class ConfigTable<TRow> : IGameConfig where TRow : ConfigRow
     private static int? ReadId(JsonElement element) =>
         element.ValueKind == JsonValueKind.Object
         && element.TryGetProperty("ID", out JsonElement id)
+        && id.ValueKind == JsonValueKind.Number
         && id.TryGetInt32(out int value) ? value : null;
 
     /// <summary>"$.Quality[1].Weight" names the field "Quality[1].Weight".</summary>

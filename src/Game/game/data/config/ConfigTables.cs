@@ -1,10 +1,12 @@
+using Engine.Assets.Loading;
 using Engine.Logging;
+using Game.Framework.Core;
 
 namespace Game.Data;
 
 /// <summary>
 /// The registry of the 26 configuration tables. They are made empty on first use and filled once,
-/// at start-up, by <see cref="LoadAll(Func{string, Task{string?}})"/>.
+/// at start-up, by <see cref="LoadAll()"/>.
 /// </summary>
 public static class ConfigTables
 {
@@ -45,13 +47,21 @@ public static class ConfigTables
         Entry(PlayerLevel), Entry(Quality), Entry(Rank), Entry(Sister), Entry(Speak), Entry(Task),
     ];
 
+    /// <summary>Loads and parses all 26 tables from the default package.</summary>
+    public static Task LoadAll() => LoadAll(GameAsset.Default);
+
+    /// <summary>Loads one text asset of the default package and parses it into <paramref name="config"/>.</summary>
+    public static Task LoadOne(IGameConfig? config, string path) => LoadOne(config, path, TextLoader(GameAsset.Default));
+
+    internal static Task LoadAll(GameAsset assets) => LoadAll(TextLoader(assets));
+
     /// <summary>
     /// Starts all 26 loads at once and completes when all have; fails with the first failure as soon
     /// as it happens (the other loads go on and still fill their tables). Every failure is logged
     /// with its table path, so start-up can report which table is broken.
     /// </summary>
     /// <param name="loadText">Gives the text asset at a package path, or null when there is none.</param>
-    public static async Task LoadAll(Func<string, Task<string?>> loadText)
+    internal static async Task LoadAll(Func<string, Task<string?>> loadText)
     {
         var pending = new List<Task>(All.Count);
         foreach ((IGameConfig config, string path) in All) pending.Add(LoadOne(config, path, loadText));
@@ -64,8 +74,7 @@ public static class ConfigTables
         }
     }
 
-    /// <summary>Loads one text asset and parses it into <paramref name="config"/>.</summary>
-    public static async Task LoadOne(IGameConfig? config, string path, Func<string, Task<string?>> loadText)
+    internal static async Task LoadOne(IGameConfig? config, string path, Func<string, Task<string?>> loadText)
     {
         try
         {
@@ -80,6 +89,9 @@ public static class ConfigTables
             throw new ConfigParseException(path + ": " + e.Message, e);
         }
     }
+
+    private static Func<string, Task<string?>> TextLoader(GameAsset assets) =>
+        async path => (await assets.LoadAssetAsyn<TextAsset>(path, false))?.Text;
 
     private static (IGameConfig, string) Entry<TRow>(ConfigTable<TRow> table) where TRow : ConfigRow =>
         (table, "Table/" + table.Name + ".txt");

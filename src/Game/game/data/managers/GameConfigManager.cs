@@ -14,6 +14,10 @@ public sealed class GameConfigManager : ManagerBase
     // Rows by key with their place in the table, so a value that does not parse names its row.
     private readonly Dictionary<string, (int Index, GameConfig Row)> values = [];
 
+    internal GameConfigManager()
+    {
+    }
+
     public static GameConfigManager Instance
     {
         get
