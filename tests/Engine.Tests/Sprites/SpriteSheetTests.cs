@@ -74,6 +74,24 @@ public class SpriteSheetTests
     }
 
     [Fact]
+    public void A_sheet_png_decodes_into_its_sprites_and_a_plain_png_into_one_named_after_the_file()
+    {
+        new HeadlessHost();
+        var image = new PixelImage(64, 32);
+        image.SetPixel(40, 0, Color.Red);
+        byte[] plain = PngCodec.Encode(image);
+
+        var sheet = SpriteSheet.Decode(SheetPng.WithMap(plain, MapJson), "Texture/Atlas/Common.png", Runtime.Renderer!);
+        var picture = SpriteSheet.Decode(plain, "Texture/UI/Background/Forge.png", Runtime.Renderer!);
+
+        Assert.Equal(("Common", 2), (sheet.Name, sheet.Sprites.Count));
+        Assert.Equal(new Vector4(8, 6, 8, 6), sheet.Find("button")!.Border);
+        Assert.Equal(new Rect(0, 0, 64, 32), Assert.Single(picture.Sprites).Region);
+        Assert.NotNull(picture.Find("Forge"));
+        Assert.Throws<InvalidDataException>(() => SpriteSheet.Decode([1, 2, 3], "Texture/Atlas/Broken.png", Runtime.Renderer!));
+    }
+
+    [Fact]
     public void A_missing_sheet_or_sprite_is_a_placeholder_logged_once()
     {
         new HeadlessHost();

@@ -1,0 +1,65 @@
+using ArtBuilder;
+using Engine.Rendering;
+using Engine.Sprites;
+
+// Rasterises every folder of SVGs under the art root into a sheet: "<out>/<folder>.png" with the
+// map embedded, and "<out>/<folder>.json", the same map as a readable file for reviews and diffs.
+// With --check nothing is written and the exit code says whether the sheets are up to date.
+
+string art = "assets/art";
+string output = "assets/Default/Texture/Atlas";
+bool check = false;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--art" when i + 1 < args.Length: art = args[++i]; break;
+        case "--out" when i + 1 < args.Length: output = args[++i]; break;
+        case "--check": check = true; break;
+        default:
+            Console.Error.WriteLine("usage: ArtBuilder [--art DIR] [--out DIR] [--check]");
+            return 2;
+    }
+}
+
+if (!Directory.Exists(art))
+{
+    Console.Error.WriteLine($"No art folder at {Path.GetFullPath(art)}.");
+    return 2;
+}
+
+int stale = 0;
+foreach (var folder in Directory.GetDirectories(art).Order(StringComparer.Ordinal))
+{
+    var files = Directory.GetFiles(folder, "*.svg").Order(StringComparer.Ordinal).ToList();
+    if (files.Count == 0) continue;
+    string sheet = Path.GetFileName(folder);
+    var pictures = files.Select(SvgRasterizer.Rasterize).ToList();
+    var (image, map) = SheetPacker.Pack(sheet, pictures);
+    string json = map.ToJson() + "\n";
+    byte[] png = SheetPng.WithMap(PngCodec.Encode(image), json);
+
+    stale += Write(Path.Combine(output, sheet + ".png"), png);
+    stale += Write(Path.Combine(output, sheet + ".json"), System.Text.Encoding.UTF8.GetBytes(json));
+    Console.WriteLine($"{sheet}: {pictures.Count} sprites, {image.Width}x{image.Height}");
+}
+
+if (check && stale > 0)
+{
+    Console.Error.WriteLine($"{stale} sheet file(s) are out of date; run tools/ArtBuilder and commit them.");
+    return 1;
+}
+return 0;
+
+int Write(string path, byte[] bytes)
+{
+    if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)) return 0;
+    if (check)
+    {
+        Console.Error.WriteLine($"out of date: {path}");
+        return 1;
+    }
+    Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+    File.WriteAllBytes(path, bytes);
+    return 1;
+}
