@@ -1,0 +1,91 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>
+/// What a graphic draws with: quads and glyph runs given in the graphic's local space, placed by
+/// its local-to-world matrix and the camera view, tinted by the canvas groups above it.
+/// </summary>
+public sealed class UIDrawer
+{
+    private readonly DrawContext _context;
+
+    internal UIDrawer(DrawContext context) => _context = context;
+
+    public DrawList List => _context.List;
+    public IRenderer? Renderer => _context.Renderer;
+
+    /// <summary>Local-to-design matrix of the graphic being drawn.</summary>
+    public Matrix3x2 Matrix { get; private set; } = Matrix3x2.Identity;
+
+    /// <summary>Alpha multiplier from the canvas groups above the graphic.</summary>
+    public float Alpha { get; private set; } = 1f;
+
+    internal void Begin(Transform node, float alpha)
+    {
+        Matrix = node.LocalToWorld * _context.View;
+        Alpha = alpha;
+    }
+
+    public Vector2 ToDesign(Vector2 local) => Vector2.Transform(local, Matrix);
+
+    /// <summary>Design units per local unit (the x axis scale of the matrix).</summary>
+    public float Scale => new Vector2(Matrix.M11, Matrix.M12).Length();
+
+    private Color Tint(Color c) => c with { A = c.A * Alpha };
+
+    /// <summary>A local rectangle; <paramref name="uv"/> is normalised, top-left origin, v down.</summary>
+    public void Quad(Rect local, Color color, ITexture? texture = null, Rect? uv = null)
+    {
+        if (local.Width <= 0 || local.Height <= 0) return;
+        var c = Tint(color);
+        if (c.A <= 0f) return;
+        List.Quad(new QuadCommand(texture,
+            ToDesign(local.Min), ToDesign(new Vector2(local.X, local.YMax)),
+            ToDesign(local.Max), ToDesign(new Vector2(local.XMax, local.Y)),
+            uv ?? new Rect(0, 0, 1, 1), c));
+    }
+
+    public void Glyphs(IFont font, float size, Color color, IEnumerable<GlyphPlacement> localGlyphs, bool bold = false)
+    {
+        var c = Tint(color);
+        if (c.A <= 0f) return;
+        float scale = Scale;
+        var placed = localGlyphs.Select(g => g with { Origin = ToDesign(g.Origin) }).ToArray();
+        List.Glyphs(new GlyphRunCommand(font, size * scale, c, placed, bold));
+    }
+
+    /// <summary>A named effect over a local rectangle (a material drawn by the backend).</summary>
+    public void Effect(string name, Rect local, IReadOnlyDictionary<string, float> parameters)
+    {
+        var a = ToDesign(local.Min);
+        var b = ToDesign(local.Max);
+        List.Effect(new EffectCommand(name, Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b)), parameters));
+    }
+
+    internal void PushClip(RectTransform rect) => PushClip(rect.LocalToWorld * _context.View, rect.Rect);
+
+    /// <summary>Clips what follows to a rectangle of the current graphic's local space.</summary>
+    public void PushClipLocal(Rect local) => PushClip(Matrix, local);
+
+    private void PushClip(Matrix3x2 m, Rect r)
+    {
+        Span<Vector2> corners =
+        [
+            Vector2.Transform(r.Min, m), Vector2.Transform(new Vector2(r.X, r.YMax), m),
+            Vector2.Transform(r.Max, m), Vector2.Transform(new Vector2(r.XMax, r.Y), m),
+        ];
+        var min = corners[0];
+        var max = corners[0];
+        foreach (var p in corners)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        List.PushScissor(Rect.FromMinMax(min, max));
+    }
+
+    public void PopClip() => List.PopScissor();
+}

@@ -1,0 +1,29 @@
+using Engine.Core;
+
+namespace Engine.UI;
+
+public static class UIExtensions
+{
+    /// <summary>The node's rect transform; a plain transform is swapped for one on first use.</summary>
+    public static RectTransform Rect(this Component component) => component.GameObject.Rect();
+
+    public static RectTransform Rect(this GameObject go) =>
+        go.Transform as RectTransform ?? go.ReplaceTransform<RectTransform>();
+
+    /// <summary>Creates a UI node under <paramref name="parent"/> keeping its local placement.</summary>
+    public static GameObject CreateUINode(string name, Transform? parent = null)
+    {
+        var go = GameObject.Create<RectTransform>(name);
+        go.Layer = parent?.GameObject.Layer ?? Layers.UI;
+        if (parent is not null) go.Transform.SetParent(parent, worldPositionStays: false);
+        return go;
+    }
+
+    /// <summary>"Root/Child/Node": the node's name path, for messages.</summary>
+    public static string PathOf(GameObject go)
+    {
+        var names = new List<string>();
+        for (var t = go.Transform; t is not null; t = t.Parent) names.Insert(0, t.Name);
+        return string.Join('/', names);
+    }
+}

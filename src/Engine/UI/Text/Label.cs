@@ -1,0 +1,234 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+public enum HorizontalWrapMode { Wrap, Overflow }
+
+public enum VerticalWrapMode { Overflow, Truncate }
+
+/// <summary>
+/// A text label: font size, colour, alignment, wrapping, line spacing and optional rich-text
+/// markup (colour, size, bold, line break, links). Metrics come from the renderer's font.
+/// </summary>
+public class Label : Graphic, ILayoutElement
+{
+    private static readonly HeadlessFont FallbackFont = new();
+    private const int GradientBands = 4;
+
+    private string _text = "";
+    private bool _richText = true;
+    private float _fontSize = 32f;
+    private RichTextResult? _parsed;
+    private (string Text, bool Rich, float Size) _parsedKey;
+    private List<TextLine>? _lines;
+    private object? _linesKey;
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            _text = value ?? "";
+            if (Alive) { Parse(); SetLayoutDirty(); }
+        }
+    }
+
+    public float FontSize
+    {
+        get => _fontSize;
+        set { _fontSize = MathF.Max(1f, value); if (Alive) SetLayoutDirty(); }
+    }
+
+    public bool Bold { get; set; }
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Overflow;
+    public float LineSpacing { get; set; } = 1f;
+
+    public bool RichText
+    {
+        get => _richText;
+        set { _richText = value; if (Alive) { Parse(); SetLayoutDirty(); } }
+    }
+
+    /// <summary>A two-colour vertical gradient multiplied into the text colours, top to bottom of the text block.</summary>
+    public bool UseGradient { get; set; }
+    public Color GradientTop { get; set; } = Color.White;
+    public Color GradientBottom { get; set; } = Color.White;
+
+    /// <summary>How many characters of <see cref="DisplayText"/> are drawn; negative draws all. Tags are never cut.</summary>
+    public int VisibleCharacters { get; set; } = -1;
+
+    /// <summary>A font of its own; by default the renderer's font.</summary>
+    public IFont? Font { get; set; }
+
+    public IFont ResolvedFont => Font ?? Runtime.Renderer?.Font ?? FallbackFont;
+
+    /// <summary>The text as shown: markup removed, line-break tags as newlines.</summary>
+    public string DisplayText => Parse().DisplayText;
+
+    /// <summary>The number of characters a typewriter reveals.</summary>
+    public int VisibleCharacterCount => DisplayText.Length;
+
+    public float PreferredWidth
+    {
+        get
+        {
+            var lines = TextLayout.Break(Parse().Spans, ResolvedFont, _fontSize, LineSpacing, null);
+            return lines.Max(l => l.Width);
+        }
+    }
+
+    public float PreferredHeight => Layout().Sum(l => l.Height);
+
+    public float MinWidth => -1;
+    public float MinHeight => -1;
+    public float FlexibleWidth => -1;
+    public float FlexibleHeight => -1;
+    public int LayoutPriority => 0;
+    public void CalculateLayoutInputHorizontal() { }
+    public void CalculateLayoutInputVertical() { }
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        Parse();
+    }
+
+    /// <summary>The id of the link under a screen point, or null.</summary>
+    public string? GetLinkAt(Vector2 screen, Camera? camera)
+    {
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(RectTransform, screen, camera, out var local)) return null;
+        return GetLinkAtLocal(local);
+    }
+
+    /// <summary>The id of the link under a point of this label's local space, or null.</summary>
+    public string? GetLinkAtLocal(Vector2 local)
+    {
+        foreach (var line in Layout())
+            foreach (var g in line.Glyphs)
+            {
+                if (g.Link is null) continue;
+                var box = new Rect(line.Left + g.X, line.Baseline - line.Descent, g.Advance, line.Ascent + line.Descent);
+                if (box.Contains(local)) return g.Link;
+            }
+        return null;
+    }
+
+    private RichTextResult Parse()
+    {
+        var key = (_text, _richText, _fontSize);
+        if (_parsed is not null && _parsedKey == key) return _parsed;
+        _parsedKey = key;
+        _parsed = _richText ? UI.RichText.Parse(_text, _fontSize) : new RichTextResult([new RichTextSpan(_text, null, null, false, null)], _text, []);
+        if (Alive)
+            foreach (var error in _parsed.Errors) Log.Error($"Rich text of '{UIExtensions.PathOf(GameObject)}': {error}; it is drawn as text.");
+        return _parsed;
+    }
+
+    // Lines placed in local space, cached until the text, its settings or the rect change.
+    private List<TextLine> Layout()
+    {
+        var rect = RectTransform.Rect;
+        var parsed = Parse();
+        var font = ResolvedFont;
+        var key = (parsed, font, rect, LineSpacing, HorizontalOverflow, VerticalOverflow, Alignment);
+        if (_lines is not null && Equals(_linesKey, key)) return _lines;
+        var lines = TextLayout.Break(parsed.Spans, font, _fontSize, LineSpacing,
+            HorizontalOverflow == HorizontalWrapMode.Wrap ? rect.Width : null);
+        if (VerticalOverflow == VerticalWrapMode.Truncate)
+        {
+            float used = 0;
+            int keep = 0;
+            while (keep < lines.Count && used + lines[keep].Height <= rect.Height + 0.01f) used += lines[keep++].Height;
+            lines.RemoveRange(keep, lines.Count - keep);
+        }
+        Align(lines, rect);
+        _lines = lines;
+        _linesKey = key;
+        return lines;
+    }
+
+    private void Align(List<TextLine> lines, Rect rect)
+    {
+        float total = lines.Sum(l => l.Height);
+        int column = (int)Alignment % 3, row = (int)Alignment / 3;
+        float top = row switch
+        {
+            0 => rect.YMax,
+            1 => rect.Center.Y + total / 2f,
+            _ => rect.Y + total,
+        };
+        foreach (var line in lines)
+        {
+            // The line's extra spacing sits below its glyphs.
+            line.Baseline = top - line.Ascent;
+            top -= line.Height;
+            line.Left = column switch
+            {
+                0 => rect.X,
+                1 => rect.Center.X - line.Width / 2f,
+                _ => rect.XMax - line.Width,
+            };
+        }
+    }
+
+    protected override void OnPopulate(UIDrawer drawer)
+    {
+        var lines = Layout();
+        if (lines.Count == 0) return;
+        var font = ResolvedFont;
+        var baseColor = DrawColor;
+        int limit = VisibleCharacters < 0 ? int.MaxValue : VisibleCharacters;
+        float blockTop = lines[0].Baseline + lines[0].Ascent;
+        float blockBottom = lines[^1].Baseline - lines[^1].Descent;
+        var rect = RectTransform.Rect;
+        foreach (var line in lines)
+        {
+            if (!UseGradient)
+            {
+                DrawLine(drawer, font, line, baseColor, limit, Color.White);
+                continue;
+            }
+            // Glyph runs carry one colour, so the gradient is drawn as clipped horizontal bands.
+            float lineTop = line.Baseline + line.Ascent, lineBottom = line.Baseline - line.Descent;
+            float band = (lineTop - lineBottom) / GradientBands;
+            for (int b = 0; b < GradientBands; b++)
+            {
+                float y0 = lineBottom + b * band;
+                float mid = y0 + band / 2f;
+                float t = blockTop > blockBottom ? (blockTop - mid) / (blockTop - blockBottom) : 0f;
+                drawer.PushClipLocal(new Rect(rect.X - rect.Width, y0, rect.Width * 3f, band));
+                DrawLine(drawer, font, line, baseColor, limit, Color.Lerp(GradientTop, GradientBottom, t));
+                drawer.PopClip();
+            }
+        }
+    }
+
+    private void DrawLine(UIDrawer drawer, IFont font, TextLine line, Color baseColor, int limit, Color gradient)
+    {
+        var run = new List<GlyphPlacement>();
+        (float Size, Color Color, bool Bold) style = default;
+        foreach (var g in line.Glyphs)
+        {
+            if (g.CharIndex >= limit) break;
+            if (g.Codepoint == ' ') continue;
+            var color = (g.Color is { } rich ? rich with { A = rich.A * baseColor.A } : baseColor) * gradient;
+            var glyphStyle = (g.Size, color, g.Bold || Bold);
+            if (run.Count > 0 && glyphStyle != style)
+            {
+                drawer.Glyphs(font, style.Size, style.Color, run, style.Bold);
+                run = new List<GlyphPlacement>();
+            }
+            style = glyphStyle;
+            run.Add(new GlyphPlacement(g.Codepoint, new Vector2(line.Left + g.X, line.Baseline)));
+        }
+        if (run.Count > 0) drawer.Glyphs(font, style.Size, style.Color, run, style.Bold);
+    }
+}
