@@ -225,3 +225,28 @@ public class GameAssetRegistryTests
         }
     }
 }
+
+public class AudioPathTests
+{
+    [Theory]
+    [InlineData("Audio/jinbi", "Audio/jinbi.mp3")]
+    [InlineData("Audio/jinbi.ogg", "Audio/jinbi.ogg")]
+    [InlineData("Audio/jinbi.wav", "Audio/jinbi.wav")]
+    [InlineData("Audio/jinbi.mp3", "Audio/jinbi.mp3")]
+    [InlineData("Audio/jinbi.OGG", "Audio/jinbi.OGG.mp3")]
+    public void UnknownExtensionsGetMp3(string path, string expected) => Assert.Equal(expected, GameAsset.AudioPath(path));
+
+    [Fact]
+    public void EmptyAudioPathIsLogged()
+    {
+        Runtime.Reset();
+        var loader = new FakeLoader();
+        using var log = new LogCapture();
+
+        var load = new GameAsset("Default", loader).LoadAudioAsyn<byte[]>("");
+
+        Assert.Null(load.Value());
+        Assert.Equal(["LoadAudio Error!path:"], log.Errors);
+        Assert.Empty(loader.Asked);
+    }
+}
