@@ -110,6 +110,21 @@ public sealed class ShippedAssetsTests : IDisposable
         Assert.Contains(key, keys);
     }
 
+    [Fact]
+    public void EverySpokesmanSpriteKeyIsConfigured()
+    {
+        LoadConfiguration();
+        string table = File.ReadAllText(Path.Combine(PackageSourceFolder.Find("Default")!, "Table", "SpeakConfig.txt"));
+        using var rows = System.Text.Json.JsonDocument.Parse(table);
+        string[] spriteKeys = [.. Keys(AssetConfigureManager.DefaultAsset!.Sprites)];
+
+        foreach (var row in rows.RootElement.EnumerateArray())
+        {
+            Assert.Contains(row.GetProperty("Icon").GetString(), spriteKeys);
+            Assert.Contains(row.GetProperty("BackGround").GetString(), spriteKeys);
+        }
+    }
+
     private static IEnumerable<string> Keys<TEntry>(AssetGroup<TEntry>[]? groups) where TEntry : AssetEntry =>
         groups?.SelectMany(g => g.Assets!.Select(e => g.Group + ":" + e.Key)) ?? [];
 }
