@@ -1,0 +1,110 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class CanvasOrderTests
+{
+    // Four full-size images over one point: two on the root canvas (Default), one in a nested canvas
+    // that sorts itself on Panel2, one on a second root canvas on Panel1. Drawing and hits agree.
+    private static UIFixture Scene()
+    {
+        var ui = new UIFixture();
+        var size = new Vector2(400, 400);
+        UIFixture.Widget<Image>("RootBack", ui.Canvas.Transform, size);
+        var nested = ui.NewCanvas("Nested", ui.Canvas.Transform, "Panel2", overrideSorting: true);
+        UIFixture.Widget<Image>("NestedImage", nested.Transform, size);
+        UIFixture.Widget<Image>("RootFront", ui.Canvas.Transform, size);
+        var other = ui.NewCanvas("Other", null, "Panel1");
+        UIFixture.Widget<Image>("OtherImage", other.Transform, size);
+        var plain = UIExtensions.CreateUINode("PlainNested", ui.Canvas.Transform);
+        plain.AddComponent<Canvas>();
+        plain.AddComponent<GraphicRaycaster>();
+        UIFixture.Widget<Image>("InPlainNested", plain.Transform, size);
+        return ui;
+    }
+
+    private static List<string?> QuadTags(UIFixture ui) =>
+        ui.Host.Renderer.LastCommands.Where(c => c.Kind == DrawCommandKind.Quad).Select(c => c.Tag).ToList();
+
+    [Fact]
+    public void Draw_order_follows_sorting_layer_then_order_then_hierarchy()
+    {
+        var ui = Scene();
+        ui.Host.Frames(1);
+        Assert.Equal(["RootBack", "RootFront", "InPlainNested", "OtherImage", "NestedImage"], QuadTags(ui));
+
+        // A higher order on the same layer wins over the hierarchy.
+        var other = GameObject.Find("Other")!.GetComponent<Canvas>()!;
+        other.SortingLayerName = "Panel2";
+        other.SortingOrder = 5;
+        ui.Host.Frames(1);
+        Assert.Equal(["RootBack", "RootFront", "InPlainNested", "NestedImage", "OtherImage"], QuadTags(ui));
+    }
+
+    [Fact]
+    public void Hits_come_topmost_first_in_the_reverse_of_draw_order()
+    {
+        var ui = Scene();
+        ui.Host.Frames(1);
+        var hits = EventSystem.Current!.RaycastAll(UIFixture.Screen(540, 960)).Select(h => h.GameObject.Name).ToList();
+        Assert.Equal(["NestedImage", "OtherImage", "InPlainNested", "RootFront", "RootBack"], hits);
+
+        // A canvas without an enabled raycaster is drawn but never hit; a graphic can opt out too.
+        GameObject.Find("Nested")!.GetComponent<GraphicRaycaster>()!.Enabled = false;
+        GameObject.Find("OtherImage")!.GetComponent<Image>()!.RaycastTarget = false;
+        hits = EventSystem.Current!.RaycastAll(UIFixture.Screen(540, 960)).Select(h => h.GameObject.Name).ToList();
+        Assert.Equal(["InPlainNested", "RootFront", "RootBack"], hits);
+    }
+
+    [Fact]
+    public void Canvas_groups_fade_drawing_and_can_stop_hits()
+    {
+        var ui = new UIFixture();
+        var panel = UIFixture.Node("Panel", ui.Canvas.Transform, new Vector2(200, 200));
+        var group = panel.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0.5f;
+        var (button, clicks) = UIFixture.Button("Ok", panel, new Vector2(100, 100));
+        ui.Host.Frames(1);
+        var quad = ui.Host.Renderer.LastCommands.Single(c => c.Tag == "Ok").Quad;
+        Assert.Equal(0.5f, quad.Color.A, 3);
+
+        group.Interactable = false;
+        ui.Host.Tap("Ok");
+        Assert.Equal(0, clicks());
+
+        group.Interactable = true;
+        group.BlocksRaycasts = false;
+        ui.Host.Tap("Ok");
+        Assert.Equal(0, clicks());
+        Assert.False(EventSystem.PointerOverUI);
+
+        group.BlocksRaycasts = true;
+        ui.Host.Tap("Ok");
+        Assert.Equal(1, clicks());
+        Assert.True(EventSystem.PointerOverUI);
+        Assert.True(button.IsInteractable());
+    }
+
+    [Fact]
+    public void A_camera_canvas_draws_only_through_its_camera_and_maps_screen_points_with_it()
+    {
+        var ui = new UIFixture();
+        var camGo = new GameObject("UICamera");
+        var cam = camGo.AddComponent<Camera>();
+        cam.OrthographicSize = 480; // zoomed in two times around (540, 960)
+        ui.Canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        ui.Canvas.WorldCamera = cam;
+        var (_, clicks) = UIFixture.Button("Corner", ui.Canvas.Transform, new Vector2(100, 100), new Vector2(-490, 910));
+        ui.Host.Frames(1);
+
+        // The canvas still fills the screen: its top-left button sits at the screen's top-left.
+        var quad = ui.Host.Renderer.LastCommands.Single(c => c.Tag == "Corner").Quad;
+        Assert.Equal(0f, quad.TopLeft.X, 2);
+        Assert.Equal(1920f, quad.TopLeft.Y, 2);
+        ui.Host.TapAt(UIFixture.Screen(50, 1870));
+        Assert.Equal(1, clicks());
+    }
+}
