@@ -1,1 +1,3 @@
-Console.WriteLine("Anvil");
+using Engine.Hosting;
+
+return Launcher.Run(args, App.Boot.Start, Console.Out, Console.Error);

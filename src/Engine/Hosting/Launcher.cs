@@ -1,0 +1,114 @@
+using Engine.Core;
+using Engine.Hosting.Raylib;
+using Engine.Logging;
+using Engine.Platform;
+using Engine.Rendering;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the game as the command line asks: picks the window or the headless host, starts the
+/// game, runs frames until the limit or a quit, then benches, takes the screenshot and quits.
+/// </summary>
+public static class Launcher
+{
+    public const string LogFileName = "anvil.log";
+    public const string PreviousLogFileName = "anvil.previous.log";
+
+    /// <summary>Returns the process exit code: 0 done, 1 failed, 2 bad command line.</summary>
+    public static int Run(IReadOnlyList<string> args, Action boot, TextWriter output, TextWriter errors)
+    {
+        if (!LaunchOptions.TryParse(args, out var options, out string error))
+        {
+            errors.WriteLine(error);
+            errors.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            output.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+
+        if (options.DataDir is not null) Application.SetDataPath(options.DataDir);
+        OpenLog();
+        bool stop = false;
+        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; stop = true; };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            using var loop = OpenLoop(options);
+            boot();
+            var bench = options.Bench is not null ? new FrameBench() : null;
+            long frames = 0;
+            while (!stop && (options.FrameLimit is not { } limit || frames < limit) && loop.RunFrame(bench))
+                frames++;
+
+            int code = 0;
+            if (options.Screenshot is { } file) code = WriteScreenshot(loop.CaptureFrame(), file, output, errors);
+            Runtime.NotifyQuit();
+            if (bench is not null)
+                foreach (string line in bench.Report()) output.WriteLine(line);
+            return code;
+        }
+        catch (Exception e)
+        {
+            Log.Error("The game stopped on an unexpected error.", e);
+            return 1;
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+            Log.CloseFile();
+        }
+    }
+
+    private static IGameLoop OpenLoop(LaunchOptions options)
+    {
+        if (!options.Headless && RaylibHost.TryOpen() is { } window) return window;
+        if (options.FrameLimit is null) Log.Info("Running headless until interrupted (Ctrl+C).");
+        return new HeadlessLoop(realTime: options.FrameLimit is null);
+    }
+
+    private static int WriteScreenshot(PixelImage? frame, string file, TextWriter output, TextWriter errors)
+    {
+        if (frame is null)
+        {
+            errors.WriteLine($"No screenshot written to {file}: a headless run has no pixels.");
+            return 1;
+        }
+        try
+        {
+            PngCodec.Save(frame, file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"Could not write the screenshot {file}: {e.Message}");
+            return 1;
+        }
+        // A frame of one colour means nothing was drawn: that is a failure, not a picture.
+        if (frame.IsSingleColour())
+        {
+            errors.WriteLine($"Screenshot {file} is blank: the last frame is a single colour.");
+            return 1;
+        }
+        output.WriteLine($"Screenshot written to {file} ({frame.Width}x{frame.Height}).");
+        return 0;
+    }
+
+    // The previous run's log is kept beside the new one, for reports about a run that went wrong.
+    private static void OpenLog()
+    {
+        string dir = Application.PersistentDataPath;
+        string log = Path.Combine(dir, LogFileName);
+        try
+        {
+            if (File.Exists(log)) File.Move(log, Path.Combine(dir, PreviousLogFileName), overwrite: true);
+            Log.OpenFile(log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"No log file ({e.Message}); logging to the console only.");
+        }
+    }
+}

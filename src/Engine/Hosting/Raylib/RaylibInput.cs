@@ -1,0 +1,77 @@
+using System.Numerics;
+using System.Text;
+using Engine.Input;
+using Engine.Platform;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using InputQueue = Engine.Input.Input;
+
+namespace Engine.Hosting.Raylib;
+
+/// <summary>
+/// Turns the window's mouse, wheel, keys and typed text into engine input events. The mouse is
+/// the touch pointer; positions become y-up screen pixels.
+/// </summary>
+internal sealed class RaylibInput
+{
+    private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+    private static readonly Dictionary<KeyboardKey, Key> Keys = BuildKeyMap();
+    private readonly HashSet<KeyboardKey> _held = new();
+    private Vector2? _lastPointer;
+
+    /// <summary>Queues what happened since the last poll; called once per frame before the update.</summary>
+    public void Poll()
+    {
+        var raw = GetMousePosition();
+        var pointer = new Vector2(raw.X, Screen.Height - raw.Y);
+        if (_lastPointer != pointer)
+        {
+            InputQueue.InjectMove(pointer);
+            _lastPointer = pointer;
+        }
+        for (int i = 0; i < Buttons.Length; i++)
+        {
+            if (IsMouseButtonPressed(Buttons[i])) InputQueue.InjectPointerDown(pointer, i);
+            if (IsMouseButtonReleased(Buttons[i])) InputQueue.InjectPointerUp(pointer, i);
+        }
+        float wheel = GetMouseWheelMove();
+        if (wheel != 0f) InputQueue.InjectWheel(wheel);
+
+        for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            var key = (KeyboardKey)code;
+            if (!Keys.TryGetValue(key, out var mapped) || !_held.Add(key)) continue;
+            InputQueue.InjectKeyDown(mapped);
+        }
+        foreach (var key in _held.ToArray())
+        {
+            if (!IsKeyReleased(key) && IsKeyDown(key)) continue;
+            _held.Remove(key);
+            InputQueue.InjectKeyUp(Keys[key]);
+        }
+
+        var typed = new StringBuilder();
+        for (int cp = GetCharPressed(); cp != 0; cp = GetCharPressed())
+            if (cp is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(cp));
+        if (typed.Length > 0) InputQueue.InjectText(typed.ToString());
+    }
+
+    private static Dictionary<KeyboardKey, Key> BuildKeyMap()
+    {
+        var map = new Dictionary<KeyboardKey, Key>
+        {
+            [KeyboardKey.Escape] = Key.Escape, [KeyboardKey.Enter] = Key.Enter, [KeyboardKey.KpEnter] = Key.Enter,
+            [KeyboardKey.Space] = Key.Space, [KeyboardKey.Backspace] = Key.Backspace, [KeyboardKey.Tab] = Key.Tab,
+            [KeyboardKey.Delete] = Key.Delete, [KeyboardKey.Left] = Key.Left, [KeyboardKey.Right] = Key.Right,
+            [KeyboardKey.Up] = Key.Up, [KeyboardKey.Down] = Key.Down, [KeyboardKey.Home] = Key.Home, [KeyboardKey.End] = Key.End,
+            [KeyboardKey.LeftShift] = Key.LeftShift, [KeyboardKey.RightShift] = Key.RightShift,
+            [KeyboardKey.LeftControl] = Key.LeftControl, [KeyboardKey.RightControl] = Key.RightControl,
+            [KeyboardKey.LeftAlt] = Key.LeftAlt, [KeyboardKey.RightAlt] = Key.RightAlt,
+            [KeyboardKey.Grave] = Key.BackQuote, [KeyboardKey.Minus] = Key.Minus, [KeyboardKey.Equal] = Key.Equals,
+        };
+        for (int i = 0; i < 26; i++) map[KeyboardKey.A + i] = Key.A + i;
+        for (int i = 0; i < 10; i++) map[KeyboardKey.Zero + i] = Key.Digit0 + i;
+        for (int i = 0; i < 12; i++) map[KeyboardKey.F1 + i] = Key.F1 + i;
+        return map;
+    }
+}

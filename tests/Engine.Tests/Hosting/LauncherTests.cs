@@ -1,0 +1,77 @@
+using System.Text.RegularExpressions;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Tests.Storage;
+
+namespace Engine.Tests.Hosting;
+
+public class LauncherTests : IDisposable
+{
+    private readonly TempDirectory _data = new();
+    private readonly StringWriter _out = new(), _err = new();
+
+    public LauncherTests() => Log.ToConsole = false;
+
+    public void Dispose()
+    {
+        Log.ToConsole = true;
+        _data.Dispose();
+    }
+
+    private int Run(string commandLine, Action? boot = null) =>
+        Launcher.Run([.. commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries), "--data-dir", _data.Path], boot ?? (() => { }), _out, _err);
+
+    [Fact]
+    public void Headless_bench_runs_the_frames_and_prints_three_lines()
+    {
+        int frames = 0;
+        int code = Run("--headless --bench 30", () => Runtime.SystemUpdate += () => frames++);
+
+        Assert.Equal(0, code);
+        Assert.Equal(30, frames);
+        var lines = _out.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(3, lines.Length);
+        Assert.All(lines.Zip(["p50", "p95", "max"]), pair =>
+            Assert.Matches(new Regex($@"^bench {pair.Second}: update \d+\.\d{{3}} ms, draw \d+\.\d{{3}} ms$"), pair.First));
+    }
+
+    [Fact]
+    public void Headless_screenshot_is_refused_with_a_reason_after_the_run()
+    {
+        bool quitHooksRan = false;
+        int code = Run("--headless --frames 3 --screenshot shot.png", () => Engine.Platform.Application.Quitting += () => quitHooksRan = true);
+
+        Assert.Equal(1, code);
+        Assert.Contains("a headless run has no pixels", _err.ToString());
+        Assert.True(quitHooksRan); // the game still quits properly (and saves)
+        Assert.False(File.Exists("shot.png"));
+    }
+
+    [Fact]
+    public void Unknown_option_prints_usage_and_exits_2()
+    {
+        Assert.Equal(2, Run("--window-size 3"));
+        Assert.Contains("Unknown option '--window-size'.", _err.ToString());
+        Assert.Contains("Usage: Anvil", _err.ToString());
+    }
+
+    [Fact]
+    public void A_run_logs_to_the_data_directory_and_keeps_the_previous_log()
+    {
+        Run("--headless --frames 1", () => Log.Info("first run"));
+        Run("--headless --frames 1", () => Log.Info("second run"));
+
+        Assert.Contains("second run", File.ReadAllText(_data.File(Launcher.LogFileName)));
+        Assert.Contains("first run", File.ReadAllText(_data.File(Launcher.PreviousLogFileName)));
+    }
+
+    [Fact]
+    public void A_failing_start_is_logged_and_exits_1()
+    {
+        int code = Run("--headless --frames 1", () => throw new InvalidOperationException("boom"));
+
+        Assert.Equal(1, code);
+        Assert.Contains("boom", File.ReadAllText(_data.File(Launcher.LogFileName)));
+    }
+}
