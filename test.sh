@@ -1,0 +1,39 @@
+#!/usr/bin/env bash
+# Runs every test: installs what is missing, builds with warnings as errors, runs the test
+# projects, then opens the real game window under Xvfb and checks its screenshots.
+set -euo pipefail
+cd "$(dirname "$0")"
+. ./setup.sh
+
+ensure_packages "${PLAY_PACKAGES[@]}" "${TEST_PACKAGES[@]}"
+ensure_dotnet
+
+echo "== build"
+dotnet build Anvil.slnx -warnaserror --artifacts-path "$ANVIL_ARTIFACTS" -v quiet -nologo
+echo "== unit tests"
+dotnet test Anvil.slnx --no-build --artifacts-path "$ANVIL_ARTIFACTS" -nologo
+ANVIL="$ANVIL_ARTIFACTS/bin/App/debug/Anvil"
+
+# Saves, preferences and logs of these runs stay out of the user's own data directory.
+export ANVIL_DATA_DIR=$PWD/out/test-data
+rm -rf "$ANVIL_DATA_DIR"
+mkdir -p "$ANVIL_DATA_DIR" out/screenshots
+
+# shot NAME CMD...: runs CMD under Xvfb with "--screenshot out/screenshots/NAME.png" added.
+# CMD is a program started through the engine's launcher, which fails when the last frame is
+# blank (a single colour) or cannot be captured, so a failed or blank run fails the tests.
+shot() {
+  local name=$1 file="out/screenshots/$1.png"
+  shift
+  echo "== screenshot $name"
+  rm -f "$file"
+  if ! timeout 300 xvfb-run -a -s "-screen 0 1080x1920x24" "$@" --screenshot "$file"; then
+    echo "FAILED: screenshot $name (see $ANVIL_DATA_DIR/anvil.log)"
+    return 1
+  fi
+  [ -s "$file" ] || { echo "FAILED: $file was not written"; return 1; }
+}
+
+shot app "$ANVIL" --frames 120
+
+echo "All tests passed."
