@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Effects;
 using Engine.Rendering;
 using Engine.Sprites;
 
@@ -68,8 +69,8 @@ public sealed class SkeletonAnimation : Drawable
 
     public override void Draw(DrawContext context)
     {
-        if (_data is null || Skeleton is null) return;
-        var node = Transform.LocalToWorld;
+        if (_data is null || Skeleton is null || !CanvasSpace.TryGetView(this, context, out var view, out float alpha)) return;
+        var node = Transform.LocalToWorld * view;
         for (int i = 0; i < _data.Parts.Count; i++)
         {
             var part = _data.Parts[i];
@@ -79,8 +80,9 @@ public sealed class SkeletonAnimation : Drawable
             var pivot = sprite?.Pivot ?? new Vector2(0.5f, 0.5f);
             var local = Matrix3x2.CreateRotation(part.Rotation * Mathf.Deg2Rad) * Matrix3x2.CreateTranslation(part.X, part.Y);
             var color = Skeleton.PartColor(i) * Color;
-            context.LocalQuad(local * Skeleton.BoneMatrix(part.Bone) * node, new Rect(-size.X * pivot.X, -size.Y * pivot.Y, size.X, size.Y),
-                color, sprite?.Texture, sprite?.Texture is null ? null : sprite.Uv);
+            color = color with { A = color.A * alpha };
+            context.List.Quad(CanvasSpace.Quad(local * Skeleton.BoneMatrix(part.Bone) * node,
+                new Rect(-size.X * pivot.X, -size.Y * pivot.Y, size.X, size.Y), color, sprite?.Texture, sprite?.Texture is null ? null : sprite.Uv));
         }
     }
 }
