@@ -26,4 +26,16 @@ public static class UIExtensions
         for (var t = go.Transform; t is not null; t = t.Parent) names.Insert(0, t.Name);
         return string.Join('/', names);
     }
+
+    /// <summary>Puts a node and its whole subtree on the render layer of that name; an unknown name changes nothing.</summary>
+    public static void SetLayerRecursively(this GameObject go, string layerName)
+    {
+        int layer = Layers.NameToLayer(layerName);
+        if (layer < 0)
+        {
+            Logging.Log.Warning($"Unknown render layer \"{layerName}\" for '{PathOf(go)}'.");
+            return;
+        }
+        go.SetLayerRecursively(layer);
+    }
 }

@@ -1,0 +1,44 @@
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Sorts the non-UI drawables of its subtree (sprites, effects) as one unit at its sorting layer
+/// and order; inside the group they keep their hierarchy order. Canvases keep their own sorting.
+/// </summary>
+public sealed class SortingGroup : Component
+{
+    private string _layer = "Default";
+    private int _order;
+
+    public string SortingLayerName
+    {
+        get => _layer;
+        set { _layer = string.IsNullOrEmpty(value) ? "Default" : value; Apply(); }
+    }
+
+    public int SortingOrder
+    {
+        get => _order;
+        set { _order = value; Apply(); }
+    }
+
+    public int SortingLayerIndex => SortingLayers.IndexOf(_layer);
+
+    protected internal override void OnEnable() => Apply();
+
+    // Drawables added under the group later pick its sorting up here.
+    protected internal override void LateUpdate() => Apply();
+
+    public void Apply()
+    {
+        if (!Alive) return;
+        foreach (var d in GameObject.GetComponentsInChildren<Drawable>(includeInactive: true))
+        {
+            if (d is Canvas) continue;
+            d.SortingLayerName = _layer;
+            d.SortingOrder = _order;
+        }
+    }
+}
