@@ -10,6 +10,7 @@ internal static class Palette
     public static readonly Color Text = Hex("#4A2A12");
     public static readonly Color Light = Hex("#FBF3E0");
     public static readonly Color Gold = Hex("#F2B630");
+    public static readonly Color GoldLight = Hex("#FFD966");
     public static readonly Color Ember = Hex("#E8661C");
     public static readonly Color Iron = Hex("#5C636E");
     public static readonly Color Parchment = Hex("#F3E5C8");

@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace Gallery.Pages;
 
-/// <summary>Every widget on one screen: buttons, item cells, images, text, controls and lists.</summary>
+/// <summary>Every widget on one screen: buttons, item cells, text, controls and lists.</summary>
 internal static class OverviewPage
 {
     private const float Left = 30, Width = 1020;
@@ -12,32 +12,33 @@ internal static class OverviewPage
     public static void Build(Transform canvas)
     {
         Title(canvas, "组件一览 · Widget Gallery");
-        Buttons(Pieces.Section(canvas, "按钮 Buttons", Left, 160, Width, 330));
-        Items(Pieces.Section(canvas, "物品 Items", Left, 505, Width, 290));
-        Images(Pieces.Section(canvas, "图片 Images", Left, 810, Width, 290));
-        Text(Pieces.Section(canvas, "文字 Text", Left, 1115, Width, 340));
+        Buttons(Pieces.Section(canvas, "按钮 Buttons", Left, 140, Width, 300));
+        Items(Pieces.Section(canvas, "物品 Items", Left, 455, Width, 290));
+        Text(Pieces.Section(canvas, "文字 Text", Left, 760, Width, 300));
+        Inputs(Pieces.Section(canvas, "控件 Controls", Left, 1075, Width, 400));
+        Lists(Pieces.Section(canvas, "列表 Lists", Left, 1490, Width, 410));
     }
 
     public static void Title(Transform canvas, string text)
     {
-        var banner = Ui.Image("Banner", canvas, "Common/banner", 140, 30, 800, 120);
+        var banner = Ui.Image("Banner", canvas, "Common/banner", 140, 20, 800, 112);
         banner.RaycastTarget = false;
         var caption = Ui.Stretch("Caption", banner.Transform);
-        caption.Rect().OffsetMin = new Vector2(90, 38);
-        caption.Rect().OffsetMax = new Vector2(-90, -14);
+        caption.Rect().OffsetMin = new Vector2(90, 34);
+        caption.Rect().OffsetMax = new Vector2(-90, -12);
         Ui.Label(caption, text, 40, Palette.Light, TextAnchor.MiddleCenter, bold: true);
     }
 
     private static void Buttons(Transform content)
     {
-        Ui.Button("ButtonUpgrade", content, "Common/button_gold", "升级 Upgrade", 0, 0, 300, 100, dark: true);
-        Ui.Button("ButtonPressed", content, "Common/button_gold_pressed", "按下 Pressed", 320, 0, 300, 100, dark: true);
-        Ui.Button("ButtonForge", content, "Common/button_ember", "锻造 Forge", 640, 0, 300, 100, dark: false);
-        Ui.Button("ButtonCancel", content, "Common/button_iron", "取消 Cancel", 0, 116, 300, 100, dark: false);
-        Ui.Button("ButtonIronPressed", content, "Common/button_iron_pressed", "按下 Pressed", 320, 116, 300, 100, dark: false);
-        var locked = Ui.Button("ButtonLocked", content, "Common/button_disabled", "已锁定 Locked", 640, 116, 300, 100, dark: false);
+        Ui.Button("ButtonUpgrade", content, "Common/button_gold", "升级 Upgrade", 0, 0, 300, 88, dark: true);
+        Ui.Button("ButtonPressed", content, "Common/button_gold_pressed", "按下 Pressed", 320, 0, 300, 88, dark: true);
+        Ui.Button("ButtonForge", content, "Common/button_ember", "锻造 Forge", 640, 0, 300, 88, dark: false);
+        Ui.Button("ButtonCancel", content, "Common/button_iron", "取消 Cancel", 0, 100, 300, 88, dark: false);
+        Ui.Button("ButtonIronPressed", content, "Common/button_iron_pressed", "按下 Pressed", 320, 100, 300, 88, dark: false);
+        var locked = Ui.Button("ButtonLocked", content, "Common/button_disabled", "已锁定 Locked", 640, 100, 300, 88, dark: false);
         locked.Interactable = false;
-        Ui.Image("ImageRedDot", locked.Transform, "Common/red_dot", 270, -8, 36, 36).RaycastTarget = false;
+        Ui.Image("ImageRedDot", locked.Transform, "Common/red_dot", 272, -8, 36, 36).RaycastTarget = false;
         Ui.Image("ButtonClose", content, "Common/icon_close", 870, -78, 80, 80);
     }
 
@@ -46,44 +47,81 @@ internal static class OverviewPage
         (string Quality, string Icon, string Count)[] items =
         [
             ("white", "Icon/icon_gold", "x999"), ("green", "Icon/icon_hammer", "x12"), ("blue", "Icon/icon_sword", "x3"),
-            ("purple", "Icon/icon_anvil", "x1"), ("orange", "Icon/icon_flame", "x25"), ("red", "Icon/icon_sword", "x1"),
+            ("purple", "Icon/icon_anvil", "x1"), ("orange", "Icon/icon_missing", "x25"), ("red", "Icon/icon_flame", "x1"),
         ];
+        var cells = new GameObject[items.Length];
         for (int i = 0; i < items.Length; i++)
-            Pieces.ItemCell(content, items[i].Quality, items[i].Icon, items[i].Count, i * 156, 0, locked: i == 5, redDot: i == 1);
-        Ui.Label("Caption", content, "白 绿 蓝 紫 橙 红 — quality frames, a red dot and a locked cell", 0, 146, 940, 36, 26, Palette.Text);
-    }
+            cells[i] = Pieces.ItemCell(content, items[i].Quality, items[i].Icon, items[i].Count, i * 156, 0, locked: i == 5, redDot: i == 1);
 
-    private static void Images(Transform content)
-    {
-        // A cooldown: a dark radial fill over an item cell.
-        var cell = Pieces.ItemCell(content, "blue", "Icon/icon_hammer", "", 0, 0);
-        var radial = Ui.Image(Ui.Stretch("ImageCooldown", cell.Transform, 15), "Common/white", new Color(0.1f, 0.06f, 0.04f, 0.72f));
-        radial.Type = ImageType.Filled;
-        radial.FillMethod = FillMethod.Radial360;
-        radial.FillOrigin = 2;
-        radial.FillAmount = 0.7f;
-        radial.RaycastTarget = false;
-        var bar = Ui.Image("ImageTrack", content, "Common/slider_track", 170, 20, 400, 36);
-        var fill = Ui.Image("ImageFill", bar.Transform, "Common/slider_fill", 0, 0, 400 * 0.65f, 36);
-        fill.RaycastTarget = false;
-        Ui.Label("TextProgress", content, "进度 65%", 170, 60, 400, 40, 28, Palette.Text);
-        var vertical = Ui.Image("ImageVertical", content, "Icon/icon_flame", 600, 0, 120, 120);
-        vertical.Type = ImageType.Filled;
-        vertical.FillMethod = FillMethod.Vertical;
-        vertical.FillAmount = 0.55f;
-        Ui.Image("ImageMissing", content, "Common/no_such_sprite", 760, 10, 100, 100);
-        Ui.Label("Caption", content, "冷却 cooldown · 进度条 bar · 竖向填充 vertical · 缺图 missing", 0, 136, 940, 36, 26, Palette.Text);
+        // A cooldown: a dark radial fill over a cell.
+        var cooldown = Ui.Image(Ui.Stretch("ImageCooldown", cells[2].Transform, 15), "Common/white", new Color(0.1f, 0.06f, 0.04f, 0.72f));
+        cooldown.Type = ImageType.Filled;
+        cooldown.FillMethod = FillMethod.Radial360;
+        cooldown.FillOrigin = 2;
+        cooldown.FillAmount = 0.7f;
+        cooldown.RaycastTarget = false;
+        Ui.Label("Caption", content, "白 绿(红点) 蓝(冷却) 紫 橙(缺图 missing) 红(锁定 locked)", 0, 142, 940, 36, 26, Palette.Text);
     }
 
     private static void Text(Transform content)
     {
         Ui.Label("TextRich", content,
             "<color=#BD1F0B>红色</color> <color=#008CBA>蓝色</color> <size=44>大字</size> <b>粗体 Bold</b> <link=shop><color=#E8661C>商店 link</color></link><br>第二行 second line <color=#ff0000 unclosed",
-            0, 0, 940, 100, 32, Palette.Text);
-        var gradient = Ui.Label("TextGradient", content, "金光闪闪 Golden Anvil", 0, 106, 940, 70, 56, Color.White, TextAnchor.MiddleCenter, bold: true);
+            0, 0, 940, 96, 32, Palette.Text);
+        var gradient = Ui.Label("TextGradient", content, "金光闪闪 Golden Anvil", 0, 108, 940, 70, 56, Color.White, TextAnchor.MiddleCenter, bold: true);
         gradient.UseGradient = true;
-        gradient.GradientTop = Palette.Gold;
+        gradient.GradientTop = Palette.GoldLight;
         gradient.GradientBottom = Palette.Ember;
-        Ui.Label("TextWrapped", content, "长段落自动换行：锻造一把好剑需要耐心与火候。Long lines wrap inside their box.", 0, 176, 940, 80, 28, Palette.Text);
+    }
+
+    private static void Inputs(Transform content)
+    {
+        Controls.Checkbox("ToggleAuto", content, "自动 Auto", on: true, 0, 0);
+        Controls.Checkbox("ToggleSound", content, "音效 Sound", on: false, 240, 0);
+        var tabs = Ui.Node("Tabs", content, 480, -6, 460, 76).AddComponent<ToggleGroup>();
+        Controls.Tab("TabWeapon", tabs.Transform, tabs, "武器", on: true, 0, 0);
+        Controls.Tab("TabMaterial", tabs.Transform, tabs, "材料", on: false, 155, 0);
+        Controls.Tab("TabHero", tabs.Transform, tabs, "英雄", on: false, 310, 0);
+
+        Controls.Slider("SliderVolume", content, 0.6f, 0, 90, 400);
+        Ui.Label("TextVolume", content, "音量 60%", 420, 90, 150, 64, 28, Palette.Text);
+        Controls.Scrollbar("ScrollbarDemo", content, 0.35f, 0.3f, 600, 104, 340, 36, vertical: false);
+
+        Controls.Input("InputName", content, "铁匠 Smith", "输入名字 Name", 0, 180, 300);
+        Controls.Input("InputEmpty", content, "", "输入名字 Name…", 320, 180, 300);
+    }
+
+    private static readonly string[] Icons = ["Icon/icon_gold", "Icon/icon_hammer", "Icon/icon_anvil", "Icon/icon_sword", "Icon/icon_flame", "Icon/icon_lock"];
+    private static readonly string[] Names = ["金币 Gold", "铁锤 Hammer", "铁砧 Anvil", "长剑 Sword", "炉火 Flame", "铁锁 Lock"];
+
+    private static void Lists(Transform content)
+    {
+        var (scroll, rows) = Gallery.Lists.ScrollView("ScrollList", content, 0, 0, 440, 296, horizontal: false, withBar: true);
+        for (int i = 0; i < 12; i++) Gallery.Lists.Row(rows, i, Icons[i % Icons.Length], $"第 {i + 1} 行 · {Names[i % Names.Length]}", 380);
+        rows.SizeDelta = new Vector2(0, 12 * 84);
+        scroll.VerticalNormalizedPosition = 0.75f;
+
+        var (_, pages) = Gallery.Lists.ScrollView("Carousel", content, 460, 0, 280, 250, horizontal: true, withBar: false);
+        for (int i = 0; i < 4; i++)
+        {
+            var page = Ui.Node("Page" + i, pages, i * 264, 0, 264, 234);
+            Ui.Image("Icon", page.Transform, Icons[i], 60, 20, 144, 144).RaycastTarget = false;
+            Ui.Label("Name", page.Transform, Names[i], 0, 170, 264, 50, 30, Palette.Light, TextAnchor.MiddleCenter, bold: true);
+        }
+        pages.SizeDelta = new Vector2(4 * 264, 234);
+        for (int i = 0; i < 4; i++)
+            Ui.Image("Dot" + i, content, i == 0 ? "Common/dot_on" : "Common/dot_off", 546 + i * 32, 260, 28, 28).RaycastTarget = false;
+
+        // Nested masks: the coin shows only where both frames overlap.
+        var outer = Ui.Node("MaskOuter", content, 760, 0, 180, 150);
+        Ui.Image(outer, "Common/panel_wood");
+        outer.AddComponent<RectMask>();
+        var inner = Ui.Node("MaskInner", outer.Transform, 60, 30, 160, 110);
+        inner.AddComponent<RectMask>();
+        Ui.Image("Coin", inner.Transform, "Icon/icon_gold", -40, -30, 180, 180).RaycastTarget = false;
+
+        var faded = Ui.Node("GroupFaded", content, 760, 170, 180, 110);
+        faded.AddComponent<CanvasGroup>().Alpha = 0.45f;
+        Ui.Button("ButtonFaded", faded.Transform, "Common/button_ember", "半透明", 0, 0, 180, 88, dark: false);
     }
 }

@@ -25,5 +25,19 @@ internal static class TextPage
             0, 520, 940, 300, 32, Palette.Text);
         Ui.Label("Right", content, "右对齐 Right", 0, 840, 940, 60, 32, Palette.Text, TextAnchor.MiddleRight);
         Ui.Label("Centre", content, "居中 Centre", 0, 910, 940, 60, 32, Palette.Text, TextAnchor.MiddleCenter);
+        float x = 0;
+        foreach (float size in new[] { 20f, 28f, 40f, 56f, 72f })
+        {
+            var sized = Ui.Label("Size" + size, content, "锻" + size, x, 990, 220, 90, size, Palette.Text, TextAnchor.LowerLeft);
+            x += sized.PreferredWidth + 30;
+        }
+        var spaced = Ui.Label("Spaced", content, "行距 1.6 line spacing<br>第二行 second line<br>第三行 third line", 0, 1110, 940, 200, 30, Palette.Text);
+        spaced.LineSpacing = 1.6f;
+        var typed = Ui.Label("Typewriter", content, "打字机效果显示一半 — <color=#E8661C>typewriter</color> shows half", 0, 1330, 940, 60, 32, Palette.Text);
+        typed.VisibleCharacters = typed.VisibleCharacterCount / 2;
+        var truncated = Ui.Label("Truncated", content, "截断：很长很长的一段文字放在一个矮小的框里，多出来的行不会画出来。Extra lines are cut.", 0, 1410, 600, 44, 30, Palette.Text);
+        truncated.VerticalOverflow = VerticalWrapMode.Truncate;
+        var panel = Ui.Image("Dark", content, "Common/panel_iron", 0, 1480, 940, 90);
+        Ui.Label("Light", panel.Transform, "深色底上的浅色字 Light text on iron", 24, 0, 900, 90, 34, Palette.Light, TextAnchor.MiddleLeft, bold: true);
     }
 }
