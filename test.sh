@@ -35,5 +35,7 @@ shot() {
 }
 
 shot app "$ANVIL" --frames 120
+# The start-up must have reached the end of its sequence with the shipped content.
+grep -q "Game environment ready" "$ANVIL_DATA_DIR/anvil.log" || { echo "FAILED: the game did not finish starting (see $ANVIL_DATA_DIR/anvil.log)"; exit 1; }
 
 echo "All tests passed."

@@ -19,6 +19,9 @@ internal sealed class StartScreen : Drawable
     private const int Bands = 48;
     private const int Sparks = 24;
 
+    /// <summary>The line under the title: what the start-up is doing.</summary>
+    public string Status { get; set; } = "";
+
     public override void Draw(DrawContext context)
     {
         var list = context.List;
@@ -40,6 +43,7 @@ internal sealed class StartScreen : Drawable
             DrawCentred(list, font, "Anvil", 64, 1230, Gold.WithAlpha(0.8f), bold: false);
             string counter = string.Create(CultureInfo.InvariantCulture, $"第 {Time.FrameCount} 帧");
             DrawCentred(list, font, counter, 56, 160, Color.White.WithAlpha(0.85f), bold: false);
+            if (Status.Length > 0) DrawCentred(list, font, Status, 60, 300, Gold, bold: false);
         }
     }
 
