@@ -94,4 +94,35 @@ internal static class Controls
         field.Text = text;
         return field;
     }
+
+    public static Dropdown Dropdown(string name, Transform parent, string[] options, float x, float y, float w)
+    {
+        var go = Ui.Node(name, parent, x, y, w, 80);
+        Ui.Image(go, "Common/input_box");
+        var caption = Ui.Stretch("Label", go.Transform);
+        caption.Rect().OffsetMin = new Vector2(24, 0);
+        caption.Rect().OffsetMax = new Vector2(-64, 0);
+        var label = Ui.Label(caption, "", 28, Palette.Text, TextAnchor.MiddleLeft);
+        Ui.Image("Arrow", go.Transform, "Common/arrow_down", w - 60, 20, 40, 40).RaycastTarget = false;
+        var dropdown = go.AddComponent<ForgeDropdown>();
+        dropdown.CaptionText = label;
+        dropdown.ItemTextColor = Palette.Text;
+        dropdown.ItemHeight = 64;
+        dropdown.AddOptions(options);
+        return dropdown;
+    }
+}
+
+/// <summary>A dropdown whose open list is a parchment card, built through the list-creation hook.</summary>
+public sealed class ForgeDropdown : Dropdown
+{
+    protected override GameObject CreateDropdownList(Transform root)
+    {
+        var list = base.CreateDropdownList(root);
+        var image = list.GetComponent<Image>()!;
+        image.Sprite = Engine.Sprites.SpriteService.GetSprite("Common", "panel_parchment");
+        image.Type = ImageType.Sliced;
+        image.Color = Color.White;
+        return list;
+    }
 }

@@ -23,11 +23,28 @@ public sealed class ItemCellUI
     public GameObject? ImageRedDot;
 }
 
+/// <summary>The widgets of the list-row template.</summary>
+public sealed class ListRowUI
+{
+    public Image? ImageIcon;
+    public Label? TextName;
+}
+
 /// <summary>Gallery pieces made from templates, bound through their element classes.</summary>
 internal static class Pieces
 {
     private const string SectionPath = "Prefab/Gallery/Section.prefab";
     private const string ItemCellPath = "Prefab/Gallery/ItemCell.prefab";
+    private const string ListRowPath = "Prefab/Gallery/ListRow.prefab";
+
+    /// <summary>A row for a recycling list; the element object rides along on the row's own component.</summary>
+    public static GameObject ListRow(Transform parent)
+    {
+        var ui = new ListRowUI();
+        var root = Instantiate(ListRowPath, parent, ui);
+        root.AddComponent<RowElements>().UI = ui;
+        return root;
+    }
 
     /// <summary>A titled parchment panel; returns the content area to fill.</summary>
     public static Transform Section(Transform parent, string title, float x, float y, float w, float h)
@@ -63,4 +80,10 @@ internal static class Pieces
         ElementBinder.Bind(elements, root, path);
         return root;
     }
+}
+
+/// <summary>Keeps a row's bound widgets with the row, so a recycled row is filled without searching.</summary>
+public sealed class RowElements : Component
+{
+    public ListRowUI? UI { get; set; }
 }

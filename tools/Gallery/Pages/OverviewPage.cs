@@ -89,6 +89,13 @@ internal static class OverviewPage
 
         Controls.Input("InputName", content, "铁匠 Smith", "输入名字 Name", 0, 180, 300);
         Controls.Input("InputEmpty", content, "", "输入名字 Name…", 320, 180, 300);
+        Controls.Dropdown("DropdownQuality", content, ["紫色 Purple", "橙色 Orange", "红色 Red"], 640, 180, 300);
+    }
+
+    private static void ShowDot(Image[] dots, int page)
+    {
+        for (int i = 0; i < dots.Length; i++)
+            dots[i].Sprite = Engine.Sprites.SpriteService.GetSprite("Common", i == page ? "dot_on" : "dot_off");
     }
 
     private static readonly string[] Icons = ["Icon/icon_gold", "Icon/icon_hammer", "Icon/icon_anvil", "Icon/icon_sword", "Icon/icon_flame", "Icon/icon_lock"];
@@ -96,12 +103,20 @@ internal static class OverviewPage
 
     private static void Lists(Transform content)
     {
-        var (scroll, rows) = Gallery.Lists.ScrollView("ScrollList", content, 0, 0, 440, 296, horizontal: false, withBar: true);
-        for (int i = 0; i < 12; i++) Gallery.Lists.Row(rows, i, Icons[i % Icons.Length], $"第 {i + 1} 行 · {Names[i % Names.Length]}", 380);
-        rows.SizeDelta = new Vector2(0, 12 * 84);
-        scroll.VerticalNormalizedPosition = 0.75f;
+        var (scroll, _) = Gallery.Lists.ScrollView("ScrollList", content, 0, 0, 440, 296, horizontal: false, withBar: true);
+        var list = scroll.GameObject.AddComponent<RecyclingList>();
+        list.CellFactory = Pieces.ListRow;
+        list.CellSize = new Vector2(380, 78);
+        list.Spacing = new Vector2(0, 6);
+        list.Show(30, 1, (cell, index) =>
+        {
+            var ui = cell.GetComponent<RowElements>()!.UI!;
+            ui.ImageIcon!.Sprite = Engine.Sprites.SpriteService.GetSprite(Icons[index % Icons.Length]);
+            ui.TextName!.Text = $"第 {index + 1} 行 · {Names[index % Names.Length]}";
+        });
+        scroll.VerticalNormalizedPosition = 0.8f;
 
-        var (_, pages) = Gallery.Lists.ScrollView("Carousel", content, 460, 0, 280, 250, horizontal: true, withBar: false);
+        var (pager, pages) = Gallery.Lists.ScrollView("Carousel", content, 460, 0, 280, 250, horizontal: true, withBar: false);
         for (int i = 0; i < 4; i++)
         {
             var page = Ui.Node("Page" + i, pages, i * 264, 0, 264, 234);
@@ -109,8 +124,13 @@ internal static class OverviewPage
             Ui.Label("Name", page.Transform, Names[i], 0, 170, 264, 50, 30, Palette.Light, TextAnchor.MiddleCenter, bold: true);
         }
         pages.SizeDelta = new Vector2(4 * 264, 234);
+        var dots = new Image[4];
         for (int i = 0; i < 4; i++)
-            Ui.Image("Dot" + i, content, i == 0 ? "Common/dot_on" : "Common/dot_off", 546 + i * 32, 260, 28, 28).RaycastTarget = false;
+            dots[i] = Ui.Image("Dot" + i, content, "Common/dot_off", 546 + i * 32, 260, 28, 28);
+        var carousel = pager.GameObject.AddComponent<SnapCarousel>();
+        carousel.OnPageChanged.AddListener(page => ShowDot(dots, page));
+        carousel.PageTo(1, animate: false);
+        ShowDot(dots, 1);
 
         // Nested masks: the coin shows only where both frames overlap.
         var outer = Ui.Node("MaskOuter", content, 760, 0, 180, 150);
