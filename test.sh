@@ -11,7 +11,11 @@ ensure_dotnet
 echo "== build"
 dotnet build Anvil.slnx -warnaserror --artifacts-path "$ANVIL_ARTIFACTS" -v quiet -nologo
 echo "== unit tests"
-dotnet test Anvil.slnx --no-build --artifacts-path "$ANVIL_ARTIFACTS" -nologo
+mkdir -p out
+dotnet test Anvil.slnx --no-build --artifacts-path "$ANVIL_ARTIFACTS" -nologo | tee out/unit-tests.log
+# One closing line for every test project together.
+awk '/^(Passed|Failed)!/ { for (i = 1; i <= NF; i++) { if ($i == "Passed:") p += $(i+1); if ($i == "Failed:") f += $(i+1) } }
+     END { printf "tests: %d passed, %d failed\n", p, f }' out/unit-tests.log
 ANVIL="$ANVIL_ARTIFACTS/bin/App/debug/Anvil"
 
 # Saves, preferences and logs of these runs stay out of the user's own data directory.
