@@ -124,7 +124,8 @@ public sealed class RecyclingList : Component
         float viewLength = IsVertical ? r.Height : r.Width;
         float pitch = Pitch(along);
         int first = (int)MathF.Floor((scrolled - Padding) / pitch) - BufferLines;
-        int last = (int)MathF.Floor((scrolled + viewLength - Padding) / pitch) + BufferLines;
+        // A line starting exactly at the far edge is not yet visible.
+        int last = (int)MathF.Floor((scrolled + viewLength - Padding - 0.01f) / pitch) + BufferLines;
         return (Math.Max(0, first), Math.Min(Lines - 1, last));
     }
 

@@ -300,8 +300,9 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
                 float off = axis == 0 ? offset.X : offset.Y;
                 if (MovementType == MovementType.Elastic && off != 0)
                 {
-                    p = SmoothDamp(p, p + off, ref v, Elasticity, dt);
-                    if (MathF.Abs(v) < StopSpeed && MathF.Abs(off) < 0.5f) { v = 0; p = p + off; }
+                    float goal = p + off;
+                    p = SmoothDamp(p, goal, ref v, Elasticity, dt);
+                    if (MathF.Abs(v) < StopSpeed && MathF.Abs(goal - p) < 0.5f) { v = 0; p = goal; }
                 }
                 else if (Inertia)
                 {
