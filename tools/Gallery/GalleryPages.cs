@@ -15,6 +15,7 @@ internal static class GalleryPages
     {
         [Default] = OverviewPage.Build,
         ["text"] = TextPage.Build,
+        ["controls"] = ControlsPage.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Pages.Keys;
