@@ -149,6 +149,23 @@ public class ScrollTests
         Assert.Equal(5, list.VisibleCells.Values.Count(c => c.ActiveSelf));
     }
 
+    [Fact]
+    public void Cells_are_copies_of_the_lists_hidden_template()
+    {
+        var (ui, scroll, content) = Scroller(length: 0);
+        var template = UIFixture.Widget<Label>("Item", scroll.Transform, new Vector2(400, 100));
+        template.GameObject.SetActive(false);
+        var list = scroll.GameObject.AddComponent<RecyclingList>();
+        list.CellTemplate = template.GameObject;
+        list.CellSize = new Vector2(400, 100);
+        list.Show(3, 1, (cell, index) => cell.GetComponent<Label>()!.Text = $"row {index}");
+        ui.Host.Frames(1);
+
+        Assert.Equal(["row 0", "row 1", "row 2"], list.VisibleCells.OrderBy(p => p.Key).Select(p => p.Value.GetComponent<Label>()!.Text));
+        Assert.All(list.VisibleCells.Values, c => Assert.Same(content, c.Transform.Parent));
+        Assert.False(template.GameObject.ActiveSelf);
+    }
+
     private static void AssertCellsMatch(RecyclingList list, Dictionary<GameObject, int> shown)
     {
         foreach (var (index, cell) in list.VisibleCells)

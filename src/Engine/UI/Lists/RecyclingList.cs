@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
+using Engine.Templates;
 
 namespace Engine.UI;
 
@@ -25,7 +26,10 @@ public sealed class RecyclingList : Component
         set => _scroll = value;
     }
 
-    /// <summary>Makes a new cell under the given content node (a template instance).</summary>
+    /// <summary>A hidden node copied for each new cell when no <see cref="CellFactory"/> is set.</summary>
+    public GameObject? CellTemplate { get; set; }
+
+    /// <summary>Makes a new cell under the given content node; by default a copy of <see cref="CellTemplate"/>.</summary>
     public Func<Transform, GameObject>? CellFactory { get; set; }
 
     public Vector2 CellSize { get; set; } = new(100, 100);
@@ -154,13 +158,15 @@ public sealed class RecyclingList : Component
             parked.SetActive(true);
             return parked;
         }
-        if (CellFactory is null)
+        Func<Transform, GameObject>? factory = CellFactory
+            ?? (CellTemplate is { Alive: true } template ? parent => Cloner.Clone(template, parent) : null);
+        if (factory is null)
         {
-            if (!_factoryMissingLogged) Log.Error($"Recycling list '{UIExtensions.PathOf(GameObject)}' has no cell factory.");
+            if (!_factoryMissingLogged) Log.Error($"Recycling list '{UIExtensions.PathOf(GameObject)}' has no cell template.");
             _factoryMissingLogged = true;
             return null;
         }
-        var cell = CellFactory(content);
+        var cell = factory(content);
         if (cell.Transform.Parent != content) cell.Transform.SetParent(content, worldPositionStays: false);
         cell.SetActive(true);
         return cell;

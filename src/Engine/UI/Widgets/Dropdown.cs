@@ -5,7 +5,19 @@ using Engine.Sprites;
 namespace Engine.UI;
 
 /// <summary>One entry of a dropdown.</summary>
-public sealed record DropdownOption(string Text, Sprite? Image = null);
+public sealed class DropdownOption
+{
+    public DropdownOption() { }
+
+    public DropdownOption(string text, Sprite? image = null)
+    {
+        Text = text;
+        Image = image;
+    }
+
+    public string Text { get; set; } = "";
+    public Sprite? Image { get; set; }
+}
 
 /// <summary>
 /// A caption showing the chosen option; a tap opens a list of the options above everything on
