@@ -16,6 +16,8 @@ internal static class GalleryPages
         [Default] = OverviewPage.Build,
         ["text"] = TextPage.Build,
         ["controls"] = ControlsPage.Build,
+        ["lists"] = ListsPage.Build,
+        ["mask"] = MaskPage.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Pages.Keys;
