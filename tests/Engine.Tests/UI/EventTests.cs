@@ -14,7 +14,8 @@ public class EventTests
         public float PressTime { get; private set; } = -1;
         public void OnPointerDown(PointerEventData e) { Calls.Add("down"); PressTime = e.PressTime; }
         public void OnPointerUp(PointerEventData e) => Calls.Add("up");
-        public void OnPointerClick(PointerEventData e) => Calls.Add("click");
+        public void OnPointerClick(PointerEventData e) { Calls.Add("click"); ClickCount = e.ClickCount; }
+        public int ClickCount { get; private set; }
         public void OnPointerEnter(PointerEventData e) => Calls.Add("enter");
         public void OnPointerExit(PointerEventData e) => Calls.Add("exit");
         public void OnBeginDrag(PointerEventData e) => Calls.Add("begin");
@@ -54,6 +55,19 @@ public class EventTests
         InputState.InjectMove(UIFixture.Screen(10, 10));
         ui.Host.Frames(1);
         Assert.Equal(["enter", "down", "up", "click", "exit"], rec.Calls);
+    }
+
+    [Fact]
+    public void Quick_taps_on_one_object_count_up_and_slow_ones_start_again()
+    {
+        var ui = new UIFixture();
+        var rec = UIFixture.Widget<Recorder>("Target", ui.Canvas.Transform, new Vector2(400, 400));
+        ui.Host.Tap("Target");
+        ui.Host.Tap("Target");
+        Assert.Equal(2, rec.ClickCount);
+        ui.Host.Seconds(0.5f);
+        ui.Host.Tap("Target");
+        Assert.Equal(1, rec.ClickCount);
     }
 
     [Fact]

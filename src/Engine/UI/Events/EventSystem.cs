@@ -159,7 +159,8 @@ public sealed class EventSystem : Component
         var pressed = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(data))
             ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
         float now = Time.RealtimeSinceStartup;
-        data.ClickCount = pressed is not null && pressed == data.PointerPress && now - data.ClickTime < MultiClickTime ? data.ClickCount + 1 : 1;
+        data.ClickCount = pressed is not null && pressed == data.LastPress && now - data.ClickTime < MultiClickTime ? data.ClickCount + 1 : 1;
+        data.LastPress = pressed;
         data.ClickTime = now;
         data.PointerPress = pressed;
         data.RawPointerPress = hit;

@@ -63,6 +63,9 @@ public sealed class PointerEventData(EventSystem? eventSystem) : BaseEventData(e
     public GameObject? RawPointerPress { get; internal set; }
 
     public GameObject? PointerDrag { get; internal set; }
+
+    // The object of the previous press, to count double clicks.
+    internal GameObject? LastPress { get; set; }
     public RaycastResult PointerCurrentRaycast { get; internal set; }
     public RaycastResult PointerPressRaycast { get; internal set; }
 

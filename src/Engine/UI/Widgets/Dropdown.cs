@@ -119,14 +119,8 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
     {
         if (IsExpanded || Options.Count == 0 || GetComponentInParent<Canvas>() is not { } canvas) return;
         var root = canvas.RootCanvas.Transform;
-        var sorting = SortingLayerCanvas();
-        _blocker = CreateBlocker(root, sorting);
+        _blocker = CreateBlocker(root, SortingLayerCanvas());
         _list = CreateDropdownList(root);
-        var listCanvas = _list.GetComponent<Canvas>() ?? _list.AddComponent<Canvas>();
-        listCanvas.OverrideSorting = true;
-        listCanvas.SortingLayerName = sorting?.SortingLayerName ?? "Default";
-        listCanvas.SortingOrder = ListOrder;
-        _list.GetOrAddComponent<GraphicRaycaster>();
     }
 
     public void Hide()
@@ -160,13 +154,18 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
     }
 
     /// <summary>
-    /// Builds the open list under <paramref name="root"/> (the root canvas): one button per option,
-    /// below the caption, scrolling when taller than <see cref="MaxListHeight"/>. Override to build
-    /// another list; the dropdown then gives the returned object's canvas its sorting.
+    /// Builds the open list under <paramref name="root"/> (the root canvas): a canvas of its own
+    /// that sorts above the dropdown's view, one button per option, below the caption, scrolling
+    /// when taller than <see cref="MaxListHeight"/>. Override to change or replace the list.
     /// </summary>
     protected virtual GameObject CreateDropdownList(Transform root)
     {
         var list = UIExtensions.CreateUINode("Dropdown List", root);
+        var listCanvas = list.AddComponent<Canvas>();
+        listCanvas.OverrideSorting = true;
+        listCanvas.SortingLayerName = SortingLayerCanvas()?.SortingLayerName ?? "Default";
+        listCanvas.SortingOrder = ListOrder;
+        list.AddComponent<GraphicRaycaster>();
         var rt = list.Rect();
         var corners = RectTransform.GetWorldCorners();
         float width = RectTransform.Rect.Width;
