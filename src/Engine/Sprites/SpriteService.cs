@@ -88,6 +88,13 @@ public static class SpriteService
         return texture;
     }
 
+    /// <summary>Whether a sheet is loaded (asks no file, logs nothing).</summary>
+    public static bool HasSheet(string sheet)
+    {
+        Current();
+        return Sheets.GetValueOrDefault(SheetPath(sheet)) is not null;
+    }
+
     /// <summary>Makes a sheet that was loaded elsewhere (from a package) known under its path.</summary>
     public static void AddSheet(string sheet, SpriteSheet loaded)
     {

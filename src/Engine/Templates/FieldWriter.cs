@@ -37,7 +37,7 @@ internal static class FieldWriter
         }
     }
 
-    private static MemberInfo? Find(Type type, string name)
+    internal static MemberInfo? Find(Type type, string name)
     {
         // Walk from the most derived class so that a member hidden with "new" is the one written.
         const BindingFlags Declared = BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly;

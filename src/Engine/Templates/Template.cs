@@ -23,6 +23,13 @@ public sealed class Template
     public TemplateNode Root { get; }
     public string Name => Root.Name;
 
+    /// <summary>
+    /// The sprite sheets its sprite fields name, so that a loader can bring them in (and hand them to
+    /// <see cref="Sprites.SpriteService.AddSheet(string, Sprites.SpriteSheet)"/>) before instantiating.
+    /// </summary>
+    public IReadOnlyCollection<string> SpriteSheets => _sheets ??= CollectSheets();
+    private HashSet<string>? _sheets;
+
     /// <summary>Reads a template; null (logged) when the file is not a JSON node object at all.</summary>
     public static Template? Parse(ReadOnlyMemory<byte> json, string path) =>
         new TemplateParser(path).ParseRoot(json) is { } root ? new Template(path, root) : null;
@@ -120,6 +127,36 @@ public sealed class Template
         if (layer.ValueKind == JsonValueKind.String && Layers.NameToLayer(layer.GetString()!) is >= 0 and var named) return named;
         Error(node, $"has an unknown layer {layer.GetRawText()}; the parent's is used");
         return inherited;
+    }
+
+    private HashSet<string> CollectSheets()
+    {
+        var sheets = new HashSet<string>(StringComparer.Ordinal);
+        var pending = new Stack<TemplateNode>([Root]);
+        while (pending.Count > 0)
+        {
+            var node = pending.Pop();
+            foreach (var child in node.Children) pending.Push(child);
+            foreach (var spec in node.Components.Append(node.Transform))
+            {
+                if (spec.TypeName is null || ComponentTypes.Find(spec.TypeName) is not { } type) continue;
+                foreach (var (name, value) in spec.Fields)
+                {
+                    var member = FieldWriter.Find(type, name);
+                    var memberType = member switch { System.Reflection.PropertyInfo p => p.PropertyType, System.Reflection.FieldInfo f => f.FieldType, _ => null };
+                    if (memberType == typeof(Sprites.Sprite)) AddSheet(sheets, value);
+                    else if (memberType is not null && typeof(IEnumerable<Sprites.Sprite>).IsAssignableFrom(memberType) && value.ValueKind == JsonValueKind.Array)
+                        foreach (var item in value.EnumerateArray()) AddSheet(sheets, item);
+                }
+            }
+        }
+        return sheets;
+    }
+
+    private static void AddSheet(HashSet<string> sheets, JsonElement value)
+    {
+        if (value.ValueKind == JsonValueKind.String && value.GetString() is { } reference && reference.LastIndexOf('/') is > 0 and var slash)
+            sheets.Add(reference[..slash]);
     }
 
     private void Error(TemplateNode node, string problem) => Log.Error($"Template {Path}, node {node.Path}: {problem}.");

@@ -154,6 +154,19 @@ public class TemplateTests
         Assert.All(log.Errors, e => Assert.StartsWith($"Template {File}, node ", e));
     }
 
+    [Fact]
+    public void A_template_names_the_sheets_of_its_sprite_fields_for_preloading()
+    {
+        new HeadlessHost();
+        var template = Parse("""
+        { "name": "Root", "components": [ { "type": "Probe", "fields": { "Icon": "Common/coin", "Label": "Not/ASprite" } } ],
+          "children": [ { "name": "Deep", "components": [ { "type": "Probe", "fields": { "Icon": "Texture/Head/HeadAtlas.png/smith" } } ] } ] }
+        """);
+
+        Assert.Equal(["Common", "Texture/Head/HeadAtlas.png"], template.SpriteSheets.Order());
+        Assert.False(SpriteService.HasSheet("Common"));
+    }
+
     [Theory]
     [InlineData("{ \"name\": \"Root\", ")]
     [InlineData("[1, 2]")]
