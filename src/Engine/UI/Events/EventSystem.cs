@@ -142,7 +142,6 @@ public sealed class EventSystem : Component
     private void Press(int button, Vector2 position)
     {
         var data = _pointers[button];
-        data.Reset();
         _pressed[button] = true;
         data.EligibleForClick = true;
         data.Delta = Vector2.Zero;

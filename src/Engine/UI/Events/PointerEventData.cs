@@ -16,10 +16,6 @@ public class BaseEventData
 
     /// <summary>The object the event is about.</summary>
     public GameObject? SelectedObject => EventSystem?.CurrentSelected;
-
-    public bool Used { get; private set; }
-    public void Use() => Used = true;
-    internal void Reset() => Used = false;
 }
 
 public sealed class AxisEventData(EventSystem? eventSystem) : BaseEventData(eventSystem)
@@ -80,8 +76,4 @@ public sealed class PointerEventData(EventSystem? eventSystem) : BaseEventData(e
 
     /// <summary>The camera that maps the hit canvas to the screen (null for an overlay canvas).</summary>
     public Rendering.Camera? PressEventCamera => PointerPressRaycast.IsValid ? PointerPressRaycast.Canvas.EventCamera : null;
-
-    public Rendering.Camera? EnterEventCamera => PointerCurrentRaycast.IsValid ? PointerCurrentRaycast.Canvas.EventCamera : null;
-
-    public bool IsPointerMoving => Delta.LengthSquared() > 0f;
 }

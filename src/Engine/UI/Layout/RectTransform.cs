@@ -20,9 +20,6 @@ public class RectTransform : Transform
     // someone set LocalPosition or Position directly, and the anchored position is taken from it.
     private Vector2 _written;
 
-    /// <summary>Raised after this rect's size or placement inside the parent changed.</summary>
-    public event Action? RectChanged;
-
     public Vector2 AnchorMin
     {
         get => _anchorMin;
@@ -122,17 +119,6 @@ public class RectTransform : Transform
         ];
     }
 
-    /// <summary>Axis-aligned bounds of the world corners.</summary>
-    public Rect WorldRect
-    {
-        get
-        {
-            var c = GetWorldCorners();
-            float x0 = c.Min(p => p.X), y0 = c.Min(p => p.Y), x1 = c.Max(p => p.X), y1 = c.Max(p => p.Y);
-            return new Rect(x0, y0, x1 - x0, y1 - y0);
-        }
-    }
-
     /// <summary>Sets the width (axis 0) or height (axis 1) keeping the anchors.</summary>
     public void SetSizeWithCurrentAnchors(int axis, float size)
     {
@@ -155,9 +141,6 @@ public class RectTransform : Transform
             _anchored = Vector2.Zero;
         });
     }
-
-    /// <summary>True when a local point lies inside the rect.</summary>
-    public bool ContainsLocal(Vector2 local) => Rect.Contains(local);
 
     /// <summary>True when a world point lies inside the rect (rotation and scale respected).</summary>
     public bool ContainsWorld(Vector2 world) => Rect.Contains(InverseTransformPoint(world));
@@ -218,7 +201,6 @@ public class RectTransform : Transform
         else MarkDirty();
         foreach (var child in Children)
             if (child is RectTransform rt) rt.ParentRectChanged();
-        RectChanged?.Invoke();
         LayoutRebuilder.MarkForRebuild(this);
     }
 
