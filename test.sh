@@ -8,6 +8,9 @@ cd "$(dirname "$0")"
 ensure_packages "${PLAY_PACKAGES[@]}" "${TEST_PACKAGES[@]}"
 ensure_dotnet
 
+echo "== art"
+# The sprite sheets are built from their SVG sources before the game packs its content.
+dotnet run --project tools/ArtBuilder --artifacts-path "$ANVIL_ARTIFACTS" -v quiet --
 echo "== build"
 dotnet build Anvil.slnx -warnaserror --artifacts-path "$ANVIL_ARTIFACTS" -v quiet -nologo
 echo "== unit tests"
@@ -41,5 +44,10 @@ shot() {
 shot app "$ANVIL" --frames 120
 # The start-up must have reached the end of its sequence with the shipped content.
 grep -q "Game environment ready" "$ANVIL_DATA_DIR/anvil.log" || { echo "FAILED: the game did not finish starting (see $ANVIL_DATA_DIR/anvil.log)"; exit 1; }
+
+# The UI gallery: every widget, page by page.
+for page in overview text controls lists mask; do
+  shot "gallery-$page" "$ANVIL_ARTIFACTS/bin/Gallery/debug/Gallery" --frames 30 --page "$page"
+done
 
 echo "All tests passed."

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Sprites;
 using Engine.Templates;
+using Engine.UI;
 using Game.Framework.Core;
 
 namespace Game.Tests.Framework;
@@ -47,6 +51,26 @@ public class TemplateLoadTests
         Assert.Same(parent.Transform, copy.Transform.Parent);
         Assert.Equal(x, copy.Transform.LocalPosition.X);
         Assert.Equal(new Vector3(scale, scale, 1), copy.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void SheetsNamedByATemplateAreLoadedBeforeItsCopyIsMade()
+    {
+        const string withSprite = """
+            { "name": "Badge", "transform": { "type": "RectTransform" },
+              "components": [ { "type": "Image", "fields": { "Sprite": "GameTestSheet/coin" } } ] }
+            """;
+        _loader.Assets["Prefab/Badge.prefab"] = Template.Parse(withSprite, "Prefab/Badge.prefab")!;
+        var map = new SpriteSheetMap("GameTestSheet", 4, 4, [new SpriteRegion("coin", 0, 0, 4, 4)]);
+        _loader.Assets[SpriteService.SheetPath("GameTestSheet")] =
+            SpriteSheet.Create("GameTestSheet", new PixelImage(4, 4), map, new HeadlessRenderer(), "test");
+
+        var load = _assets.LoadTemplateAsyn("Prefab/Badge", null, false);
+        Frames.Until(load);
+
+        var sprite = load.Value()!.GetComponent<Image>()!.Sprite!;
+        Assert.False(sprite.IsPlaceholder);
+        Assert.Equal("coin", sprite.Name);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
+using Engine.Sprites;
 using Engine.Templates;
 
 namespace Game.Framework.Core;
@@ -20,8 +21,27 @@ public sealed partial class GameAsset
 
         if (!path.EndsWith(TemplateExtension, StringComparison.Ordinal)) path += TemplateExtension;
         Template? template = await LoadAssetAsyn<Template>(path, false);
-        if (template is null) Log.Error("LoadPrefabAsyn Error!asset is null:" + path);
+        if (template is null)
+        {
+            Log.Error("LoadPrefabAsyn Error!asset is null:" + path);
+            return null;
+        }
+        await LoadSpriteSheets(template);
         return template;
+    }
+
+    /// <summary>
+    /// Sprite fields resolve synchronously when a copy is made, so the sheets a template names are
+    /// fetched from this package first. A sheet that fails to load leaves its sprites as placeholders.
+    /// </summary>
+    private async Task LoadSpriteSheets(Template template)
+    {
+        foreach (string sheet in template.SpriteSheets)
+        {
+            if (SpriteService.HasSheet(sheet)) continue;
+            SpriteSheet? loaded = await LoadAssetAsyn<SpriteSheet>(SpriteService.SheetPath(sheet), false);
+            if (loaded is not null) SpriteService.AddSheet(sheet, loaded);
+        }
     }
 
     /// <summary>
