@@ -234,7 +234,8 @@ public static class PngCodec
         return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
 
-    private static void WriteChunk(Stream s, string type, ReadOnlySpan<byte> body)
+    /// <summary>Writes one chunk: length, type, body and checksum.</summary>
+    internal static void WriteChunk(Stream s, string type, ReadOnlySpan<byte> body)
     {
         Span<byte> buffer = stackalloc byte[4];
         BinaryPrimitives.WriteInt32BigEndian(buffer, body.Length);

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using Engine.Rendering;
 
 namespace Engine.Sprites;
 
@@ -13,7 +14,6 @@ public static class SheetPng
     public const string Keyword = "SpriteSheet";
 
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
-    private static readonly uint[] CrcTable = BuildCrcTable();
 
     /// <summary>The map text of a sheet PNG, or null when the file carries none (a plain picture).</summary>
     public static string? ReadMap(ReadOnlySpan<byte> png)
@@ -45,7 +45,7 @@ public static class SheetPng
         const int headerEnd = 8 + 4 + 4 + 13 + 4;
         using var output = new MemoryStream(png.Length + body.Count + 12);
         output.Write(png, 0, headerEnd);
-        WriteChunk(output, "iTXt"u8, body.ToArray());
+        PngCodec.WriteChunk(output, "iTXt", body.ToArray());
         output.Write(png, headerEnd, png.Length - headerEnd);
         return output.ToArray();
     }
@@ -64,35 +64,5 @@ public static class SheetPng
             rest = rest[(end + 1)..];
         }
         return Encoding.UTF8.GetString(rest);
-    }
-
-    private static void WriteChunk(Stream output, ReadOnlySpan<byte> type, byte[] data)
-    {
-        Span<byte> word = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(word, data.Length);
-        output.Write(word);
-        output.Write(type);
-        output.Write(data);
-        uint crc = Crc(Crc(0xFFFFFFFFu, type), data) ^ 0xFFFFFFFFu;
-        BinaryPrimitives.WriteUInt32BigEndian(word, crc);
-        output.Write(word);
-    }
-
-    private static uint Crc(uint crc, ReadOnlySpan<byte> bytes)
-    {
-        foreach (byte b in bytes) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return crc;
-    }
-
-    private static uint[] BuildCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-        return table;
     }
 }
