@@ -1,3 +1,4 @@
+using Engine.Assets.Loading;
 using Engine.Logging;
 
 namespace Engine.Audio;
@@ -45,6 +46,10 @@ public sealed class AudioClip : IDisposable
         }
         return FromBytes(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path), Path.GetExtension(path));
     }
+
+    /// <summary>Teaches an asset system to read clips from package files ("Audio/zhongji.ogg").</summary>
+    public static void RegisterDecoder(AssetDecoders decoders) =>
+        decoders.Register<AudioClip>((bytes, path) => FromBytes(Path.GetFileNameWithoutExtension(path), bytes, Path.GetExtension(path)));
 
     /// <summary>A clip that plays nothing for <paramref name="length"/> seconds, whatever the backend.</summary>
     public static AudioClip Silent(string name, float length) => new(name, new SilentAudioBackend.SilentClip(length));

@@ -219,4 +219,14 @@ public class SkeletonTests
             Assert.Equal((i + 1) / 10, completions);
         }
     }
+
+    [Fact]
+    public void Packages_read_rigs_by_path()
+    {
+        var decoders = new Engine.Assets.Loading.AssetDecoders();
+        SkeletonJson.RegisterDecoder(decoders);
+        byte[] bytes = [.. System.Text.Encoding.UTF8.Preamble, .. System.Text.Encoding.UTF8.GetBytes(Rig)];
+        var rig = Assert.IsType<SkeletonData>(decoders.Decode(typeof(SkeletonData), bytes, "Spine/figure.json"));
+        Assert.NotNull(rig.FindAnimation("Attack"));
+    }
 }

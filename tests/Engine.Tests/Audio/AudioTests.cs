@@ -153,4 +153,15 @@ public class AudioTests
         host.Frames(1);
         Assert.False(source.IsPlaying);
     }
+
+    [Fact]
+    public void Packages_read_clips_by_path()
+    {
+        _ = new HeadlessHost();
+        var decoders = new Engine.Assets.Loading.AssetDecoders();
+        AudioClip.RegisterDecoder(decoders);
+        var clip = Assert.IsType<AudioClip>(decoders.Decode(typeof(AudioClip), Wav(0.25f), "Audio/chuiji.wav"));
+        Assert.Equal("chuiji", clip.Name);
+        Assert.Equal(0.25f, clip.Length, 3);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Assets.Loading;
 using Engine.Core;
 using Engine.Tweening;
 
@@ -22,6 +23,10 @@ namespace Engine.Animation.Skeletal;
 public static class SkeletonJson
 {
     private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
+    /// <summary>Teaches an asset system to read rigs from package files ("Spine/smith.json").</summary>
+    public static void RegisterDecoder(AssetDecoders decoders) =>
+        decoders.Register<SkeletonData>((bytes, path) => Read(TextAsset.Decode(bytes), Path.GetFileNameWithoutExtension(path)));
 
     /// <summary>Parses a rig; a malformed one throws <see cref="FormatException"/> naming what is wrong.</summary>
     public static SkeletonData Read(string json, string fallbackName = "")
