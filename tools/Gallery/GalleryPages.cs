@@ -18,6 +18,7 @@ internal static class GalleryPages
         ["controls"] = ControlsPage.Build,
         ["lists"] = ListsPage.Build,
         ["mask"] = MaskPage.Build,
+        ["motion"] = MotionPage.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Pages.Keys;

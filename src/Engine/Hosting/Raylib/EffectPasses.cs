@@ -54,6 +54,8 @@ internal static class EffectPasses
     public static IEnumerable<(string Name, Func<IEffectPass> Create)> BuiltIn() =>
     [
         ("Grayscale", () => new GrayscalePass()),
+        ("Blur", () => new Effects.BlurPass()),
+        ("CutOut", () => new Effects.CutOutPass()),
     ];
 }
 

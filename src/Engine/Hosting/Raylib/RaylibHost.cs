@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Engine.Audio;
 using Engine.Core;
+using Engine.Hosting.Raylib.Audio;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Rendering;
@@ -131,7 +133,8 @@ public sealed class RaylibHost : IGameLoop
         InitAudioDevice();
         AudioAvailable = IsAudioDeviceReady();
         RaylibLog.Release();
-        if (!AudioAvailable) Log.Info("No audio device: the game runs silent.");
+        if (AudioAvailable) AudioSystem.Backend = new RaylibAudioBackend();
+        else Log.Info("No audio device: the game runs silent.");
     }
 
     // With no sound card and no sound server, opening the device only makes the sound libraries
@@ -149,7 +152,12 @@ public sealed class RaylibHost : IGameLoop
     public void Dispose()
     {
         Renderer.Dispose();
-        if (AudioAvailable) CloseAudioDevice();
+        if (AudioAvailable)
+        {
+            // Voices must stop talking to the device before it goes away.
+            AudioSystem.Backend = new SilentAudioBackend();
+            CloseAudioDevice();
+        }
         AudioAvailable = false;
         CloseWindow();
     }

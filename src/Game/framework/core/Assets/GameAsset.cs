@@ -1,4 +1,6 @@
+using Engine.Animation.Skeletal;
 using Engine.Assets;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Platform;
 using Engine.Tasks;
@@ -70,6 +72,8 @@ public sealed partial class GameAsset
             FrameBudget = TimeSpan.FromMilliseconds(30),
         });
         TemplateDecoders.Register(Packages.Decoders);
+        AudioClip.RegisterDecoder(Packages.Decoders);
+        SkeletonJson.RegisterDecoder(Packages.Decoders);
         Runtime.SystemUpdate += Packages.Update;
     }
 
