@@ -2,6 +2,9 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Engine.Animation.Skeletal;
+using Engine.Assets.Loading;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Sprites;
@@ -12,7 +15,9 @@ namespace Engine.Templates;
 /// Turns a serialised field value into an object of the member's type. Scene references are
 /// written {"ref": "Child/Path"} (relative to the template's root, "" is the root itself); the
 /// member's type picks the object, its transform or a component on that node. Sprites are
-/// "sheet/name", textures a path. A value that does not fit throws <see cref="FormatException"/>.
+/// "sheet/name", textures a path. Other data types (records, structs, classes, lists of them) are
+/// read as System.Text.Json would (<see cref="PlainData"/>); assets that packages hold (audio
+/// clips, rigs) cannot be named. A value that does not fit throws <see cref="FormatException"/>.
 /// </summary>
 internal static class FieldValues
 {
@@ -40,6 +45,9 @@ internal static class FieldValues
         if (type == typeof(GameObject) || typeof(Component).IsAssignableFrom(type)) return ReadReference(value, type, findNode);
         if (type.IsArray && type.GetArrayRank() == 1) return ReadArray(value, type.GetElementType()!, findNode);
         if (ListElement(type) is { } element) return ReadList(value, element, findNode);
+        if (IsPackageAsset(type))
+            throw new FormatException($"{type.Name} assets are loaded from their package by path, which templates cannot name yet; the field is left for code to set");
+        if (PlainData.IsPlain(type)) return PlainData.Read(value, type, (v, t) => Read(v, t, findNode));
         throw new FormatException($"fields of type {type.Name} cannot be written in templates");
     }
 
@@ -120,7 +128,11 @@ internal static class FieldValues
         if (value.ValueKind != JsonValueKind.Array) throw Mismatch(value, element.MakeArrayType());
         var array = Array.CreateInstance(element, value.GetArrayLength());
         int i = 0;
-        foreach (var item in value.EnumerateArray()) array.SetValue(Read(item, element, findNode), i++);
+        foreach (var item in value.EnumerateArray())
+        {
+            int at = i++;
+            array.SetValue(NestedFormatException.Within($"[{at}]", () => Read(item, element, findNode)), at);
+        }
         return array;
     }
 
@@ -128,9 +140,19 @@ internal static class FieldValues
     {
         if (value.ValueKind != JsonValueKind.Array) throw Mismatch(value, typeof(List<>).MakeGenericType(element));
         var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element))!;
-        foreach (var item in value.EnumerateArray()) list.Add(Read(item, element, findNode));
+        int i = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            int at = i++;
+            list.Add(NestedFormatException.Within($"[{at}]", () => Read(item, element, findNode)));
+        }
         return list;
     }
+
+    /// <summary>Things a package holds and a loader reads by path, not values a template can spell out.</summary>
+    private static bool IsPackageAsset(Type type) =>
+        type == typeof(AudioClip) || type == typeof(SkeletonData) || type == typeof(TextAsset) || type == typeof(Template)
+        || type == typeof(SpriteSheet) || typeof(DataAsset).IsAssignableFrom(type);
 
     /// <summary>The element type when a List of it can be assigned to <paramref name="type"/>.</summary>
     private static Type? ListElement(Type type)

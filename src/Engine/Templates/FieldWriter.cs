@@ -26,6 +26,10 @@ internal static class FieldWriter
                 if (member is PropertyInfo property) property.SetValue(target, converted);
                 else ((FieldInfo)member).SetValue(target, converted);
             }
+            catch (NestedFormatException e)
+            {
+                error($"{type.Name}.{name}{(e.Path.StartsWith('[') ? "" : ".")}{e.Path}: {e.Problem}");
+            }
             catch (FormatException e)
             {
                 error($"{type.Name}.{name}: {e.Message}");

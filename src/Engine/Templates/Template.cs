@@ -140,18 +140,33 @@ public sealed class Template
             foreach (var spec in node.Components.Append(node.Transform))
             {
                 if (spec.TypeName is null || ComponentTypes.Find(spec.TypeName) is not { } type) continue;
-                foreach (var (name, value) in spec.Fields)
-                {
-                    var member = FieldWriter.Find(type, name);
-                    var memberType = member switch { System.Reflection.PropertyInfo p => p.PropertyType, System.Reflection.FieldInfo f => f.FieldType, _ => null };
-                    if (memberType == typeof(Sprites.Sprite)) AddSheet(sheets, value);
-                    else if (memberType is not null && typeof(IEnumerable<Sprites.Sprite>).IsAssignableFrom(memberType) && value.ValueKind == JsonValueKind.Array)
-                        foreach (var item in value.EnumerateArray()) AddSheet(sheets, item);
-                }
+                foreach (var (name, value) in spec.Fields) AddSheets(sheets, type, name, value);
             }
         }
         return sheets;
     }
+
+    /// <summary>The sheets named by a member's value, looking into lists and plain data objects (dropdown options).</summary>
+    private static void AddSheets(HashSet<string> sheets, Type owner, string name, JsonElement value)
+    {
+        var member = FieldWriter.Find(owner, name);
+        var memberType = member switch { System.Reflection.PropertyInfo p => p.PropertyType, System.Reflection.FieldInfo f => f.FieldType, _ => null };
+        if (memberType is not null) AddSheets(sheets, memberType, value);
+    }
+
+    private static void AddSheets(HashSet<string> sheets, Type type, JsonElement value)
+    {
+        if (type == typeof(Sprites.Sprite)) AddSheet(sheets, value);
+        else if (value.ValueKind == JsonValueKind.Array && ElementType(type) is { } element)
+            foreach (var item in value.EnumerateArray()) AddSheets(sheets, element, item);
+        else if (value.ValueKind == JsonValueKind.Object && !typeof(Component).IsAssignableFrom(type))
+            foreach (var p in value.EnumerateObject()) AddSheets(sheets, type, p.Name, p.Value);
+    }
+
+    private static Type? ElementType(Type type) =>
+        type.IsArray ? type.GetElementType()
+        : type.IsGenericType && type.GetGenericArguments() is [var only] && typeof(System.Collections.IEnumerable).IsAssignableFrom(type) ? only
+        : null;
 
     private static void AddSheet(HashSet<string> sheets, JsonElement value)
     {

@@ -160,10 +160,11 @@ public class TemplateTests
         new HeadlessHost();
         var template = Parse("""
         { "name": "Root", "components": [ { "type": "Probe", "fields": { "Icon": "Common/coin", "Label": "Not/ASprite" } } ],
-          "children": [ { "name": "Deep", "components": [ { "type": "Probe", "fields": { "Icon": "Texture/Head/HeadAtlas.png/smith" } } ] } ] }
+          "children": [ { "name": "Deep", "components": [ { "type": "Probe", "fields": { "Icon": "Texture/Head/HeadAtlas.png/smith" } },
+            { "type": "Dropdown", "fields": { "Options": [ { "Text": "Iron", "Image": "Icon/icon_anvil" }, { "Text": "None" } ] } } ] } ] }
         """);
 
-        Assert.Equal(["Common", "Texture/Head/HeadAtlas.png"], template.SpriteSheets.Order());
+        Assert.Equal(["Common", "Icon", "Texture/Head/HeadAtlas.png"], template.SpriteSheets.Order());
         Assert.False(SpriteService.HasSheet("Common"));
     }
 
