@@ -89,7 +89,8 @@ public sealed class BundleLoaderTests : IDisposable
         I18N.instance.ResetForTests();
         try
         {
-            var assets = new GameAsset("Default", Start(1));
+            AppDefine.BundleMode = 1;
+            var assets = new GameAsset("Default", new BundleLoader(_system)); // the service starts its loader
             Task init = I18N.instance.Init(assets);
             Frames.Until(init);
             LanguageMgr.instance.ChangeLanguageType(0);
@@ -100,6 +101,24 @@ public sealed class BundleLoaderTests : IDisposable
         {
             I18N.instance.ResetForTests();
         }
+    }
+
+    [Fact]
+    public void RepeatedInitOfTheServiceKeepsTheReadyPackage()
+    {
+        Ship(false, ("Table/A.txt", "a"));
+        AppDefine.BundleMode = 1;
+        var assets = new GameAsset("Default", new BundleLoader(_system));
+        RunUntil(assets.IsInitComplete);
+        using var log = new LogCapture();
+
+        assets.InitLoader();
+        Task<TextAsset?> load = assets.LoadAssetAsyn<TextAsset>("Table/A.txt", false);
+        Frames.Until(load);
+
+        Assert.Equal(LoaderStatus.Ready, assets.Status);
+        Assert.Equal("a", load.Value()?.Text);
+        Assert.Empty(log.Errors);
     }
 
     [Fact]

@@ -83,9 +83,14 @@ public sealed partial class GameAsset
     /// </summary>
     public bool IsInitComplete() => Status != LoaderStatus.Initilizing;
 
-    /// <summary>Makes the loader that the settings choose and starts it.</summary>
+    /// <summary>
+    /// Makes the loader that the settings choose and starts it. A service starts its loader once:
+    /// a repeated call keeps the loader it has, since a package cannot be initialised twice and a
+    /// second attempt would turn a ready service invalid.
+    /// </summary>
     public void InitLoader()
     {
+        if (assetLoader is not null) return;
         assetLoader = AppDefine.LoadType switch
         {
             AssetLoadType.BundleModel when Packages is not null => new BundleLoader(Packages),
