@@ -67,6 +67,22 @@ public class GameAssetTests
     }
 
     [Fact]
+    public void LoaderErrorInASheetLoadReleasesEveryWaiter()
+    {
+        _loader.Throwing.Add("Texture/Atlas/Broken.png");
+        using var log = new LogCapture();
+
+        var sheet = _assets.LoadSpriteFromSheetAsy("Texture/Atlas/Broken.png", "Gold");
+        var waiter = _assets.LoadAllAssetsAsyn<Sprite>("Texture/Atlas/Broken.png", false);
+        Frames.Until(sheet, waiter);
+
+        Assert.Null(sheet.Value());
+        Assert.Null(waiter.Value());
+        Assert.Equal(["LoadSpriteFromSheetAsy LoadError!disk on fire: Texture/Atlas/Broken.png"], log.Errors);
+        Assert.Single(_loader.Asked);
+    }
+
+    [Fact]
     public void SamePathAsAnotherTypeGivesNone()
     {
         _loader.Assets["Texture/UI/Background/Bg.png"] = Text("Texture/UI/Background/Bg.png", "x");
