@@ -38,6 +38,12 @@ public sealed class ArchiveRecoveryTests : IDisposable
     [InlineData("{\"Other\":{}}")]
     [InlineData("{\"GameRuntimeData\":{\"_playerDataModel\":{\"Gold\":\"lots\"}}}")]
     [InlineData("\u0000\u0000\u0000\u0000")]
+    // Readable, but a model, a record or a bag entry that the game needs is null.
+    [InlineData("{\"GameRuntimeData\":{\"_playerDataModel\":null}}")]
+    [InlineData("{\"GameRuntimeData\":{\"_keyValuesData\":null}}")]
+    [InlineData("{\"GameRuntimeData\":{\"_playerDataModel\":{\"IsInit\":true,\"Data\":null}}}")]
+    [InlineData("{\"GameRuntimeData\":{\"_playerDataModel\":{\"IsInit\":true,\"PackageDataList\":[{\"ItemId\":1},null]}}}")]
+    [InlineData("{\"GameRuntimeData\":{\"_heroDataModel\":{\"IsInit\":true,\"HeroDataMap\":{\"7\":{\"HeroId\":7,\"EquipList\":null}}}}}")]
     public void ADamagedArchiveIsMovedAsideAndTheBackupIsPlayed(string damaged)
     {
         SaveTwice();
@@ -55,6 +61,36 @@ public sealed class ArchiveRecoveryTests : IDisposable
         data.Save(false);
         Assert.Equal(1, Start().GetPlayerData().Gold);
         Assert.True(File.Exists(_tables.ArchivePath + ".bak"));
+    }
+
+    [Fact]
+    public void ANullThatTheGameNeedsIsNamedByItsPath()
+    {
+        SaveTwice();
+        File.WriteAllText(_tables.ArchivePath, "{\"GameRuntimeData\":{\"_playerDataModel\":{\"IsInit\":true,\"PackageDataList\":[{\"ItemId\":1},null]}}}");
+
+        Start();
+
+        Assert.Contains(_log.Errors, e => e.Contains("(GameRuntimeData._playerDataModel.PackageDataList[1] is null)", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void NullsThatTheRecordsAllowLoad()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(_tables.ArchivePath)!);
+        File.WriteAllText(_tables.ArchivePath, """
+            {"GameRuntimeData":{
+              "_playerDataModel":{"IsInit":true,"PackageDataList":[{"ItemId":1,"EquipData":null}]},
+              "_doufaDataModel":{"IsInit":true,"WeaponList":[{"WeaponId":null,"Power":3}]},
+              "_keyValuesData":{"PackageSortType":null}}}
+            """);
+
+        GameRuntimeData data = Start();
+
+        Assert.Empty(_log.Errors);
+        Assert.Null(Assert.Single(data.GetPlayerData().PackageDataList).EquipData);
+        Assert.Equal(3, Assert.Single(data.GetDoufaData().WeaponList).Power);
+        Assert.False(data.KeyExist("PackageSortType"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Platform;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Tests.Framework;
@@ -36,6 +37,27 @@ public sealed class GameRuntimeDataTests : IDisposable
         Assert.Equal(_tables.DataPath + "_zorel_rx.dat", GameRuntimeData.GetArchiveFile());
         Assert.True(File.Exists(_tables.DataPath + "_zorel_rx.dat"));
         Assert.False(Directory.Exists(_tables.DataPath));
+    }
+
+    [Fact]
+    public void TheApplicationsDataPathEndsWithASeparatorSoTheArchiveLiesInsideTheDataDirectory()
+    {
+        string before = Application.PersistentDataPath;
+        try
+        {
+            Application.SetDataPath(_tables.DataPath);
+            GameRuntimeData.Init();
+            GameRuntimeData.Instance!.Save(true);
+
+            string inside = Path.Combine(_tables.DataPath, "_zorel_rx.dat");
+            Assert.Equal(Application.PersistentDataPath + "_zorel_rx.dat", GameRuntimeData.GetArchiveFile());
+            Assert.Equal(inside, GameRuntimeData.GetArchiveFile());
+            Assert.True(File.Exists(inside));
+        }
+        finally
+        {
+            Application.SetDataPath(before);
+        }
     }
 
     [Fact]

@@ -26,17 +26,25 @@ internal static class ArchiveRecovery
     private static GameRuntimeData? TryRead(SaveFile file, string what)
     {
         SaveReadResult<GameRuntimeData> read = file.Load<GameRuntimeData>(GameRuntimeData.ArchiveKey);
+        string reason;
         switch (read.Status)
         {
-            case SaveReadStatus.Loaded:
-                return read.Value;
             case SaveReadStatus.NoFile:
                 return null;
+            case SaveReadStatus.Loaded:
+                string? missing = StoredNulls.Find(read.Value!);
+                if (missing is null) return read.Value;
+                reason = missing + " is null";
+                break;
+            case SaveReadStatus.NoKey:
+                reason = $"no record \"{GameRuntimeData.ArchiveKey}\"";
+                break;
             default:
-                string reason = read.Status == SaveReadStatus.NoKey ? $"no record \"{GameRuntimeData.ArchiveKey}\"" : read.Error!;
-                Log.Error($"Save {what} {file.Path} cannot be read ({reason}); {MoveAside(file)}");
-                return null;
+                reason = read.Error!;
+                break;
         }
+        Log.Error($"Save {what} {file.Path} cannot be read ({reason}); {MoveAside(file)}");
+        return null;
     }
 
     private static string MoveAside(SaveFile file)
