@@ -38,10 +38,9 @@ internal sealed class ObjectRegistry
 
     public static bool Overrides(Component c, string hook) =>
         OverrideCache.GetOrAdd((c.GetType(), hook), key =>
-        {
-            var m = key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-            return m is not null && m.DeclaringType != typeof(Component);
-        });
+            // By name, whatever the parameters: the pause and focus hooks take a flag.
+            key.Item1.GetMethods(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public).Any(m =>
+                m.Name == key.Item2 && m.DeclaringType != typeof(Component) && m.GetBaseDefinition().DeclaringType == typeof(Component)));
 
     public void QueueDestroy(EngineObject obj, float delay)
     {

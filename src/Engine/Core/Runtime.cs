@@ -126,6 +126,8 @@ public static class Runtime
         {
             if (c.Destroyed || !ObjectRegistry.Overrides(c, hook)) continue;
             if (requireActive && (!c.Started || !c.IsActiveAndEnabled)) continue;
+            // Application hooks reach disabled and inactive components too, but never one whose Awake has not run.
+            if (!c.Awoken) continue;
             Guard(c, hook, () => call(c));
         }
     }

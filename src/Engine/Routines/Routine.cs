@@ -63,6 +63,7 @@ public sealed class Routine
             if (yielded is IEnumerator nested) { _stack.Push(nested); continue; }
             // Every wait is first checked on the frame after the yield (end-of-frame waits excepted).
             _waiting = yielded ?? NextFrame;
+            (yielded as RoutineWait)?.Begin();
             _yieldFrame = Time.FrameCount;
             return true;
         }

@@ -4,12 +4,18 @@ namespace Engine.Routines;
 public abstract class RoutineWait
 {
     public abstract bool KeepWaiting { get; }
+
+    /// <summary>Called each time a routine yields this wait, so one instance can be yielded again.</summary>
+    internal virtual void Begin() { }
 }
 
 /// <summary>Waits scaled seconds (stands still while the time scale is 0).</summary>
 public sealed class WaitForSeconds(float seconds) : RoutineWait
 {
+    private readonly float _seconds = seconds;
     private float _left = seconds;
+
+    internal override void Begin() => _left = _seconds;
 
     // Asked once per frame from the frame after the yield, so each frame's scaled time counts once.
     public override bool KeepWaiting
@@ -26,14 +32,16 @@ public sealed class WaitForSeconds(float seconds) : RoutineWait
 public sealed class WaitForSecondsRealtime(float seconds) : RoutineWait
 {
     private float _until = -1f;
-    private readonly float _seconds = seconds;
+
+    // Counted from the yield, like the scaled wait.
+    internal override void Begin() => _until = Core.Time.RealtimeSinceStartup + seconds;
 
     public override bool KeepWaiting
     {
         get
         {
-            if (_until < 0f) _until = Core.Time.RealtimeSinceStartup + _seconds;
-            return Core.Time.RealtimeSinceStartup < _until;
+            if (_until < 0f) Begin();
+            return Core.Time.RealtimeSinceStartup < _until - 1e-6f;
         }
     }
 }

@@ -141,4 +141,139 @@ public class LifecycleTests
         Assert.Equal(new System.Numerics.Vector3(-45, -20, 0), a.Transform.LocalPosition);
         Assert.Equal(new System.Numerics.Vector3(120, 70, 0), b.Transform.Position);
     }
+
+    private sealed class AppListener : Component
+    {
+        public readonly List<string> Calls = new();
+        protected internal override void OnApplicationPause(bool paused) => Calls.Add(paused ? "pause" : "resume");
+        protected internal override void OnApplicationFocus(bool focused) => Calls.Add(focused ? "focus" : "blur");
+        protected internal override void OnApplicationQuit() => Calls.Add("quit");
+    }
+
+    [Fact]
+    public void Application_pause_focus_and_quit_reach_every_awoken_component_and_quit_runs_once()
+    {
+        var host = new HeadlessHost();
+        var active = new GameObject("active").AddComponent<AppListener>();
+        var disabled = new GameObject("disabled").AddComponent<AppListener>();
+        disabled.Enabled = false;
+        var hidden = new GameObject("hidden").AddComponent<AppListener>();
+        hidden.GameObject.SetActive(false);
+        var neverAwoken = new GameObject("asleep");
+        neverAwoken.SetActive(false);
+        var asleep = neverAwoken.AddComponent<AppListener>();
+        int quitting = 0;
+        Engine.Platform.Application.Quitting += () => quitting++;
+        host.Frames(1);
+
+        Runtime.NotifyPause(true);
+        Runtime.NotifyPause(false);
+        Runtime.NotifyFocus(false);
+        host.Quit();
+        host.Quit();
+
+        string[] all = ["pause", "resume", "blur", "quit"];
+        Assert.Equal(all, active.Calls);
+        Assert.Equal(all, disabled.Calls);
+        Assert.Equal(all, hidden.Calls);
+        Assert.Empty(asleep.Calls);
+        Assert.Equal(1, quitting);
+        Assert.False(Engine.Platform.Application.IsFocused);
+    }
+
+    [Fact]
+    public void Destroy_immediate_runs_the_hooks_before_it_returns_and_removing_a_component_keeps_the_object()
+    {
+        var host = new HeadlessHost();
+        var go = new GameObject("a");
+        var rec = go.AddComponent<Recorder>();
+        host.Frames(1);
+        Recorder.Calls.Clear();
+
+        EngineObject.DestroyImmediate(rec);
+
+        Assert.Equal(["OnDisable", "OnDestroy"], Recorder.Calls);
+        Assert.True(go.Alive);
+        Assert.Null(go.GetComponent<Recorder>());
+        Assert.False(EngineObject.IsAlive(rec));
+        EngineObject.DestroyImmediate(rec); // a second destroy is harmless
+        Assert.Equal(2, Recorder.Calls.Count);
+    }
+
+    [Fact]
+    public void Parent_lookup_skips_inactive_ancestors_unless_asked()
+    {
+        _ = new HeadlessHost();
+        var root = new GameObject("root");
+        var rec = root.AddComponent<Recorder>();
+        var child = new GameObject("child");
+        child.Transform.SetParent(root.Transform);
+
+        Assert.Same(rec, child.GetComponentInParent<Recorder>());
+        root.SetActive(false);
+        Assert.Null(child.GetComponentInParent<Recorder>());
+        Assert.Same(rec, child.GetComponentInParent<Recorder>(includeInactive: true));
+        Assert.Same(child.Transform, root.Transform.Find("child"));
+        Assert.Same(child.Transform, root.Transform.GetChild(0));
+    }
+
+    [Fact]
+    public void A_scene_load_reports_progress_then_raises_scene_loaded_then_completes()
+    {
+        var host = new HeadlessHost();
+        var events = new List<string>();
+        Engine.Scenes.SceneManager.Register("Next", s => events.Add("built"));
+        Engine.Scenes.SceneManager.SceneLoaded += s => events.Add("loaded " + s.Name);
+
+        var op = Engine.Scenes.SceneManager.LoadScene("Next", activateOnLoad: false);
+        op.Completed += o => events.Add($"completed {o.Progress:0.0}");
+        host.Frames(5);
+        Assert.Empty(events); // held back until activation is allowed
+        Assert.InRange(op.Progress, 0.1f, 0.9f);
+
+        op.AllowSceneActivation = true;
+        host.RunUntil(() => op.IsDone);
+
+        Assert.Equal(["built", "loaded Next", "completed 1.0"], events);
+        Assert.True(op.Succeeded);
+    }
+
+    [Fact]
+    public void Loading_an_unknown_scene_fails_the_operation_without_throwing()
+    {
+        var host = new HeadlessHost();
+        var op = Engine.Scenes.SceneManager.LoadScene("Nowhere");
+        host.RunUntil(() => op.IsDone, 10);
+
+        Assert.False(op.Succeeded);
+        Assert.Contains("Nowhere", op.Error);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 1f)]
+    [InlineData(90f, 2f, 2f)]
+    [InlineData(-30f, 0.5f, 3f)]
+    public void World_and_local_points_convert_both_ways_under_rotated_and_scaled_parents(float rotation, float sx, float sy)
+    {
+        _ = new HeadlessHost();
+        var parent = new GameObject("p");
+        parent.Transform.LocalPosition = new(300, 200, 0);
+        parent.Transform.LocalRotation = rotation;
+        parent.Transform.LocalScale = new(sx, sy, 1);
+        var child = new GameObject("c");
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        child.Transform.LocalPosition = new(10, 20, 0);
+
+        var world = parent.Transform.TransformPoint(new System.Numerics.Vector2(10, 20));
+        Assert.Equal(world.X, child.Transform.Position.X, 3);
+        Assert.Equal(world.Y, child.Transform.Position.Y, 3);
+        var back = parent.Transform.InverseTransformPoint(world);
+        Assert.Equal(10f, back.X, 3);
+        Assert.Equal(20f, back.Y, 3);
+
+        child.Transform.Position = new(500, 900, 0);
+        Assert.Equal(500f, child.Transform.Position.X, 3);
+        Assert.Equal(900f, child.Transform.Position.Y, 3);
+        Assert.Equal(rotation, child.Transform.Rotation, 3);
+    }
 }

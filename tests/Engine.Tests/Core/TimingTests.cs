@@ -34,6 +34,128 @@ public class TimingTests
         Assert.Equal(frames, log[1] - log[0]);
     }
 
+    private static object? MakeWait(string kind, int startFrame) => kind switch
+    {
+        "scaled 0.5 s" => new WaitForSeconds(0.5f),
+        "real 0.5 s" => new WaitForSecondsRealtime(0.5f),
+        "one frame" => null,
+        "until frame +3" => new WaitUntil(() => Time.FrameCount >= startFrame + 3),
+        "while before frame +3" => new WaitWhile(() => Time.FrameCount < startFrame + 3),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+    };
+
+    private static Task MakeTask(string kind, int startFrame) => kind switch
+    {
+        "scaled 0.5 s" => FrameTask.Delay(0.5f),
+        "real 0.5 s" => FrameTask.Delay(0.5f, ignoreTimeScale: true),
+        "one frame" => FrameTask.Yield(),
+        "until frame +3" => FrameTask.WaitUntil(() => Time.FrameCount >= startFrame + 3),
+        "while before frame +3" => FrameTask.WaitWhile(() => Time.FrameCount < startFrame + 3),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+    };
+
+    // Frames until a wait begun in one frame's update is over, at 0.1 s per frame; -1: not within 40 frames.
+    [Theory]
+    [InlineData("scaled 0.5 s", 1f, 5)]
+    [InlineData("scaled 0.5 s", 0.5f, 10)]
+    [InlineData("scaled 0.5 s", 0f, -1)]
+    [InlineData("real 0.5 s", 1f, 5)]
+    [InlineData("real 0.5 s", 0.5f, 5)]
+    [InlineData("real 0.5 s", 0f, 5)]
+    [InlineData("one frame", 0.5f, 1)]
+    [InlineData("one frame", 0f, 1)]
+    [InlineData("until frame +3", 0f, 3)]
+    [InlineData("while before frame +3", 0.5f, 3)]
+    public void Routine_and_task_waits_take_the_same_frames_under_any_time_scale(string kind, float scale, int frames)
+    {
+        var host = new HeadlessHost(step: 0.1f);
+        Time.TimeScale = scale;
+        var h = new GameObject("h").AddComponent<Host>();
+        host.Frames(1);
+        int start = Time.FrameCount;
+        int routineDone = -1, taskDone = -1;
+
+        IEnumerator Body()
+        {
+            yield return MakeWait(kind, start);
+            routineDone = Time.FrameCount;
+        }
+
+        async Task Flow()
+        {
+            await MakeTask(kind, start);
+            taskDone = Time.FrameCount;
+        }
+
+        h.StartRoutine(Body());
+        Flow().Forget();
+        host.Frames(40);
+
+        int Took(int done) => done < 0 ? -1 : done - start;
+        Assert.Equal((frames, frames), (Took(routineDone), Took(taskDone)));
+    }
+
+    [Fact]
+    public void A_wait_instance_yielded_again_waits_its_whole_time_again()
+    {
+        var host = new HeadlessHost(step: 0.1f);
+        var h = new GameObject("h").AddComponent<Host>();
+        var wait = new WaitForSeconds(0.3f);
+        var frames = new List<int>();
+
+        IEnumerator Twice()
+        {
+            for (int i = 0; i < 2; i++)
+            {
+                yield return wait;
+                frames.Add(Time.FrameCount);
+            }
+        }
+
+        h.StartRoutine(Twice());
+        host.Frames(10);
+        Assert.Equal([3, 6], frames);
+    }
+
+    [Fact]
+    public void A_routine_yielding_an_operation_resumes_the_frame_after_it_completes()
+    {
+        var host = new HeadlessHost();
+        var h = new GameObject("h").AddComponent<Host>();
+        var op = new AsyncOperation();
+        int resumed = -1;
+
+        IEnumerator Body()
+        {
+            yield return op;
+            resumed = Time.FrameCount;
+        }
+
+        h.StartRoutine(Body());
+        host.Frames(5);
+        Assert.Equal(-1, resumed);
+        op.Complete();
+        host.Frames(1);
+        Assert.Equal(6, resumed);
+    }
+
+    [Fact]
+    public void A_routine_stopped_by_its_handle_never_resumes()
+    {
+        var host = new HeadlessHost(step: 0.1f);
+        var h = new GameObject("h").AddComponent<Host>();
+        var log = new List<int>();
+        var kept = h.StartRoutine(Wait(0.3f, log));
+        var stopped = h.StartRoutine(Wait(0.3f, log));
+
+        h.StopRoutine(stopped);
+        host.Frames(5);
+
+        Assert.Equal(3, log.Count); // both started; only the one kept finished
+        Assert.False(stopped.IsRunning);
+        Assert.False(kept.IsRunning);
+    }
+
     [Fact]
     public void Time_scale_zero_freezes_scaled_waits_but_not_real_ones()
     {
