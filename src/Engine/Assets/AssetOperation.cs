@@ -22,6 +22,9 @@ public abstract class AssetOperation : AsyncOperation
     /// <summary>Does a slice of the work; <paramref name="budget"/> says when the frame's share is spent.</summary>
     internal abstract void Step(FrameBudget budget);
 
+    /// <summary>Called when a step throws: the operation ends as failed, and whoever waits on it must hear so.</summary>
+    internal virtual void StepFailed(string error) => Fail(error);
+
     /// <summary>Called when the asset system is disposed with the operation still running.</summary>
     internal virtual void Abort() => Fail("The asset system was shut down.");
 

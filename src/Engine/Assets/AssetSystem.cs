@@ -25,7 +25,6 @@ public sealed class AssetSystem : IDisposable
     private readonly List<AssetOperation> _running = new();
     private readonly CancellationTokenSource _shutdown = new();
     private HashSet<string>? _builtinFiles;
-    private int _next;
 
     public AssetSystem(AssetSystemOptions options)
     {
@@ -73,14 +72,21 @@ public sealed class AssetSystem : IDisposable
         var budget = FrameBudget.StartingNow(Options.FrameBudget);
         // A snapshot, because a completion may run a continuation that starts new operations.
         var snapshot = _running.ToArray();
-        int count = snapshot.Length;
-        // Start where the last frame stopped so that no operation starves behind a busy one.
-        for (int i = 0; i < count && !budget.IsSpent; i++)
+        int stepped = 0;
+        while (stepped < snapshot.Length && !budget.IsSpent)
         {
-            var op = snapshot[(_next + i) % count];
+            var op = snapshot[stepped++];
             if (!op.IsDone) Step(op, budget);
-            _next = (_next + i + 1) % count;
         }
+        if (IsDisposed) return;
+        // Operations only join at the end (a completion may start new ones), so the list is the
+        // snapshot followed by newcomers. Those not reached this frame, then the newcomers, go first
+        // next frame and the ones just stepped go last: a busy frame never starves anyone.
+        var newcomers = _running.GetRange(snapshot.Length, _running.Count - snapshot.Length);
+        _running.Clear();
+        _running.AddRange(snapshot[stepped..]);
+        _running.AddRange(newcomers);
+        _running.AddRange(snapshot[..stepped]);
         _running.RemoveAll(op => op.IsDone);
     }
 
@@ -101,7 +107,16 @@ public sealed class AssetSystem : IDisposable
         catch (Exception e)
         {
             Logging.Log.Error("An asset operation failed.", e);
-            op.Fail(e.Message);
+            try
+            {
+                op.StepFailed(e.Message);
+            }
+            catch (Exception inner)
+            {
+                // A callback that throws again while the failure is told must not stop the frame.
+                Logging.Log.Error("An asset operation failed while ending.", inner);
+                op.Fail(e.Message);
+            }
         }
     }
 

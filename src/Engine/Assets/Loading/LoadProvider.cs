@@ -149,6 +149,8 @@ internal sealed class LoadProvider : AssetOperation
         foreach (var handle in _handles.ToArray()) handle.Settle(this);
     }
 
+    internal override void StepFailed(string error) => Stop($"Asset {Key.Path} could not be loaded: {error}");
+
     internal override void Abort()
     {
         base.Abort();

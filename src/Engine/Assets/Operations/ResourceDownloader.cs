@@ -101,6 +101,8 @@ public sealed class ResourceDownloader : AssetOperation
         }
     }
 
+    internal override void StepFailed(string error) => End(error);
+
     internal override void Abort()
     {
         _cancel.Cancel();
