@@ -66,6 +66,8 @@ public sealed class ShippedTablesTests : IDisposable
     [InlineData("ChallengeRankConfig", "\"Reward\": \"10010001:", "\"Reward\": \"10010002:", "ChallengeRankConfig ID 1 field Reward: item 10010002 has no row")]
     [InlineData("MainMaterialConfig", "\"ID\": 205, \"Group\": 2, \"Level\": 5,", "\"ID\": 205, \"Group\": 2, \"Level\": 6,",
         "MainMaterialConfig ID 205 field Level:")]
+    [InlineData("MainMaterialConfig", "{\"Key\": 1, \"Weight\": 55.0, \"Price\": 20,", "{\"Key\": 1, \"Weight\": 65.0, \"Price\": 20,",
+        "MainMaterialConfig ID 101 field Quality: the weights of a level sum to 100")]
     [InlineData("RankConfig", "\"UnlockItem\": 30030003,", "\"UnlockItem\": 30039999,", "RankConfig ID 1 field UnlockItem: item 30039999 has no row")]
     [InlineData("SisterConfig", "\"Buff\": 2,", "\"Buff\": 99,", "SisterConfig ID 2 field Buff: buff 99 has no row")]
     [InlineData("SpeakConfig", "{\"Min\": 30, \"Max\": 59, \"Value\": 35}", "{\"Min\": 31, \"Max\": 59, \"Value\": 35}",

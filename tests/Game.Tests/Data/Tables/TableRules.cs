@@ -247,6 +247,8 @@ internal sealed partial class TableRules
             Fail(T, row.ID, "Quality", "a finished blank needs weapon outcomes");
             return;
         }
+        // Weights are relative, but kept as percentages so that the odds of a level read at a glance.
+        Expect(Math.Abs(row.Quality.Sum(q => q.Weight) - 100) < 0.01, T, row.ID, "Quality", "the weights of a level sum to 100");
         for (int i = 0; i < row.Quality.Length; i++)
         {
             CQualityValue q = row.Quality[i];
