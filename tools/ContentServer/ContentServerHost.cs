@@ -69,33 +69,41 @@ public sealed class ContentServerHost : IAsyncDisposable
         string path = request.Path.Value ?? "";
         string relative = path.StartsWith('/') ? path[1..] : path;
         long bytes = 0;
-        if (!HttpMethods.IsGet(request.Method) && !HttpMethods.IsHead(request.Method))
+        try
         {
-            response.StatusCode = StatusCodes.Status405MethodNotAllowed;
+            if (!HttpMethods.IsGet(request.Method) && !HttpMethods.IsHead(request.Method))
+            {
+                response.StatusCode = StatusCodes.Status405MethodNotAllowed;
+            }
+            else if (relative.Length == 0)
+            {
+                response.StatusCode = StatusCodes.Status404NotFound;
+            }
+            else if (AssetPath.Combine(_root, relative) is not { } file)
+            {
+                response.StatusCode = StatusCodes.Status403Forbidden;
+            }
+            else if (!File.Exists(file))
+            {
+                response.StatusCode = StatusCodes.Status404NotFound;
+            }
+            else
+            {
+                var info = new FileInfo(file);
+                bytes = info.Length;
+                response.ContentType = ContentType(file);
+                response.ContentLength = bytes;
+                response.Headers.CacheControl = "no-cache";
+                if (HttpMethods.IsGet(request.Method)) await response.SendFileAsync(file, context.RequestAborted);
+            }
         }
-        else if (relative.Length == 0)
+        finally
         {
-            response.StatusCode = StatusCodes.Status404NotFound;
+            // Logged also when the client went away in the middle of a file.
+            string aborted = context.RequestAborted.IsCancellationRequested ? ", aborted" : "";
+            Log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"{request.Method} {path}{request.QueryString} -> {response.StatusCode} ({bytes} bytes, {clock.ElapsedMilliseconds} ms{aborted})"));
         }
-        else if (AssetPath.Combine(_root, relative) is not { } file)
-        {
-            response.StatusCode = StatusCodes.Status403Forbidden;
-        }
-        else if (!File.Exists(file))
-        {
-            response.StatusCode = StatusCodes.Status404NotFound;
-        }
-        else
-        {
-            var info = new FileInfo(file);
-            bytes = info.Length;
-            response.ContentType = ContentType(file);
-            response.ContentLength = bytes;
-            response.Headers.CacheControl = "no-cache";
-            if (HttpMethods.IsGet(request.Method)) await response.SendFileAsync(file, context.RequestAborted);
-        }
-        Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"{request.Method} {path}{request.QueryString} -> {response.StatusCode} ({bytes} bytes, {clock.ElapsedMilliseconds} ms)"));
     }
 
     private static string ContentType(string file) => Path.GetExtension(file) switch

@@ -253,10 +253,23 @@ public sealed class HostModeTests : IAsyncLifetime
         _fx.Publish(_fx.Build("v1", false, ("Table/ItemConfig.txt", "x")));
         File.WriteAllText(Path.Combine(_fx.Root, "secret.txt"), "secret");
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(5) };
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        void Collect(Engine.Logging.LogLevel _, string line) => lines.Enqueue(line);
+        Engine.Logging.Log.Written += Collect;
+        try
+        {
+            using var response = await http.GetAsync(_server!.Address + path);
 
-        using var response = await http.GetAsync(_server!.Address + path);
-
-        Assert.Equal(expected, response.StatusCode);
+            Assert.Equal(expected, response.StatusCode);
+            // The request line is written once the answer is done, which may be just after the client has it.
+            string logged = $"GET {path} -> {(int)expected} ";
+            for (int i = 0; i < 100 && !lines.Any(l => l.StartsWith(logged, StringComparison.Ordinal)); i++) await Task.Delay(20);
+            Assert.Contains(lines, l => l.StartsWith(logged, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Engine.Logging.Log.Written -= Collect;
+        }
     }
 
     private static int ClosedPort()
