@@ -220,6 +220,26 @@ public class SkeletonTests
         }
     }
 
+    [Theory]
+    [InlineData(0.3f, 0.1f)]
+    [InlineData(0.6f, 0.2f)]
+    [InlineData(0.42f, 0.14f)]
+    public void A_loop_resting_on_a_pass_end_completes_that_pass_once(float duration, float step)
+    {
+        var rig = new SkeletonData("r", [new BoneData("root", -1, 0, 0, 0, 1, 1)], [], [new SkeletalAnimation("A", duration, [], [])]);
+        var state = new AnimationState(rig);
+        int frame = 0;
+        var completedAt = new List<int>();
+        state.SetAnimation(0, "A", true)!.Complete += _ => completedAt.Add(frame);
+        int passFrames = (int)MathF.Round(duration / step);
+        for (frame = 1; frame <= 100 * passFrames; frame++) state.Update(step);
+
+        Assert.InRange(completedAt.Count, 99, 100);
+        // Summed frame times drift, so a pass may end a frame early or late, but never twice.
+        var gaps = completedAt.Zip(completedAt.Skip(1), (a, b) => b - a);
+        Assert.All(gaps, g => Assert.InRange(g, passFrames - 1, passFrames + 1));
+    }
+
     [Fact]
     public void Packages_read_rigs_by_path()
     {

@@ -187,6 +187,10 @@ public sealed class AnimationState
         }
 
         int pass = (int)MathF.Floor(start / d);
+        // The division rounds differently from the products that mark pass ends: a play resting
+        // exactly on a pass end must count as the next pass, or that end completes twice.
+        if ((pass + 1) * d <= start) pass++;
+        else if (pass > 0 && pass * d > start) pass--;
         float local = Math.Max(start - pass * d, 0f);
         while (!entry.Ended)
         {
