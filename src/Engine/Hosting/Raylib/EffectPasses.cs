@@ -17,14 +17,33 @@ public interface IEffectPass : IDisposable
 
 /// <summary>
 /// What a pass works on: a copy of the target as it was before the effect, the target itself,
-/// and the affected area in the target's pixels (y down, already clipped to the scissor).
+/// the affected area in the target's pixels (y down, already clipped to the scissor), and the
+/// effect's whole area in pixels before clipping, which places the effect's design coordinates.
 /// </summary>
-public readonly struct EffectSurface(Texture2D source, RenderTexture2D target, Rectangle area)
+public readonly struct EffectSurface(Texture2D source, RenderTexture2D target, Rectangle area, Rectangle effectArea)
 {
     /// <summary>The target's pixels before the effect (a render texture: rows bottom-up).</summary>
     public Texture2D Source { get; } = source;
     public RenderTexture2D Target { get; } = target;
     public Rectangle Area { get; } = area;
+
+    /// <summary>
+    /// Where the command's whole <see cref="EffectCommand.Area"/> lies in pixels (y down), even the
+    /// part a clip cuts away: map design points with it, never with the clipped <see cref="Area"/>.
+    /// </summary>
+    public Rectangle EffectArea { get; } = effectArea;
+
+    /// <summary>Pixels per design unit across and down.</summary>
+    public Vector2 PixelsPerUnit(EffectCommand effect) => new(
+        effect.Area.Width > 0 ? EffectArea.Width / effect.Area.Width : 1f,
+        effect.Area.Height > 0 ? EffectArea.Height / effect.Area.Height : 1f);
+
+    /// <summary>A design-space point of the effect (y up) in the target's pixels (y down).</summary>
+    public Vector2 ToPixels(EffectCommand effect, Vector2 design)
+    {
+        var scale = PixelsPerUnit(effect);
+        return new Vector2(EffectArea.X + (design.X - effect.Area.X) * scale.X, EffectArea.Y + (effect.Area.YMax - design.Y) * scale.Y);
+    }
 
     /// <summary>Draws the source's area back onto the target's area through a shader (the usual last step).</summary>
     public void DrawArea(Shader shader) => Blit(Source, Area, Target, Area, shader);

@@ -245,11 +245,16 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             _snapshot = LoadRenderTexture(w, h);
         }
         EffectSurface.Blit(target.Texture, new Rectangle(0, 0, w, h), _snapshot, new Rectangle(0, 0, w, h));
-        var topLeft = _map.ToPixels(new Vector2(area.X, area.YMax));
-        var bottomRight = _map.ToPixels(new Vector2(area.XMax, area.Y));
-        try { pass.Apply(new EffectSurface(_snapshot.Texture, target, new Rectangle(topLeft, bottomRight - topLeft)), effect); }
+        try { pass.Apply(new EffectSurface(_snapshot.Texture, target, PixelRect(area), PixelRect(effect.Area)), effect); }
         catch (Exception e) { Log.Error($"Effect '{effect.Name}' failed.", e); }
         Bind(target);
+    }
+
+    private Rectangle PixelRect(Rect design)
+    {
+        var topLeft = _map.ToPixels(new Vector2(design.X, design.YMax));
+        var bottomRight = _map.ToPixels(new Vector2(design.XMax, design.Y));
+        return new Rectangle(topLeft, bottomRight - topLeft);
     }
 
     private void Bind(RenderTexture2D target)

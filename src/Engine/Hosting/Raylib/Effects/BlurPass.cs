@@ -42,7 +42,7 @@ internal sealed class BlurPass : IEffectPass
         int w = Math.Max(1, (int)MathF.Round(area.Width)), h = Math.Max(1, (int)MathF.Round(area.Height));
         int passes = Math.Clamp(effect.Parameters.TryGetValue("Passes", out float p) ? (int)p : 3, 1, 8);
         float radius = effect.Parameters.TryGetValue("Radius", out float r) ? r : 12f;
-        float pixelsPerUnit = effect.Area.Width > 0 ? area.Width / effect.Area.Width : 1f;
+        float pixelsPerUnit = surface.PixelsPerUnit(effect).X;
         // Gaussians in a row add their variances: each pass gets sigma / sqrt(passes); a tap is half a sigma.
         float tap = radius * pixelsPerUnit / MathF.Sqrt(passes) / 2f;
         if (tap <= 0f) return;

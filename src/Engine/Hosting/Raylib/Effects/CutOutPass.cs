@@ -8,7 +8,8 @@ namespace Engine.Hosting.Raylib.Effects;
 /// "CutOut": dims the area by the colour ("R", "G", "B", "A") except inside a hole ("Shape" 1
 /// circle of "Radius", 2 rectangle or 3 rounded rectangle of "Width" × "Height" with corner
 /// "Radius", centred on "CenterX", "CenterY"; 0 no hole), with a soft edge of "Feather". Hole
-/// parameters are design pixels; they are placed by the area's own design-to-pixel mapping.
+/// parameters are design pixels, placed by the effect's whole area so that a clip cutting the
+/// dim does not move the hole.
 /// </summary>
 internal sealed class CutOutPass : IEffectPass
 {
@@ -51,17 +52,14 @@ internal sealed class CutOutPass : IEffectPass
     {
         var p = effect.Parameters;
         float Get(string name, float fallback = 0f) => p.TryGetValue(name, out float v) ? v : fallback;
-        var area = surface.Area;
-        var design = effect.Area;
-        float sx = design.Width > 0 ? area.Width / design.Width : 1f;
-        float sy = design.Height > 0 ? area.Height / design.Height : 1f;
-        var center = new Vector2(area.X + (Get("CenterX") - design.X) * sx, area.Y + (design.YMax - Get("CenterY")) * sy);
+        var scale = surface.PixelsPerUnit(effect);
+        var center = surface.ToPixels(effect, new Vector2(Get("CenterX"), Get("CenterY")));
 
         _program.Set("texSize", new Vector2(surface.Source.Width, surface.Source.Height), ShaderUniformDataType.Vec2);
         _program.Set("center", center, ShaderUniformDataType.Vec2);
-        _program.Set("halfSize", new Vector2(Get("Width") * sx, Get("Height") * sy) / 2f, ShaderUniformDataType.Vec2);
-        _program.Set("radius", Get("Radius") * sx, ShaderUniformDataType.Float);
-        _program.Set("feather", Get("Feather", 2f) * sx, ShaderUniformDataType.Float);
+        _program.Set("halfSize", new Vector2(Get("Width"), Get("Height")) * scale / 2f, ShaderUniformDataType.Vec2);
+        _program.Set("radius", Get("Radius") * scale.X, ShaderUniformDataType.Float);
+        _program.Set("feather", Get("Feather", 2f) * scale.X, ShaderUniformDataType.Float);
         _program.Set("shape", (int)Get("Shape"), ShaderUniformDataType.Int);
         _program.Set("dim", new Vector4(Get("R"), Get("G"), Get("B"), Get("A", 0.6f)), ShaderUniformDataType.Vec4);
         surface.DrawArea(_program.Shader);
