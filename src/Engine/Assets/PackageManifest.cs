@@ -33,6 +33,8 @@ public sealed class PackageManifest
     private static readonly JsonSerializerOptions Json = new()
     {
         WriteIndented = true,
+        // The same on every machine, so a manifest built anywhere has the same bytes.
+        NewLine = "\n",
         DefaultIgnoreCondition = JsonIgnoreCondition.Never,
     };
 
