@@ -132,4 +132,36 @@ public class EventTests
         Assert.Equal(2, clicks());
         Assert.Equal(2, errors.Count(e => e.Contains("boom")));
     }
+
+    // Takes over the click and the drag phases, as a relay that splits them by button does.
+    private sealed class ClickRelay : EventTrigger
+    {
+        public List<string> Calls { get; } = new();
+        public override void OnPointerClick(PointerEventData e) => Calls.Add($"click {e.Button}");
+        public override void OnBeginDrag(PointerEventData e) => Calls.Add("begin");
+        public override void OnEndDrag(PointerEventData e) => Calls.Add("end");
+    }
+
+    [Fact]
+    public void An_event_trigger_runs_its_configured_listeners_except_for_the_callbacks_a_subclass_takes_over()
+    {
+        var ui = new UIFixture();
+        var node = UIFixture.Widget<Image>("Relay", ui.Canvas.Transform, new Vector2(400, 400));
+        var relay = node.GameObject.AddComponent<ClickRelay>();
+        var configured = new List<string>();
+        foreach (var kind in new[] { EventTriggerType.PointerDown, EventTriggerType.PointerUp, EventTriggerType.PointerClick, EventTriggerType.Drop })
+            relay.AddListener(kind, e => configured.Add($"{kind} {((PointerEventData)e).Button}"));
+        ui.Host.Frames(1);
+
+        var at = UIFixture.Screen(540, 960);
+        InputState.InjectMove(at);
+        InputState.InjectPointerDown(at, button: 1);
+        ui.Host.Frames(1);
+        InputState.InjectPointerUp(at, button: 1);
+        ui.Host.Frames(1);
+        ui.Host.Drag(at, UIFixture.Screen(640, 960));
+
+        Assert.Equal(["PointerDown Right", "PointerUp Right", "PointerDown Left", "PointerUp Left", "Drop Left"], configured);
+        Assert.Equal(["click Right", "begin", "click Left", "end"], relay.Calls);
+    }
 }
