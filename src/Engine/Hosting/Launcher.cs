@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Hosting.Raylib;
 using Engine.Logging;
@@ -30,11 +31,13 @@ public static class Launcher
             return 0;
         }
 
-        if (options.DataDir is not null) Application.SetDataPath(options.DataDir);
+        if (!TryOpenDataDirectory(options.DataDir, errors)) return options.DataDir is null ? 1 : 2;
         OpenLog();
         bool stop = false;
+        // Ctrl+C and a polite kill (logout, shutdown) end the loop, so the quit hooks still save.
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; stop = true; };
         Console.CancelKeyPress += onCancel;
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop = true; });
         try
         {
             using var loop = OpenLoop(options);
@@ -60,6 +63,22 @@ public static class Launcher
         {
             Console.CancelKeyPress -= onCancel;
             Log.CloseFile();
+        }
+    }
+
+    // A data directory that cannot be made or written to stops the start with one clear line.
+    private static bool TryOpenDataDirectory(string? dataDir, TextWriter errors)
+    {
+        try
+        {
+            if (dataDir is not null) Application.SetDataPath(dataDir);
+            _ = Application.PersistentDataPath;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"The data directory cannot be used: {e.Message}");
+            return false;
         }
     }
 

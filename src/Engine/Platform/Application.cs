@@ -8,6 +8,7 @@ public enum RuntimePlatform { WindowsPlayer, LinuxPlayer, OSXPlayer, Android, IP
 public static class Application
 {
     private static string? _dataPath;
+    private static bool _dataPathMoved;
 
     /// <summary>The environment variable that moves the data directory (tests and CI set it).</summary>
     public const string DataDirVariable = "ANVIL_DATA_DIR";
@@ -22,8 +23,33 @@ public static class Application
     {
         get
         {
-            if (_dataPath is null) SetDataPath(DefaultDataPath());
+            if (_dataPath is null)
+            {
+                string? moved = Environment.GetEnvironmentVariable(DataDirVariable);
+                if (!string.IsNullOrWhiteSpace(moved)) SetDataPath(moved);
+                else SetDataPath(XdgDataPath(), moved: false);
+            }
             return _dataPath!;
+        }
+    }
+
+    internal static bool HasDataPath => _dataPath is not null;
+
+    /// <summary>
+    /// The photo album: where pictures the player saves go. The user's pictures folder
+    /// ($XDG_PICTURES_DIR, else ~/Pictures), or "Pictures" in the data directory when that was moved
+    /// (--data-dir, $ANVIL_DATA_DIR), so test runs never write into the user's album. Not created here.
+    /// </summary>
+    public static string PicturesPath
+    {
+        get
+        {
+            string data = PersistentDataPath;
+            if (_dataPathMoved) return Path.Combine(data, "Pictures");
+            string album = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+            return string.IsNullOrEmpty(album)
+                ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures")
+                : album;
         }
     }
 
@@ -47,12 +73,15 @@ public static class Application
 
     internal static event Action? QuitRequested;
 
-    public static void SetDataPath(string path)
+    public static void SetDataPath(string path) => SetDataPath(path, moved: true);
+
+    private static void SetDataPath(string path, bool moved)
     {
         string full = Path.GetFullPath(path);
         if (!full.EndsWith(Path.DirectorySeparatorChar)) full += Path.DirectorySeparatorChar;
         Directory.CreateDirectory(full);
         _dataPath = full;
+        _dataPathMoved = moved;
     }
 
     public static void Quit()
@@ -85,10 +114,8 @@ public static class Application
         Quitting?.Invoke();
     }
 
-    private static string DefaultDataPath()
+    private static string XdgDataPath()
     {
-        string? env = Environment.GetEnvironmentVariable(DataDirVariable);
-        if (!string.IsNullOrWhiteSpace(env)) return env;
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         string baseDir = !string.IsNullOrWhiteSpace(xdg) ? xdg : Path.Combine(home, ".local", "share");

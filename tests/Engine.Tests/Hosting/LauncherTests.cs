@@ -57,6 +57,19 @@ public class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void An_unusable_data_directory_is_refused_with_one_line_and_exit_2()
+    {
+        string blocker = _data.File("a-file");
+        File.WriteAllText(blocker, "");
+
+        int code = Launcher.Run(["--headless", "--frames", "1", "--data-dir", Path.Combine(blocker, "saves")], () => { }, _out, _err);
+
+        Assert.Equal(2, code);
+        Assert.StartsWith("The data directory cannot be used:", _err.ToString());
+        Assert.Single(_err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
     public void A_run_logs_to_the_data_directory_and_keeps_the_previous_log()
     {
         Run("--headless --frames 1", () => Log.Info("first run"));

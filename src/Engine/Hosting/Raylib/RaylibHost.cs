@@ -24,7 +24,7 @@ public sealed class RaylibHost : IGameLoop
     private readonly RaylibInput _input = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private TimeSpan _lastTick;
-    private bool _quitRequested, _uncapped;
+    private bool _quitRequested, _uncapped, _minimised;
     private string _title;
     private int _frameRate = -1;
 
@@ -82,6 +82,13 @@ public sealed class RaylibHost : IGameLoop
     {
         if (_quitRequested || WindowShouldClose()) return false;
         SyncWindow(bench is not null);
+        if (_minimised && !Application.RunInBackground)
+        {
+            // A minimised game that may not run in the background only keeps the window alive.
+            BeginDrawing();
+            EndDrawing();
+            return true;
+        }
         _input.Poll();
 
         var now = _clock.Elapsed;
@@ -107,6 +114,13 @@ public sealed class RaylibHost : IGameLoop
         Screen.SetSize(GetScreenWidth(), GetScreenHeight());
         bool focused = IsWindowFocused();
         if (focused != Application.IsFocused) Runtime.NotifyFocus(focused);
+        // Minimising is the desktop's way of sending the game to the background.
+        bool minimised = IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            Runtime.NotifyPause(minimised);
+        }
         if (Application.ProductName != _title)
         {
             _title = Application.ProductName;
