@@ -24,6 +24,9 @@ public static class Input
     /// <summary>Pointer position in screen pixels (y-up).</summary>
     public static Vector2 MousePosition { get; private set; }
 
+    /// <summary>How far the pointer moved this frame, in screen pixels (the horizontal and vertical pointer axes).</summary>
+    public static Vector2 MouseDelta { get; private set; }
+
     public static float MouseScrollDelta { get; private set; }
 
     /// <summary>Text typed this frame.</summary>
@@ -73,6 +76,7 @@ public static class Input
         Typed.Clear();
         Applied.Clear();
         MouseScrollDelta = 0f;
+        var before = MousePosition;
 
         var carry = new List<InputEvent>(Deferred);
         Deferred.Clear();
@@ -91,6 +95,7 @@ public static class Input
             Apply(e with { Text = e.Text == NextFrameMarker ? null : e.Text });
         }
         InputString = Typed.ToString();
+        MouseDelta = MousePosition - before;
     }
 
     private static void Apply(InputEvent e)
@@ -140,6 +145,7 @@ public static class Input
         Typed.Clear();
         InputString = "";
         MousePosition = Vector2.Zero;
+        MouseDelta = Vector2.Zero;
         MouseScrollDelta = 0;
     }
 }
