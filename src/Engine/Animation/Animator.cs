@@ -25,7 +25,8 @@ public readonly record struct AnimatorStateInfo(string Name, float Length, float
 }
 
 /// <summary>
-/// Plays one of its named states at a time. A disabled animator stands still. Clips drive local
+/// Plays one of its named states at a time. A disabled animator stands still; enabled again it
+/// starts over from its <see cref="DefaultState"/> when it has one. Clips drive local
 /// pose properties of nodes below it; a state without curves only keeps time, for callers that wait
 /// for its length.
 /// </summary>
@@ -73,6 +74,13 @@ public sealed class Animator : Component
     public AnimatorStateInfo GetCurrentStateInfo() => _current is null
         ? new AnimatorStateInfo("", 0f, Speed, 0f, false)
         : new AnimatorStateInfo(_current.Name, _current.Length, Speed * _current.Speed, _current.Length > 0 ? _time / _current.Length : 1f, _current.Loop);
+
+    // Shown again (its object reactivated, or itself re-enabled), an animator starts its default
+    // state over, so a countdown on a view that is hidden and reused plays again from the start.
+    protected internal override void OnEnable()
+    {
+        if (!string.IsNullOrEmpty(DefaultState) && HasState(DefaultState)) Play(DefaultState, 0f);
+    }
 
     protected internal override void Start()
     {

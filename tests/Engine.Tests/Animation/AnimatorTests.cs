@@ -63,6 +63,24 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Shown_again_it_starts_its_default_state_over()
+    {
+        var host = new HeadlessHost(step: 0.25f);
+        var animator = Make(out _);
+        animator.DefaultState = "Countdown";
+        host.Seconds(3f);
+        Assert.Equal(1f, animator.GetCurrentStateInfo().NormalizedTime);
+
+        animator.GameObject.SetActive(false);
+        animator.GameObject.SetActive(true);
+        var info = animator.GetCurrentStateInfo();
+        Assert.True(info.IsName("Countdown"));
+        Assert.Equal(0f, info.NormalizedTime);
+        host.Seconds(1f);
+        Assert.Equal(0.5f, animator.GetCurrentStateInfo().NormalizedTime, 4);
+    }
+
+    [Fact]
     public void Playing_the_current_state_again_goes_on_unless_a_time_is_given()
     {
         var host = new HeadlessHost(step: 0.25f);
