@@ -107,4 +107,36 @@ public class CanvasOrderTests
         ui.Host.TapAt(UIFixture.Screen(50, 1870));
         Assert.Equal(1, clicks());
     }
+
+    private sealed class Sprite : Drawable
+    {
+        public override void Draw(DrawContext context) => context.List.Rect(new Rect(0, 0, 10, 10), Color.White);
+    }
+
+    [Fact]
+    public void Sorting_groups_sort_their_drawables_with_the_canvases_and_a_nested_group_sorts_its_own()
+    {
+        var ui = new UIFixture("Panel1");
+        ui.Canvas.SortingOrder = 3;
+        UIFixture.Widget<Image>("Window", ui.Canvas.Transform, new Vector2(400, 400));
+        var effect = new GameObject("Effect");
+        new GameObject("Glow").Transform.SetParent(effect.Transform);
+        effect.Transform.Find("Glow")!.GameObject.AddComponent<Sprite>();
+        var sparks = new GameObject("Sparks");
+        sparks.Transform.SetParent(effect.Transform);
+        var inner = sparks.AddComponent<SortingGroup>();
+        new GameObject("Spark").Transform.SetParent(sparks.Transform);
+        sparks.Transform.Find("Spark")!.GameObject.AddComponent<Sprite>().SortingOrder = 99;
+
+        inner.SortingLayerName = "Panel1";
+        inner.SortingOrder = 5;
+        // The outer group comes last, as when an effect with its own groups is placed in a window's group.
+        var outer = effect.AddComponent<SortingGroup>();
+        outer.SortingLayerName = "Panel1";
+        outer.SortingOrder = 0;
+        ui.Host.Frames(1);
+
+        Assert.Equal(["Glow", "Window", "Spark"], QuadTags(ui));
+        Assert.Equal(5, sparks.Transform.Find("Spark")!.GameObject.GetComponent<Sprite>()!.SortingOrder);
+    }
 }

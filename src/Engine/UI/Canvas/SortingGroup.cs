@@ -5,7 +5,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// Sorts the non-UI drawables of its subtree (sprites, effects) as one unit at its sorting layer
-/// and order; inside the group they keep their hierarchy order. Canvases keep their own sorting.
+/// and order; inside the group they keep their hierarchy order. Canvases keep their own sorting,
+/// and a group nested inside another sorts its own subtree.
 /// </summary>
 public sealed class SortingGroup : Component
 {
@@ -36,9 +37,17 @@ public sealed class SortingGroup : Component
         if (!Alive) return;
         foreach (var d in GameObject.GetComponentsInChildren<Drawable>(includeInactive: true))
         {
-            if (d is Canvas) continue;
+            if (d is Canvas || NearestGroup(d.Transform) != this) continue;
             d.SortingLayerName = _layer;
             d.SortingOrder = _order;
         }
+    }
+
+    // A group inside this one sorts its own subtree (an effect placed above its window's effects).
+    private static SortingGroup? NearestGroup(Transform node)
+    {
+        for (var t = node; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<SortingGroup>() is { Enabled: true } group) return group;
+        return null;
     }
 }
