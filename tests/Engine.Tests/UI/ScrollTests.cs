@@ -123,10 +123,12 @@ public class ScrollTests
             return UIExtensions.CreateUINode($"Cell{made}", parent);
         };
         var shown = new Dictionary<GameObject, int>();
-        list.Show(100, 3, (cell, index) => shown[cell] = index);
+        int calls = 0;
+        list.Show(100, 3, (cell, index) => { shown[cell] = index; calls++; });
 
         // 400 units of view show four rows of three; one more row is kept on the far side.
         Assert.Equal(15, made);
+        Assert.Equal(15, calls);
         Assert.Equal(Enumerable.Range(0, 15), list.VisibleCells.Keys.OrderBy(i => i));
         Assert.Equal(3400f, content.Size.Y);
 
@@ -145,6 +147,7 @@ public class ScrollTests
         Assert.Equal([2], shown.Values);
         list.SetCount(5, resetPosition: true);
         Assert.Equal([0, 1, 2, 3, 4], list.VisibleCells.Keys.OrderBy(i => i));
+        Assert.Equal([0, 1, 2, 3, 4], shown.Values.Order());
         Assert.Null(list.GetCell(7));
         Assert.Equal(5, list.VisibleCells.Values.Count(c => c.ActiveSelf));
     }

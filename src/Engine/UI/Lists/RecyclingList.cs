@@ -69,8 +69,10 @@ public sealed class RecyclingList : Component
             content.AnchoredPosition = Vector2.Zero;
         }
         foreach (var index in _active.Keys.Where(i => i >= Count).ToList()) Park(index);
+        // Cells that come into view are filled as they are taken; the ones that stay are told again.
+        var kept = _active.Keys.ToHashSet();
         UpdateVisible();
-        RefreshAll();
+        foreach (var (index, cell) in _active.Where(p => kept.Contains(p.Key)).OrderBy(p => p.Key).ToList()) Fill(cell, index);
     }
 
     /// <summary>Calls back again for every visible cell.</summary>
