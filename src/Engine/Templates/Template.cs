@@ -53,6 +53,7 @@ public sealed class Template
         foreach (var (node, _, spec, target) in pending)
         {
             FieldWriter.Apply(target, spec.Fields, Find, problem => Error(node, problem));
+            if (target is ITemplateChecked checkedTarget) checkedTarget.ReportFaults(problem => Error(node, problem));
             if (!spec.Enabled && target is not Transform) target.Enabled = false;
         }
 

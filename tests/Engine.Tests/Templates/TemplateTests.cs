@@ -155,6 +155,23 @@ public class TemplateTests
     }
 
     [Fact]
+    public void A_bad_colour_tag_in_a_label_is_reported_once_with_the_file_and_the_node_and_drawn_as_text()
+    {
+        new HeadlessHost();
+        using var log = new LogCapture();
+        var root = Parse("""
+        { "name": "Root", "children": [ { "name": "TMP_TextTitle",
+            "components": [ { "type": "Label", "fields": { "Text": "<color=#12345>oops</color> <b>ok</b>", "FontSize": 40 } } ] } ] }
+        """).Instantiate();
+        Runtime.Tick(1 / 60f);
+
+        var label = root.Transform.Find("TMP_TextTitle")!.GameObject.GetComponent<Engine.UI.Label>()!;
+        Assert.Equal("<color=#12345>oops</color> ok", label.DisplayText);
+        Assert.Equal($"Template {File}, node Root/TMP_TextTitle: Label.Text: bad colour tag '<color=#12345>'; it is drawn as text.",
+            Assert.Single(log.Errors));
+    }
+
+    [Fact]
     public void A_template_names_the_sheets_of_its_sprite_fields_for_preloading()
     {
         new HeadlessHost();

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Rendering;
+using Engine.Templates;
 
 namespace Engine.UI;
 
@@ -16,7 +17,7 @@ public enum VerticalWrapMode { Overflow, Truncate }
 /// A text label: font size, colour, alignment, wrapping, line spacing and optional rich-text
 /// markup (colour, size, bold, line break, links). Metrics come from the renderer's font.
 /// </summary>
-public class Label : Graphic, ILayoutElement
+public class Label : Graphic, ILayoutElement, ITemplateChecked
 {
     private static readonly HeadlessFont FallbackFont = new();
     private const int GradientBands = 4;
@@ -25,6 +26,7 @@ public class Label : Graphic, ILayoutElement
     private bool _richText = true;
     private float _fontSize = 32f;
     private RichTextResult? _parsed;
+    private RichTextResult? _reported;
     private (string Text, bool Rich, float Size) _parsedKey;
     private List<TextLine>? _lines;
     private object? _linesKey;
@@ -99,6 +101,15 @@ public class Label : Graphic, ILayoutElement
     {
         base.Awake();
         Parse();
+        LogFaults();
+    }
+
+    /// <summary>Hands the markup faults of the written text to the template instead of the log; they are not logged again.</summary>
+    void ITemplateChecked.ReportFaults(Action<string> report)
+    {
+        var parsed = Parse();
+        foreach (var error in parsed.Errors) report($"{GetType().Name}.{nameof(Text)}: {error}; it is drawn as text");
+        _reported = parsed;
     }
 
     /// <summary>The id of the link under a screen point, or null.</summary>
@@ -127,9 +138,16 @@ public class Label : Graphic, ILayoutElement
         if (_parsed is not null && _parsedKey == key) return _parsed;
         _parsedKey = key;
         _parsed = _richText ? UI.RichText.Parse(_text, _fontSize) : new RichTextResult([new RichTextSpan(_text, null, null, false, null)], _text, []);
-        if (Alive)
-            foreach (var error in _parsed.Errors) Log.Error($"Rich text of '{UIExtensions.PathOf(GameObject)}': {error}; it is drawn as text.");
+        // Text written before the label wakes (by a template) is reported when it wakes, unless the template did.
+        if (Awoken) LogFaults();
         return _parsed;
+    }
+
+    private void LogFaults()
+    {
+        if (_parsed is null || ReferenceEquals(_parsed, _reported) || !Alive) return;
+        _reported = _parsed;
+        foreach (var error in _parsed.Errors) Log.Error($"Rich text of '{UIExtensions.PathOf(GameObject)}': {error}; it is drawn as text.");
     }
 
     // Lines placed in local space, cached until the text, its settings or the rect change.
