@@ -209,5 +209,11 @@ public class ScrollTests
 
         carousel.PageTo(0, animate: false);
         Assert.Equal([1, 4, 0], pages);
+
+        // The owner may overrule where a release settles: here the first page is a spacer.
+        carousel.ReleasePage = (_, page) => Math.Max(page, 1);
+        ui.Host.Drag(UIFixture.Screen(560, 960), UIFixture.Screen(700, 960), steps: 8);
+        Assert.True(ui.Host.RunUntil(() => !carousel.IsSnapping, maxFrames: 120));
+        Assert.Equal(1, carousel.CurrentPage);
     }
 }

@@ -29,6 +29,12 @@ public sealed class SnapCarousel : Component
     /// <summary>Horizontal speed, design units per second, above which a release counts as a fling.</summary>
     public float FlingSpeed { get; set; } = 400f;
 
+    /// <summary>
+    /// Picks the page a released drag settles on from the page the carousel would choose; unset,
+    /// that page is taken. Lists with rules of their own (spacer pages that are never a target) set it.
+    /// </summary>
+    public Func<PointerEventData, int, int>? ReleasePage { get; set; }
+
     public int CurrentPage { get; private set; }
 
     public bool IsSnapping => _tweenTime >= 0f;
@@ -119,7 +125,7 @@ public sealed class SnapCarousel : Component
         bool fling = MathF.Abs(scroll.Velocity.X) > FlingSpeed;
         if ((fling || MathF.Abs(moved) > pageWidth / 4f) && page == CurrentPage)
             page = CurrentPage + (moved < 0 ? 1 : -1);
-        PageTo(page);
+        PageTo(ReleasePage?.Invoke(e, page) ?? page);
     }
 
     protected internal override void LateUpdate()
