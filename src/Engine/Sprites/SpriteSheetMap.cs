@@ -11,7 +11,9 @@ namespace Engine.Sprites;
 /// </summary>
 public sealed record SpriteRegion(string Name, int X, int Y, int W, int H, int[]? Border = null, float[]? Pivot = null)
 {
+    [JsonIgnore]
     public Vector4 BorderVector => Border is [var l, var b, var r, var t] ? new Vector4(l, b, r, t) : Vector4.Zero;
+    [JsonIgnore]
     public Vector2 PivotVector => Pivot is [var x, var y] ? new Vector2(x, y) : new Vector2(0.5f, 0.5f);
 }
 

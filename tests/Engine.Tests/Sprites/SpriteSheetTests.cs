@@ -31,6 +31,9 @@ public class SpriteSheetTests
         Assert.Equal(new Rect(40f / 64, 0, 24f / 64, 24f / 32), coin.Uv);
         Assert.Equal((new Vector2(0.5f, 0), false), (coin.Pivot, coin.HasBorder));
         Assert.Same(sheet.Texture, coin.Texture);
+        // Only the map's own fields are written, not the vectors derived from them.
+        Assert.Equal(["border", "h", "name", "w", "x", "y"],
+            System.Text.Json.JsonDocument.Parse(map.ToJson()).RootElement.GetProperty("sprites")[0].EnumerateObject().Select(p => p.Name).Order());
     }
 
     [Theory]
