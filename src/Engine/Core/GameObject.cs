@@ -195,7 +195,7 @@ public sealed class GameObject : EngineObject
     {
         if (component.Destroyed) return;
         if (component.EnabledCalled) DisableHook(component);
-        if (component.Awoken) component.OnDestroy();
+        if (component.Awoken) Hook(component, "OnDestroy", component.OnDestroy);
         component.StopAllRoutines();
         component.MarkDestroyed();
         _components.Remove(component);
@@ -256,13 +256,13 @@ public sealed class GameObject : EngineObject
         if (!c.Awoken)
         {
             c.Awoken = true;
-            c.Awake();
+            Hook(c, "Awake", c.Awake);
             if (c.Destroyed || !ActiveInHierarchy) return;
         }
         if (c.Enabled && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
-            c.OnEnable();
+            Hook(c, "OnEnable", c.OnEnable);
         }
     }
 
@@ -274,7 +274,7 @@ public sealed class GameObject : EngineObject
     private static void DisableHook(Component c)
     {
         c.EnabledCalled = false;
-        c.OnDisable();
+        Hook(c, "OnDisable", c.OnDisable);
     }
 
     private void ActivateTree()
@@ -322,11 +322,19 @@ public sealed class GameObject : EngineObject
         {
             if (c.Destroyed) continue;
             c.StopAllRoutines();
-            if (c.Awoken) c.OnDestroy();
+            if (c.Awoken) Hook(c, "OnDestroy", c.OnDestroy);
             c.MarkDestroyed();
             Runtime.Objects.Unregister(c);
         }
         Destroyed = true;
+    }
+
+    // A failing hook is logged and the rest goes on, so one broken component cannot abort the
+    // creation of a whole template or the destruction of a tree.
+    private static void Hook(Component c, string name, Action hook)
+    {
+        try { hook(); }
+        catch (Exception e) { Logging.Log.Error($"{name} of {c} failed.", e); }
     }
 
     internal int OwnerSceneIndex() => OwnerScene?.IndexOfRoot(this) ?? 0;

@@ -277,3 +277,39 @@ public class LifecycleTests
         Assert.Equal(rotation, child.Transform.Rotation, 3);
     }
 }
+
+public class FailingHookTests
+{
+    private sealed class Broken : Component
+    {
+        protected internal override void Awake() => throw new InvalidOperationException("broken awake");
+    }
+
+    private sealed class Fine : Component
+    {
+        public bool Awoke;
+        protected internal override void Awake() => Awoke = true;
+    }
+
+    [Fact]
+    public void A_throwing_awake_is_logged_and_the_object_stays_usable()
+    {
+        _ = new HeadlessHost();
+        var errors = new List<string>();
+        void OnLog(Engine.Logging.LogLevel level, string message)
+        {
+            if (level == Engine.Logging.LogLevel.Error) errors.Add(message);
+        }
+        Engine.Logging.Log.Written += OnLog;
+        try
+        {
+            var go = new GameObject("g");
+            var broken = go.AddComponent<Broken>();
+            var fine = go.AddComponent<Fine>();
+            Assert.NotNull(broken);
+            Assert.True(fine.Awoke);
+        }
+        finally { Engine.Logging.Log.Written -= OnLog; }
+        Assert.Contains(errors, e => e.Contains("broken awake"));
+    }
+}
