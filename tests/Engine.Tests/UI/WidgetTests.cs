@@ -239,6 +239,26 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_raw_image_window_past_the_texture_edge_repeats_the_texture()
+    {
+        var ui = new UIFixture();
+        var raw = UIFixture.Widget<RawImage>("Strip", ui.Canvas.Transform, new Vector2(400, 100));
+        raw.Texture = ui.Host.Renderer.CreateTexture(new Engine.Rendering.PixelImage(8, 8));
+        List<(float Left, float Right, Rect Uv)> Quads()
+        {
+            ui.Host.Frames(1);
+            return ui.Host.Renderer.LastCommands.Where(c => c.Tag == "Strip")
+                .Select(c => (c.Quad.BottomLeft.X, c.Quad.BottomRight.X, c.Quad.Uv)).ToList();
+        }
+
+        raw.UvRect = new Rect(0.25f, 0, 1, 1);
+        Assert.Equal([(340f, 640f, new Rect(0.25f, 0, 0.75f, 1)), (640f, 740f, new Rect(0, 0, 0.25f, 1))], Quads());
+
+        raw.UvRect = new Rect(1.5f, 0, 0.5f, 1);
+        Assert.Equal([(340f, 740f, new Rect(0.5f, 0, 0.5f, 1))], Quads());
+    }
+
+    [Fact]
     public void Render_layers_are_set_by_name_on_a_whole_subtree()
     {
         var ui = new UIFixture();
