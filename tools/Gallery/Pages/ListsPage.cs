@@ -16,6 +16,24 @@ internal static class ListsPage
         OverviewPage.Title(canvas, "列表 · Lists");
         Grid(Pieces.Section(canvas, "背包 Bag: 200 格，只建可见的", 30, 140, 1020, 1000));
         Carousel(Pieces.Section(canvas, "轮播 Carousel", 30, 1155, 1020, 520));
+        RawImages(Pieces.Section(canvas, "原图 Raw image: 整图 · 窗口 · 平铺滚动", 30, 1690, 1020, 215));
+    }
+
+    // A texture by path shown whole, through a UV window (one coin), and repeated in a sliding strip.
+    private static void RawImages(Transform content)
+    {
+        var texture = SpriteService.GetTexture("Texture/Atlas/Icon.png");
+        Ui.Node("RawWhole", content, 0, 0, 84, 100).AddComponent<RawImage>().Texture = texture;
+        var window = Ui.Node("RawWindow", content, 110, 0, 100, 100).AddComponent<RawImage>();
+        window.Texture = texture;
+        window.UvRect = new Rect(3f / 256, 103f / 304, 96f / 256, 96f / 304);
+        var strip = Ui.Node("RawStrip", content, 240, 0, 700, 100);
+        Ui.Image(strip, "Common/panel_iron");
+        var sliding = Ui.Stretch("Tiles", strip.Transform, 2).AddComponent<RawImage>();
+        sliding.Texture = texture;
+        sliding.UvRect = new Rect(0.4f, 0, 2.8f, 0.34f);
+        strip.AddComponent<RectMask>();
+        sliding.GameObject.AddComponent<UvSlide>();
     }
 
     private static void Grid(Transform content)
@@ -57,5 +75,16 @@ internal static class ListsPage
         previous.OnClick.AddListener(carousel.Previous);
         var next = Ui.Image("ButtonNext", content, "Common/arrow_right", 604, 352, 56, 56).GameObject.AddComponent<Button>();
         next.OnClick.AddListener(carousel.Next);
+    }
+}
+
+/// <summary>Slides a raw image's UV window sideways, one texture width every few seconds.</summary>
+internal sealed class UvSlide : Component
+{
+    protected override void Update()
+    {
+        if (GetComponent<RawImage>() is not { } raw) return;
+        var uv = raw.UvRect;
+        raw.UvRect = uv with { X = (uv.X + Time.DeltaTime * 0.25f) % 1f };
     }
 }
