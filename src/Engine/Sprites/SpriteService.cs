@@ -88,6 +88,18 @@ public static class SpriteService
         return texture;
     }
 
+    /// <summary>
+    /// A fresh copy of the pixels of a texture that <see cref="GetTexture"/> made (a scratch cover
+    /// that is erased and uploaded again), read from its file; null for any other texture.
+    /// </summary>
+    public static PixelImage? GetPixels(ITexture texture)
+    {
+        Current();
+        foreach (var (path, known) in Textures)
+            if (ReferenceEquals(known, texture) && LocalFiles.Read(path) is { } bytes) return PngImages.Decode(bytes, path);
+        return null;
+    }
+
     /// <summary>Whether a sheet is loaded (asks no file, logs nothing).</summary>
     public static bool HasSheet(string sheet)
     {

@@ -125,6 +125,25 @@ public class SpriteSheetTests
         Assert.Null(SpriteService.GetSheet("Common"));
     }
 
+    [Fact]
+    public void A_texture_by_path_gives_a_copy_of_its_pixels_to_work_on()
+    {
+        new HeadlessHost();
+        var picture = new PixelImage(4, 2);
+        picture.SetPixel(3, 1, Color.FromBytes(200, 100, 50, 255));
+        var png = PngCodec.Encode(picture);
+        LocalFiles.Reader = path => path == "Texture/Scratch/Cover.png" ? png : null;
+
+        var texture = SpriteService.GetTexture("Texture/Scratch/Cover.png")!;
+        var pixels = SpriteService.GetPixels(texture)!;
+        pixels.SetPixel(3, 1, Color.Clear);
+
+        Assert.Equal((4, 2), (texture.Width, texture.Height));
+        Assert.Equal(Color.FromBytes(200, 100, 50, 255), SpriteService.GetPixels(texture)!.GetPixel(3, 1));
+        Assert.Null(SpriteService.GetPixels(Runtime.Renderer!.CreateTexture(picture)));
+        LocalFiles.Reader = null;
+    }
+
     /// <summary>Signature, an 1x1 header and the end chunk: enough for chunk handling (pixels are not read).</summary>
     private static byte[] MinimalPng()
     {
