@@ -123,6 +123,29 @@ public class RectTransformTests
         Assert.Equal(1080f, rt.Size.X, 3);
     }
 
+    [Fact]
+    public void A_window_of_another_shape_letterboxes_the_canvas_and_taps_still_land_on_the_anchored_buttons()
+    {
+        var ui = new UIFixture();
+        var corner = UIExtensions.CreateUINode("ButtonCorner", ui.Canvas.Transform).Rect();
+        corner.AnchorMin = corner.AnchorMax = corner.Pivot = new Vector2(1, 1);
+        corner.SizeDelta = new Vector2(100, 100);
+        corner.AnchoredPosition = new Vector2(-20, -20);
+        corner.GameObject.AddComponent<Image>();
+        int clicks = 0;
+        corner.GameObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+
+        // A tall phone: the 9:16 design area sits in the middle with bars above and below.
+        Engine.Platform.Screen.SetSize(1080, 2340);
+        ui.Host.Frames(1);
+        var centre = HeadlessUI.ScreenCentreOf(corner.GameObject);
+        AssertNear(new Vector2(1080 - 70, (2340 - 1920) / 2f + 1920 - 70), centre);
+        ui.Host.TapAt(centre);
+        // A tap in the bar above the design area misses it.
+        ui.Host.TapAt(new Vector2(1010, 2330));
+        Assert.Equal(1, clicks);
+    }
+
     private static void AssertNear(Vector2 expected, Vector3 actual, float tolerance = 0.01f) =>
         AssertNear(expected, actual.ToVector2(), tolerance);
 
