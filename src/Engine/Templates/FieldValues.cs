@@ -15,9 +15,9 @@ namespace Engine.Templates;
 /// Turns a serialised field value into an object of the member's type. Scene references are
 /// written {"ref": "Child/Path"} (relative to the template's root, "" is the root itself); the
 /// member's type picks the object, its transform or a component on that node. Sprites are
-/// "sheet/name", textures a path. Other data types (records, structs, classes, lists of them) are
-/// read as System.Text.Json would (<see cref="PlainData"/>); assets that packages hold (audio
-/// clips, rigs) cannot be named. A value that does not fit throws <see cref="FormatException"/>.
+/// "sheet/name", textures a path. Lists are arrays, string-keyed dictionaries objects; other data
+/// types (records, structs, classes) are read as System.Text.Json would (<see cref="PlainData"/>).
+/// Assets that packages hold (audio clips, rigs) cannot be named. A value that does not fit throws <see cref="FormatException"/>.
 /// </summary>
 internal static class FieldValues
 {
@@ -45,6 +45,7 @@ internal static class FieldValues
         if (type == typeof(GameObject) || typeof(Component).IsAssignableFrom(type)) return ReadReference(value, type, findNode);
         if (type.IsArray && type.GetArrayRank() == 1) return ReadArray(value, type.GetElementType()!, findNode);
         if (ListElement(type) is { } element) return ReadList(value, element, findNode);
+        if (DictionaryValue(type) is { } entry) return ReadDictionary(value, entry, findNode);
         if (IsPackageAsset(type))
             throw new FormatException($"{type.Name} assets are loaded from their package by path, which templates cannot name yet; the field is left for code to set");
         if (PlainData.IsPlain(type)) return PlainData.Read(value, type, (v, t) => Read(v, t, findNode));
@@ -147,6 +148,25 @@ internal static class FieldValues
             list.Add(NestedFormatException.Within($"[{at}]", () => Read(item, element, findNode)));
         }
         return list;
+    }
+
+    private static object ReadDictionary(JsonElement value, Type entry, Func<string, GameObject?> findNode)
+    {
+        var type = typeof(Dictionary<,>).MakeGenericType(typeof(string), entry);
+        if (value.ValueKind != JsonValueKind.Object) throw Mismatch(value, type);
+        var dictionary = (IDictionary)Activator.CreateInstance(type, StringComparer.Ordinal)!;
+        foreach (var p in value.EnumerateObject())
+            dictionary[p.Name] = NestedFormatException.Within(p.Name, () => Read(p.Value, entry, findNode));
+        return dictionary;
+    }
+
+    /// <summary>The value type when a Dictionary from strings to it can be assigned to <paramref name="type"/>.</summary>
+    private static Type? DictionaryValue(Type type)
+    {
+        if (!type.IsGenericType || type.GetGenericArguments() is not [var key, var entry] || key != typeof(string)) return null;
+        var definition = type.GetGenericTypeDefinition();
+        return definition == typeof(Dictionary<,>) || definition == typeof(IDictionary<,>) || definition == typeof(IReadOnlyDictionary<,>)
+            ? entry : null;
     }
 
     /// <summary>Things a package holds and a loader reads by path, not values a template can spell out.</summary>

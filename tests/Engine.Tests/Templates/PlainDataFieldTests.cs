@@ -76,13 +76,17 @@ public class PlainDataFieldTests
     }
 
     [Fact]
-    public void Dropdown_options_are_read_with_their_texts()
+    public void Dropdown_options_and_a_material_with_its_parameters_are_read()
     {
         new HeadlessHost();
-        var dropdown = Instantiate("""{ "type": "Dropdown", "fields": { "Options": [ { "Text": "铁 Iron" }, { "Text": "金 Gold", "Image": null } ] } }""")
-            .GetComponent<Dropdown>()!;
+        var root = Instantiate("""
+        { "type": "Dropdown", "fields": { "Options": [ { "Text": "铁 Iron" }, { "Text": "金 Gold", "Image": null } ] } },
+        { "type": "Image", "fields": { "Material": { "Shader": "CutOut", "Parameters": { "_MaskType": [2, 0, 0, 0], "_Origin": [10, 20, 30, 40] } } } }
+        """);
 
-        Assert.Equal(["铁 Iron", "金 Gold"], dropdown.Options.Select(o => o.Text));
+        Assert.Equal(["铁 Iron", "金 Gold"], root.GetComponent<Dropdown>()!.Options.Select(o => o.Text));
+        var material = root.GetComponent<Image>()!.Material!;
+        Assert.Equal(("CutOut", 2f, new System.Numerics.Vector4(10, 20, 30, 40)), (material.Shader, material.GetFloat("_MaskType"), material.GetVector("_Origin")));
     }
 
     [Fact]
