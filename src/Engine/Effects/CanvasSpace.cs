@@ -20,20 +20,9 @@ internal static class CanvasSpace
         var canvas = drawable.GetComponentInParent<Canvas>();
         if (canvas is null) return true;
         alpha = CanvasGroup.Effective(drawable.Transform).Alpha;
-        var root = canvas.RootCanvas;
-        if (root.RenderMode == CanvasRenderMode.WorldSpace) return true;
-        if (root.EventCamera is { } own) return context.Camera is null || context.Camera == own;
-        view = Matrix3x2.Identity;
-        return context.Camera is null || context.Camera == LastScreenCamera(drawable.GameObject.Layer);
-    }
-
-    private static Camera? LastScreenCamera(int layer)
-    {
-        Camera? last = null;
-        foreach (var cam in Camera.Cameras)
-            if (cam.IsActiveAndEnabled && cam.TargetTexture is null && (cam.CullingMask & (1 << layer)) != 0 && (last is null || cam.Depth >= last.Depth))
-                last = cam;
-        return last;
+        if (!canvas.DrawsIn(context)) return false;
+        if (!canvas.DrawsThroughCameraView) view = Matrix3x2.Identity;
+        return true;
     }
 
     /// <summary>A local rectangle placed by a local-to-design matrix.</summary>

@@ -77,7 +77,8 @@ public sealed class Canvas : Drawable
         }
     }
 
-    private bool DrawsThroughCameraView => RootCanvas.RenderMode == CanvasRenderMode.WorldSpace || EventCamera is not null;
+    /// <summary>World and camera canvases draw through the camera's view; overlays in design space.</summary>
+    internal bool DrawsThroughCameraView => RootCanvas.RenderMode == CanvasRenderMode.WorldSpace || EventCamera is not null;
 
     protected internal override void Awake()
     {
@@ -145,8 +146,9 @@ public sealed class Canvas : Drawable
     }
 
     // Overlay canvases draw once a frame: in the pass of the last camera that draws to the screen
-    // and sees their layer. Camera canvases draw only through their own camera.
-    private bool DrawsIn(DrawContext context)
+    // and sees their layer. Camera canvases draw only through their own camera. Drawables placed
+    // inside a canvas (particles, rigs) follow the same rule.
+    internal bool DrawsIn(DrawContext context)
     {
         if (context.Camera is null) return true;
         var root = RootCanvas;
