@@ -117,7 +117,7 @@ public sealed class PoolManager : SceneSingleton<PoolManager>
     {
         yield return new WaitForSeconds(duration);
         pendingReleases.Remove(clone);
-        if (clone.Alive) Release(clone);
+        Release(clone); // a copy destroyed meanwhile only leaves circulation
     }
 
     private void Release(GameObject? clone)
