@@ -129,16 +129,17 @@ public sealed class PoolManager : SceneSingleton<PoolManager>
         }
 
         CancelTimedRelease(clone);
-        if (!clone.Alive)
+        if (clone.Alive) clone.SetActive(false);
+        if (instanceLookup.Remove(clone, out var pool))
         {
-            // Destroyed while in use (its scene was unloaded): nothing to give back.
-            if (instanceLookup.Remove(clone, out var owner)) owner.Retire(clone);
-            return;
+            // A copy destroyed while in use (its scene was unloaded) has nothing to give back.
+            if (clone.Alive) pool.ReleaseItem(clone);
+            else pool.Retire(clone);
         }
-
-        clone.SetActive(false);
-        if (instanceLookup.Remove(clone, out var pool)) pool.ReleaseItem(clone);
-        else Log.Warning("No pool contains the object: " + clone.Name);
+        else
+        {
+            Log.Warning("No pool contains the object: " + clone.Name);
+        }
     }
 
     private void CancelTimedRelease(GameObject clone)
