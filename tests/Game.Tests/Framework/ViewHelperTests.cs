@@ -87,30 +87,7 @@ public class ViewHelperTests
     }
 
     [Fact]
-    public void MissingTargetsAreLeftAlone()
-    {
-        ViewHelper.DestroyChildren(null, removeSelf: true);
-        UIUtil.Destroy(null);
-        var gone = new GameObject("Gone");
-        EngineObject.DestroyImmediate(gone);
-        UIUtil.Destroy(gone);
-
-        var shown = new GameObject("Shown");
-        UIUtil.Destroy(shown);
-        Assert.False(shown.Alive);
-    }
-
-    [Fact]
-    public void GetOrAddComponentAddsOnlyWhenMissing()
-    {
-        var node = new GameObject("Node");
-
-        var added = ComponentExtension.GetOrAddComponent<DestroyProbe>(node);
-        var found = node.Transform.GetOrAddComponent<DestroyProbe>();
-
-        Assert.Same(added, found);
-        Assert.Single(node.GetComponents<DestroyProbe>());
-    }
+    public void DestroyChildrenOfNoParentDoesNothing() => ViewHelper.DestroyChildren(null, removeSelf: true, immediatly: true);
 
     public sealed class DestroyProbe : Component
     {

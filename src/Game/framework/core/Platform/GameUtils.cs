@@ -27,7 +27,7 @@ public static class GameUtils
         if (!IsLayer(layer)) return;
         if (includeChild)
         {
-            foreach (Transform child in node.Children.ToArray()) ChangeLayer(child, layer, true);
+            foreach (Transform child in node.Children) ChangeLayer(child, layer, true);
         }
 
         if (node.GameObject.Layer != layer) node.GameObject.Layer = layer;
@@ -42,7 +42,7 @@ public static class GameUtils
         if (!IsLayer(layer)) return;
         target.Layer = layer;
         if (!applychild) return;
-        foreach (Transform child in target.Transform.Children.ToArray()) ChangeLayer(child.GameObject, layer, true);
+        foreach (Transform child in target.Transform.Children) ChangeLayer(child.GameObject, layer, true);
     }
 
     private static bool IsLayer(int layer) => layer is >= 0 and < 32;
