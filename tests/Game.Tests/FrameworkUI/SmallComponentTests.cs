@@ -5,6 +5,7 @@ using Engine.Hosting;
 using Engine.Platform;
 using Engine.Sprites;
 using Engine.UI;
+using Game.Framework.Core;
 using Game.Framework.UI;
 
 namespace Game.Tests.FrameworkUI;
@@ -60,7 +61,7 @@ public sealed class SmallComponentTests
         var sprites = new List<Sprite> { new("a", null, new Rect(0, 0, 1, 1)), new("b", null, new Rect(0, 0, 1, 1)), new("c", null, new Rect(0, 0, 1, 1)) };
         var go = new GameObject("Fire");
         go.SetActive(false);
-        var image = go.AddComponent<Image>();
+        var renderer = go.AddComponent<SpriteRenderer>();
         go.AddComponent<SpriteFrameAnimation>().sprites = sprites;
         go.SetActive(true);
 
@@ -68,7 +69,7 @@ public sealed class SmallComponentTests
         for (int i = 0; i < 9; i++)
         {
             host.Frames();
-            shown.Add(image.Sprite!.Name);
+            shown.Add(renderer.sprite!.Name);
         }
 
         Assert.Equal(["a", "a", "b", "b", "c", "c", "a", "a", "b"], shown);
@@ -78,10 +79,10 @@ public sealed class SmallComponentTests
     public void SpriteFramesWithoutSpritesDoNothing()
     {
         var go = new GameObject("Empty");
-        var image = go.AddComponent<Image>();
+        var renderer = go.AddComponent<SpriteRenderer>();
         go.AddComponent<SpriteFrameAnimation>();
         _host.Frames(3);
-        Assert.Null(image.Sprite);
+        Assert.Null(renderer.sprite);
     }
 
     [Fact]

@@ -1,16 +1,16 @@
 using Engine.Core;
 using Engine.Sprites;
-using Engine.UI;
+using Game.Framework.Core;
 
 namespace Game.Framework.UI;
 
-/// <summary>Cycles the sprites of the image on its object at 12 frames per second.</summary>
+/// <summary>Cycles the sprites of the sprite renderer on its object at 12 frames per second.</summary>
 public sealed class SpriteFrameAnimation : Component
 {
     private int count;
     private float intervalTime;
     private float interval;
-    private Image? _spriteRender;
+    private SpriteRenderer? _spriteRender;
     private int index;
 
     public List<Sprite> sprites { get; set; } = new();
@@ -21,7 +21,7 @@ public sealed class SpriteFrameAnimation : Component
     protected override void Awake()
     {
         intervalTime = 1f / 12f;
-        _spriteRender = GetComponent<Image>();
+        _spriteRender = GetComponent<SpriteRenderer>();
         count = sprites.Count;
     }
 
@@ -32,7 +32,7 @@ public sealed class SpriteFrameAnimation : Component
         interval = intervalTime;
         // Without sprites there is nothing to cycle.
         if (_spriteRender is null || count == 0) return;
-        _spriteRender.Sprite = sprites[index % count];
+        _spriteRender.sprite = sprites[index % count];
         index++;
     }
 }
