@@ -84,6 +84,20 @@ public sealed class DataBinderTests
     }
 
     [Fact]
+    public void RebindingToAnotherKeyLeavesNothingOnTheOldOne()
+    {
+        var label = Widget<Label>();
+        _binder.Bind(label, _model, "ExpAndLevel", () => "old", _view);
+        _binder.Bind(label, _model, "FocusProgress", () => "new", _view);
+        label.Text = "";
+
+        _model.NotifyChanged("ExpAndLevel");
+        Assert.Equal("", label.Text);
+        _model.NotifyChanged("FocusProgress");
+        Assert.Equal("new", label.Text);
+    }
+
+    [Fact]
     public void DraggingASliderWritesBackButPushingTheModelDoesNot()
     {
         var slider = Widget<Slider>();

@@ -104,11 +104,15 @@ public sealed class DataBinder
         BindValue(comp, model, key, getter is null ? null : getter.Invoke, setter is null ? null : setter.Invoke, obj,
             () => comp.IsOn, comp.SetIsOnWithoutNotify, comp.OnValueChanged, ToggerHandles);
 
-    /// <summary>Removes the widget's model binding made under <paramref name="key"/>; its write-back listener stays.</summary>
+    /// <summary>Removes the widget's model binding; its write-back listener stays.</summary>
+    /// <remarks>
+    /// The binding is detached under the key it was made with, so re-binding a widget to another
+    /// key cannot leave the old handler on the model writing into the widget.
+    /// </remarks>
     public void UnBind(Component comp, string key)
     {
         if (!_dataHandleMap.Remove(comp, out var handle)) return;
-        handle.Sender.Dettach(key, handle.Handler);
+        handle.Sender.Dettach(handle.Key, handle.Handler);
     }
 
     /// <summary>Removes every model binding, anything else its receivers attached to those models, and every write-back listener.</summary>
