@@ -1,0 +1,46 @@
+namespace Game.Framework.UI;
+
+/// <summary>What kind of view a template holds; only windows get a sorting order of their own.</summary>
+public enum ViewType
+{
+    Basic = 0,
+    Window = 1,
+    Page = 2,
+    Widget = 3,
+}
+
+/// <summary>The six view layers, back to front; their names are also the renderer's sorting layers.</summary>
+public enum ViewTopLayer
+{
+    Panel0 = 0,
+    Panel1 = 1,
+    Panel2 = 2,
+    Panel3 = 3,
+    Panel4 = 4,
+    Panel5 = 5,
+}
+
+/// <summary>How a view's template is meant to be kept; carried in the view table, not acted on.</summary>
+public enum ViewLoadType
+{
+    Normal = 0,
+    Cache = 1,
+    CacheAndPreload = 2,
+}
+
+/// <summary>Where a view is in its life; <see cref="Removed"/> is never assigned by the framework.</summary>
+public enum ViewStatus
+{
+    None = 0,
+    Actived = 1,
+    Hide = 2,
+    Removed = 3,
+}
+
+/// <summary>The view manager's signal ids; the message is a <see cref="ViewEventMessage"/>.</summary>
+public static class ViewSignal
+{
+    public const int Opened = 1;
+    public const int Closing = 2;
+    public const int Destroyed = 3;
+}
