@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Templates;
 using Engine.UI;
 using Game.Framework.UI;
 
@@ -113,6 +114,26 @@ public sealed class UIGroupTests
         group.ParseUI();
         Assert.Null(group.Get<Image>("ImageIcon"));
         Assert.NotNull(group.Get<Image>("ImageLock"));
+    }
+
+    [Fact]
+    public void ATemplateListsTheNamedNodes()
+    {
+        ComponentTypes.Register(typeof(UIGroup).Assembly);
+        var cell = Template.Parse("""
+            { "name": "Cell",
+              "components": [ { "type": "UIGroup", "fields": { "Id": 3, "Injections": [
+                  { "name": "ImageIcon", "value": { "ref": "Icon" } },
+                  { "name": "TMP_TextCount", "value": { "ref": "Count" } } ] } } ],
+              "children": [
+                { "name": "Icon", "components": [ { "type": "Image" } ] },
+                { "name": "Count", "components": [ { "type": "Label" } ] } ] }
+            """, "Prefab/Test/Cell.prefab")!.Instantiate();
+
+        var group = cell.GetComponent<UIGroup>()!;
+        Assert.Equal(3, group.Id);
+        Assert.Same(cell.Transform.Find("Icon")!.GameObject.GetComponent<Image>(), group.Get<Image>("ImageIcon"));
+        Assert.Same(cell.Transform.Find("Count")!.GameObject.GetComponent<Label>(), group.Get<Label>("TMP_TextCount"));
     }
 
     private sealed class CountingCell : UIScrollItem

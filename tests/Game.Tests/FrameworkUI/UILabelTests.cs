@@ -73,6 +73,11 @@ public sealed class UILabelTests : IDisposable
         Assert.Null(UILabel.GetNodeByType(GUILabelType.Player));
         Assert.Same(a.Transform, UILabel.GetNode("Extra"));
 
+        var loose = new GameObject("Loose");
+        UILabel.AddTag("Loose", loose.Transform);
+        EngineObject.DestroyImmediate(loose);
+        Assert.Null(UILabel.GetNode("Loose"));
+
         UILabel.ClearAll();
         Assert.Null(UILabel.GetNode("Extra"));
         Assert.Null(UILabel.GetNodeByType(GUILabelType.Canvas));

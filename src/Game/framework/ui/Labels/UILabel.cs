@@ -32,8 +32,9 @@ public sealed class UILabel : Component
         _nodeMap.Remove(tag);
     }
 
+    /// <summary>The registered node, or none; a node destroyed since it was tagged counts as none.</summary>
     public static Transform? GetNode(string tag) =>
-        !string.IsNullOrEmpty(tag) && _nodeMap.TryGetValue(tag, out var node) ? node : null;
+        !string.IsNullOrEmpty(tag) && _nodeMap.TryGetValue(tag, out var node) && node.Alive ? node : null;
 
     public static Transform? GetNodeByType(GUILabelType labelType)
     {
@@ -66,6 +67,6 @@ public sealed class UILabel : Component
     // leave the new one unfindable.
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(GetNode(LabelName), Transform)) RemoveTag(LabelName);
+        if (_nodeMap.TryGetValue(LabelName, out var node) && ReferenceEquals(node, Transform)) RemoveTag(LabelName);
     }
 }
