@@ -14,19 +14,19 @@ namespace Game.Tests.FrameworkUI.View;
 /// </summary>
 internal sealed class ViewFixture
 {
-    public ViewFixture(int layers = 6, string layerName = "Panel{0}")
+    private static readonly string[] SixLayers = ["Panel0", "Panel1", "Panel2", "Panel3", "Panel4", "Panel5"];
+
+    /// <summary>A root "Canvas" whose children bear <paramref name="children"/> (six layers by default).</summary>
+    public ViewFixture(string[]? children = null)
     {
         Host = new HeadlessHost();
         Root = UIExtensions.CreateUINode("Canvas");
         Root.AddComponent<Canvas>();
         Root.AddComponent<GraphicRaycaster>();
-        for (int i = 0; i < layers; i++)
-        {
-            UIExtensions.CreateUINode(string.Format(System.Globalization.CultureInfo.InvariantCulture, layerName, i), Root.Transform)
-                .Rect().StretchToParent();
-        }
+        foreach (string child in children ?? SixLayers) UIExtensions.CreateUINode(child, Root.Transform).Rect().StretchToParent();
 
         ComponentTypes.Register(typeof(ViewFixture).Assembly);
+        ComponentTypes.Register(typeof(ViewManager).Assembly);
         Assets = new GameAsset("Default", Loader);
         Manager = ViewManager.instance!;
         Manager.Assets = package =>
