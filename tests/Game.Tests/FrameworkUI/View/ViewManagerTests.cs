@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Scenes;
+using Engine.UI;
 using Game.Framework.UI;
 using Game.Tests.Framework;
 
@@ -270,5 +271,49 @@ public class ViewManagerTests
         Assert.Contains("ViewManager Remove Extra Canvas!", log.Texts);
         Assert.Equal("UIRoot", _ui.Manager.RootNode!.Name);
         Assert.NotNull(_ui.Manager.Canvas!.WorldCamera);
+    }
+
+    [Fact]
+    public void PushingTheTopAgainKeepsItShownAndStackedOnce()
+    {
+        AlphaView bottom = _ui.Host.Await(_ui.Manager.PushView<AlphaView>())!;
+        BetaView top = _ui.Host.Await(_ui.Manager.PushView<BetaView>())!;
+
+        _ui.Host.Await(_ui.Manager.PushView<BetaView>());
+
+        Assert.Equal(ViewStatus.Actived, top.Status);
+        Assert.Same(bottom, _ui.Manager.PopView());
+        Assert.Null(_ui.Manager.PopView());
+    }
+
+    [Fact]
+    public void AReadyViewObjectStaysWhereItIsAndAUniqueClassShowsTheRegisteredOne()
+    {
+        AlphaView registered = _ui.Open<AlphaView>();
+        var other = UIExtensions.CreateUINode("Loose", _ui.Root.Transform);
+        BetaView loose = other.AddComponent<BetaView>();
+        _signals.Seen.Clear();
+
+        BetaView? placed = _ui.Manager.AddView(loose, ViewTopLayer.Panel1, null, new TestArgs(5), isUnique: false);
+        var dormant = UIExtensions.CreateUINode("Dormant", _ui.Root.Transform);
+        dormant.SetActive(false);
+        AlphaView? again = _ui.Manager.AddView(dormant.AddComponent<AlphaView>(), ViewTopLayer.Panel1);
+
+        Assert.Same(loose, placed);
+        Assert.Same(_ui.Root.Transform, loose.Transform.Parent);
+        Assert.Equal(5, ((TestArgs)loose.ViewArgs!).Value);
+        Assert.Same(registered, again);
+        Assert.Equal(2, _signals.Seen.Count(s => s.Id == ViewSignal.Opened));
+    }
+
+    [Fact]
+    public void AChildViewOpensUnderItsParentOnTheParentsLayer()
+    {
+        AlphaView parent = _ui.Open<AlphaView>(ViewTopLayer.Panel3);
+
+        BetaView child = _ui.Host.Await(parent.AddChildView<BetaView>())!;
+
+        Assert.Same(parent.Transform, child.Transform.Parent);
+        Assert.Equal(ViewTopLayer.Panel3, child.TopLayer);
     }
 }
