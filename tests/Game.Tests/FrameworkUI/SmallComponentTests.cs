@@ -69,7 +69,7 @@ public sealed class SmallComponentTests
         for (int i = 0; i < 9; i++)
         {
             host.Frames();
-            shown.Add(renderer.sprite!.Name);
+            shown.Add(renderer.Sprite!.Name);
         }
 
         Assert.Equal(["a", "a", "b", "b", "c", "c", "a", "a", "b"], shown);
@@ -82,7 +82,7 @@ public sealed class SmallComponentTests
         var renderer = go.AddComponent<SpriteRenderer>();
         go.AddComponent<SpriteFrameAnimation>();
         _host.Frames(3);
-        Assert.Null(renderer.sprite);
+        Assert.Null(renderer.Sprite);
     }
 
     [Fact]

@@ -28,14 +28,14 @@ public class FrameAnimationTests
     public void AFrameLastsJustOverItsShareOfASecond()
     {
         _host.Frames(5);
-        Assert.Null(_renderer.sprite);
+        Assert.Null(_renderer.Sprite);
 
         _host.Frames(1);
-        Assert.Equal("f1", _renderer.sprite!.Name);
+        Assert.Equal("f1", _renderer.Sprite!.Name);
         _host.Frames(5);
-        Assert.Equal("f1", _renderer.sprite!.Name);
+        Assert.Equal("f1", _renderer.Sprite!.Name);
         _host.Frames(1);
-        Assert.Equal("f2", _renderer.sprite!.Name);
+        Assert.Equal("f2", _renderer.Sprite!.Name);
     }
 
     [Theory]
@@ -51,7 +51,7 @@ public class FrameAnimationTests
         _anim.DoUpdate();
 
         Assert.Equal(events, _events);
-        Assert.Equal(shown, _renderer.sprite?.Name);
+        Assert.Equal(shown, _renderer.Sprite?.Name);
         Assert.Equal(stillPlaying, _anim.Enabled);
         Assert.Equal(shown is null ? start : int.Parse(shown[1..], System.Globalization.CultureInfo.InvariantCulture), _anim.CurrentFrameIndex);
     }
@@ -75,7 +75,7 @@ public class FrameAnimationTests
         _anim.Play();
         _anim.DoUpdate();
 
-        Assert.Equal("f8", _renderer.sprite!.Name);
+        Assert.Equal("f8", _renderer.Sprite!.Name);
     }
 
     [Fact]

@@ -111,7 +111,7 @@ public sealed class FrameAnimation : Component
         currentFrameIndex = next;
         Sprite sprite = frames[next];
         if (image is not null) image.Sprite = sprite;
-        else if (spriteRenderer is not null) spriteRenderer.sprite = sprite;
+        else if (spriteRenderer is not null) spriteRenderer.Sprite = sprite;
         timer = Now;
     }
 }

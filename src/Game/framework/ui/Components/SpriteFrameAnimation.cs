@@ -32,7 +32,7 @@ public sealed class SpriteFrameAnimation : Component
         interval = intervalTime;
         // Without sprites there is nothing to cycle.
         if (_spriteRender is null || count == 0) return;
-        _spriteRender.sprite = sprites[index % count];
+        _spriteRender.Sprite = sprites[index % count];
         index++;
     }
 }
