@@ -186,6 +186,20 @@ public class ViewManagerTests
     }
 
     [Fact]
+    public void AnOpenWaitingForALoadThatThrowsTriesForItself()
+    {
+        _ui.Loader.Throwing.Add("Prefab/View/Test/AlphaView.prefab");
+        Task<AlphaView?> first = _ui.Manager.AddView<AlphaView>();
+        Task<AlphaView?> second = _ui.Manager.AddView<AlphaView>();
+
+        _ui.Host.RunUntil(() => first.IsCompleted && second.IsCompleted);
+
+        Assert.True(first.IsFaulted);
+        Assert.True(second.IsCompletedSuccessfully);
+        Assert.Null(second.Value());
+    }
+
+    [Fact]
     public void TwoOpensOfOneClassInFlightMakeOneViewShownWithTheLaterArguments()
     {
         Task<AlphaView?> first = _ui.Manager.AddView<AlphaView>(args: new TestArgs(1));
@@ -255,12 +269,18 @@ public class ViewManagerTests
     }
 
     [Fact]
-    public void ExtraCanvasOfALoadedSceneIsRemovedAndTheRootGetsTheSceneCamera()
+    public void ExtraCanvasOfALoadedSceneIsRemovedAndTheRootGetsTheLabelledUICamera()
     {
+        Engine.Rendering.Camera? uiCamera = null;
         SceneManager.Register("Next", scene =>
         {
             new GameObject("Canvas");
-            new GameObject("Main Camera").AddComponent<Engine.Rendering.Camera>();
+            new GameObject("Main Camera").AddComponent<Engine.Rendering.Camera>().IsMain = true;
+            var node = new GameObject("UiCamera");
+            node.SetActive(false);
+            node.AddComponent<UILabel>().LabelType = GUILabelType.UICamera;
+            uiCamera = node.AddComponent<Engine.Rendering.Camera>();
+            node.SetActive(true);
         });
         using var log = new Framework.LogCapture();
 
@@ -270,7 +290,7 @@ public class ViewManagerTests
         Assert.Null(GameObject.Find("Canvas"));
         Assert.Contains("ViewManager Remove Extra Canvas!", log.Texts);
         Assert.Equal("UIRoot", _ui.Manager.RootNode!.Name);
-        Assert.NotNull(_ui.Manager.Canvas!.WorldCamera);
+        Assert.Same(uiCamera, _ui.Manager.Canvas!.WorldCamera);
     }
 
     [Fact]

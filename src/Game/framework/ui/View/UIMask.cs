@@ -56,11 +56,11 @@ public sealed class UIMask : Component
         parentNode ??= manager.GetTopNode(topLayer);
 
         GameObject obj = GameObject.Create<RectTransform>(MaskName);
+        if (parentNode is not null) obj.Transform.SetParent(parentNode, false);
         obj.AddComponent<Image>();
         UIMask mask = obj.AddComponent<UIMask>();
         obj.AddComponent<Canvas>();
         obj.AddComponent<GraphicRaycaster>();
-        if (parentNode is not null) obj.Transform.SetParent(parentNode, false);
         GameUtils.ChangeLayer(obj, Layers.UI, true);
 
         RectTransform rect = obj.Rect();

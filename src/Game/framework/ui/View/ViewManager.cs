@@ -70,7 +70,14 @@ public sealed partial class ViewManager : SceneSingleton<ViewManager>, ISensor
     {
         while (GetView<T>() is null && _loading.TryGetValue(typeof(T), out Task? pending))
         {
-            await pending;
+            // A failed load is reported to the open that started it; this one then tries for itself.
+            try
+            {
+                await pending;
+            }
+            catch (Exception) when (pending.IsFaulted)
+            {
+            }
         }
 
         T? view = GetView<T>();
@@ -81,7 +88,10 @@ public sealed partial class ViewManager : SceneSingleton<ViewManager>, ISensor
         }
         else
         {
-            view = await LoadView<T>(viewpath, target, topLayer, args, package);
+            // Kept until the load has ended, so an open of the same class meanwhile waits for it.
+            Task<T?> load = LoadView<T>(viewpath, target, topLayer, args, package);
+            if (!load.IsCompleted) _loading[typeof(T)] = load;
+            view = await load;
         }
 
         if (view is not null) EmitSignal(ViewSignal.Opened, new ViewEventMessage(view));
@@ -263,15 +273,13 @@ public sealed partial class ViewManager : SceneSingleton<ViewManager>, ISensor
         where T : ViewBehaviour
     {
         UIMask? mask = UIMask.Create(0f, default, false, ViewTopLayer.Panel5);
-        Task<T?> load = CreateView<T>(viewpath, target, package, view =>
-        {
-            view.ViewArgs = args;
-            UpdateViewState(view, topLayer);
-        });
-        _loading[typeof(T)] = load;
         try
         {
-            return await load;
+            return await CreateView<T>(viewpath, target, package, view =>
+            {
+                view.ViewArgs = args;
+                UpdateViewState(view, topLayer);
+            });
         }
         finally
         {
