@@ -214,4 +214,18 @@ public class ViewBehaviourTests
 
         Assert.Equal(["timer is null!", "ViewBehaviour Connect Error!"], log.Errors);
     }
+
+    [Fact]
+    public void DisconnectStopsOneSignalAndLeavesTheOthers()
+    {
+        ListeningView view = _ui.Open<ListeningView>();
+        view.Connect(ListeningView.Source, 6, _ => view.Heard.Add(600));
+
+        view.Disconnect(ListeningView.Source, 5);
+        Emit(1);
+        ListeningView.Source.EmitSignal(6, null);
+
+        Assert.Equal([600], view.Heard);
+        Assert.Equal([ListeningView.Source], view.ConnecttedSensors);
+    }
 }

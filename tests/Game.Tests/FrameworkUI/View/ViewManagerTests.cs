@@ -336,4 +336,17 @@ public class ViewManagerTests
         Assert.Same(parent.Transform, child.Transform.Parent);
         Assert.Equal(ViewTopLayer.Panel3, child.TopLayer);
     }
+
+    [Fact]
+    public void ClearManagerForgetsEverythingButLeavesTheViewsAlone()
+    {
+        AlphaView view = _ui.Open<AlphaView>();
+
+        _ui.Manager.ClearManager();
+
+        Assert.Null(_ui.Manager.GetView<AlphaView>());
+        Assert.Null(_ui.Manager.RootNode);
+        Assert.Equal(ViewStatus.Actived, view.Status);
+        Assert.True(view.GameObject.ActiveSelf);
+    }
 }
