@@ -34,19 +34,23 @@ public sealed class ListeningView : ViewBehaviour<ListeningViewUI>
     }
 
     private void OnButtonOkEvent() => Clicks++;
+
+    private void OnButtonBackEvent() => Clicks += 10;
 }
 
 public sealed class ListeningViewUI : ViewElments
 {
     public Label TMPTitle = null!;
     public Button ButtonOk = null!;
+    public Button? ButtonBack { get; set; }
 }
 
 public class ViewBehaviourTests
 {
     private const string Widgets = """
         { "name": "TMPTitle", "transform": { "type": "RectTransform" }, "components": [ { "type": "Label" } ] },
-        { "name": "ButtonOk", "transform": { "type": "RectTransform" }, "components": [ { "type": "Image" }, { "type": "Button" } ] }
+        { "name": "ButtonOk", "transform": { "type": "RectTransform" }, "components": [ { "type": "Image" }, { "type": "Button" } ] },
+        { "name": "ButtonBack", "transform": { "type": "RectTransform" }, "components": [ { "type": "Image" }, { "type": "Button" } ] }
         """;
 
     private readonly ViewFixture _ui = new();
@@ -68,8 +72,9 @@ public class ViewBehaviourTests
 
         Assert.Equal("TMPTitle", view.UI.TMPTitle.Name);
         view.UI.ButtonOk.OnClick.Invoke();
+        view.UI.ButtonBack!.OnClick.Invoke();
 
-        Assert.Equal(1, view.Clicks);
+        Assert.Equal(11, view.Clicks);
     }
 
     [Fact]

@@ -18,10 +18,9 @@ public abstract class ViewElments
     /// </summary>
     public virtual void BindEvents(ViewBehaviour view)
     {
-        foreach (FieldInfo field in GetType().GetFields(BindingFlags.Instance | BindingFlags.Public))
+        foreach ((string member, Button button) in Buttons())
         {
-            if (field.GetValue(this) is not Button button) continue;
-            string name = "On" + field.Name + "Event";
+            string name = "On" + member + "Event";
             MethodInfo? method = view.GetType().GetMethod(name, Handlers, Type.EmptyTypes);
             if (method is null)
             {
@@ -31,5 +30,15 @@ public abstract class ViewElments
 
             ViewHelper.AddButtonEvent(button, method.CreateDelegate<Action>(view));
         }
+    }
+
+    // Widgets may be fields or properties, as the element binder fills both.
+    private IEnumerable<(string Name, Button Button)> Buttons()
+    {
+        const BindingFlags Public = BindingFlags.Instance | BindingFlags.Public;
+        foreach (FieldInfo field in GetType().GetFields(Public))
+            if (field.GetValue(this) is Button button) yield return (field.Name, button);
+        foreach (PropertyInfo property in GetType().GetProperties(Public))
+            if (property.GetIndexParameters().Length == 0 && property.GetValue(this) is Button button) yield return (property.Name, button);
     }
 }
