@@ -64,7 +64,8 @@ public sealed class GuideViewClickTests : IDisposable
     public void ClickAnyWhereForwardsTheButtonsClickWhereverThePlayerTaps()
     {
         Button target = _f.Target("Hammer", new Vector2(200, 100), new Vector2(0, 400));
-        Button elsewhere = _f.Target("Shop", new Vector2(200, 100), new Vector2(-300, -700));
+        // Near a corner: the area covers the whole screen, not a patch the size of the window in pixels.
+        Button elsewhere = _f.Target("Shop", new Vector2(100, 100), new Vector2(-480, -900));
         GuideInfo info = _f.ForcedOn(target, _completed);
         info.finishType = EGuideFinishType.ClickAnyWhere;
         GuideView.Show(info);
