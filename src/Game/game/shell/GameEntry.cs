@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Tasks;
+using Engine.Templates;
 using Game.Data;
 using Game.Framework.Core;
 
@@ -33,6 +34,8 @@ public sealed class GameEntry : Component
     {
         try
         {
+            // Templates name the game's own components (views, items, effects) by type.
+            ComponentTypes.Register(typeof(GameEntry).Assembly);
             await InitPackage();
             await PreloadAssets();
         }
