@@ -66,6 +66,25 @@ public sealed class GuideViewLayoutTests : IDisposable
     }
 
     [Fact]
+    public void TheDimIsDrawnAboveTheTargetWithItsHoleOnIt()
+    {
+        var main = new GameObject("Main").AddComponent<Engine.Rendering.Camera>();
+        main.IsMain = true;
+        GuideView.Show(_f.ForcedOn(_f.Target("Hammer", new Vector2(200, 100), new Vector2(100, -300)), _completed));
+        _f.Host.Frames(1);
+
+        var commands = _f.Host.Renderer.LastCommands.ToList();
+        int target = commands.FindIndex(c => c.Tag == "Hammer");
+        int dim = commands.FindIndex(c => c.Effect?.Name == "CutOut");
+        Assert.InRange(target, 0, dim - 1);
+        IReadOnlyDictionary<string, float> hole = commands[dim].Effect!.Parameters;
+        Assert.Equal((float)CutOutShape.Circle, hole["Shape"]);
+        Assert.Equal(540f + 100f, hole["CenterX"], 2);
+        Assert.Equal(960f - 300f, hole["CenterY"], 2);
+        Assert.Equal(107f, hole["Radius"], 2);
+    }
+
+    [Fact]
     public void TheHoleFollowsATrackedTargetAndSoDoTheClickAreaAndThePointer()
     {
         Button target = _f.Target("Hammer", new Vector2(200, 100), new Vector2(100, -300));
