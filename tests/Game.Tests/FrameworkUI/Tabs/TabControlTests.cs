@@ -197,8 +197,12 @@ public sealed class TabControlTests
         var row = new TabRow(6, current: selected);
         string survivor = row.Control.Pages[expected >= closed ? expected + 1 : expected].Name;
 
+        row.Journal.Clear();
+
         row.Control.CloseTab(closed);
         row.Host.Frames(1);
+
+        Assert.Equal(selected == closed ? ["cancel:" + closed, "select:" + expected] : [], row.Journal);
 
         Assert.Equal(5, row.Control.Toggles.Count);
         Assert.Null(GameObject.Find("Canvas/Tabs/Tab" + closed));

@@ -116,8 +116,9 @@ public class TabControl : Component
         if (CurrenViewIndex > index) CurrenViewIndex--;
         else if (CurrenViewIndex == index)
         {
-            // The closed tab is gone: nothing is left to cancel, so the neighbour is switched from none.
+            // The closed tab's parts are gone: the owner hears it stop, then the neighbour is switched from none.
             CurrenViewIndex = -1;
+            OnCanceled(index);
             SwitchView(index > 0 ? index - 1 : Toggles.Count > 0 ? 0 : -1);
         }
     }
