@@ -140,6 +140,29 @@ public sealed class GuideViewLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void TheNextStepShownFromTheHandlerKeepsTheObjectsItLifts()
+    {
+        Button first = _f.Target("Hammer", new Vector2(200, 100), new Vector2(0, 400));
+        Button second = _f.Target("Shop", new Vector2(200, 100), new Vector2(0, -400));
+        var anvil = new GameObject("Anvil") { Layer = Layers.Default };
+        GuideInfo next = _f.ForcedOn(second, _completed);
+        next.maskObjects = [anvil];
+        GuideInfo info = _f.ForcedOn(first, _completed);
+        info.maskObjects = [anvil];
+        info.handler = _ => GuideView.Show(next);
+        GuideView.Show(info);
+        _f.Host.Seconds(1f);
+
+        _f.Tap(first);
+        _f.Host.Frames(2);
+        Assert.Equal(Layers.GuideLayer, anvil.Layer);
+
+        _f.Host.Seconds(1f);
+        _f.Tap(second);
+        Assert.Equal(Layers.Default, anvil.Layer);
+    }
+
+    [Fact]
     public void TheMaskCameraOfAForcedStepSeesOnlyTheGuideLayerFromTheMainCamerasPlace()
     {
         var main = new GameObject("Main").AddComponent<Camera>();

@@ -39,7 +39,7 @@ public sealed partial class GuideView : Component
     /// <summary>The guide view now shown, or none.</summary>
     public static GuideView? instance { get; private set; }
 
-    /// <summary>The render layer each lifted object (and each node below it) had before the step.</summary>
+    /// <summary>The render layer each lifted object (and each node below it) had before the step, until it gets it back.</summary>
     public Dictionary<GameObject, int> states { get; } = [];
 
     /// <summary>Draws the guide layer above the dim, for world targets.</summary>
@@ -197,7 +197,8 @@ public sealed partial class GuideView : Component
         GuideView? shown = instance;
         instance = null;
         if (!IsAlive(shown)) return;
-        shown!.GameObject.SetActive(false);
+        shown!.RestoreLayers();
+        shown.GameObject.SetActive(false);
         Destroy(shown.GameObject);
     }
 
@@ -323,12 +324,16 @@ public sealed partial class GuideView : Component
         foreach (Transform child in node.Children) Record(child);
     }
 
+    // Once given back the layers are forgotten, so that a view going away later cannot undo what
+    // the next step lifted meanwhile.
     private void RestoreLayers()
     {
         foreach ((GameObject obj, int layer) in states)
         {
             if (IsAlive(obj)) obj.Layer = layer;
         }
+
+        states.Clear();
     }
 
     private void SetupOverlayButton()
