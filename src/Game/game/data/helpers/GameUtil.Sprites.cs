@@ -10,13 +10,16 @@ public static partial class GameUtil
 {
     private const string BackgroundPathFormat = "Texture/UI/Background/{0}.png";
 
+    /// <summary>The asset service sprites load through; tests put a service over their own loader here.</summary>
+    internal static Func<GameAsset> Assets { get; set; } = () => GameAsset.Default;
+
     /// <summary>
     /// Loads the sprite <paramref name="name"/> of the sheet <paramref name="atlas"/> and puts it on the
     /// image when it arrives; returns at once. A sheet name lies in "Texture/Atlas/{0}.png"; a name
     /// ending in ".png" is taken as the sheet's own path. A missing sheet or sprite clears the image.
     /// </summary>
     public static void SetSprite(Image? image, string atlas, string name, bool nativeSize) =>
-        SetSpriteAsync(GameAsset.Default, image, atlas, name, nativeSize).Forget();
+        SetSpriteAsync(Assets(), image, atlas, name, nativeSize).Forget();
 
     /// <summary>As above with an icon reference (sheet, sprite); anything but two texts does nothing.</summary>
     public static void SetSprite(Image? image, string[]? icon, bool nativeSize)
@@ -27,7 +30,7 @@ public static partial class GameUtil
 
     /// <summary>Loads "Texture/UI/Background/{texture}.png" and puts it on the image when it arrives; returns at once.</summary>
     public static void SetBackgroundSprite(Image? image, string texture, bool nativeSize) =>
-        SetBackgroundSpriteAsync(GameAsset.Default, image, texture, nativeSize).Forget();
+        SetBackgroundSpriteAsync(Assets(), image, texture, nativeSize).Forget();
 
     internal static async Task SetSpriteAsync(GameAsset assets, Image? image, string atlas, string name, bool nativeSize)
     {
