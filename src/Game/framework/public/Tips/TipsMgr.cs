@@ -62,7 +62,7 @@ public sealed class TipsMgr
         Action? confirmHandler, Action? cancelHandler, Action? closeHandler,
         ECommonConfirmOpenType openType, bool canClickEmptyClose)
     {
-        string? body = desc is null ? null : Regex.Unescape(desc);
+        string? body = desc is null ? null : Unescape(desc);
         var data = new CommonConfirmViewData(title, body, confirmDesc, cancelDesc, confirmHandler, cancelHandler, closeHandler, openType, canClickEmptyClose);
         ViewManager.instance?.AddViewWithPath<CommonConfirmView>(CommonConfirmPath, ViewTopLayer.Panel4, null, data, ViewManager.DefaultPack).Forget();
     }
@@ -75,6 +75,15 @@ public sealed class TipsMgr
 
     /// <summary>Forgets the instance and its queues; for tests, whose engine resets drop the views too.</summary>
     internal static void Reset() => _instance = null;
+
+    // The framework's unescaping passes a lone trailing backslash through; it is refused like every
+    // other malformed escape, so a cut-off text is not shown as if it were whole.
+    private static string Unescape(string desc)
+    {
+        int trailing = desc.Length - desc.TrimEnd('\\').Length;
+        if (trailing % 2 == 1) throw new ArgumentException("Illegal \\ at end of text: " + desc, nameof(desc));
+        return Regex.Unescape(desc);
+    }
 
     private static void Trigger<TView>(string evt, string path, ViewTopLayer layer) where TView : ViewBehaviour
     {
