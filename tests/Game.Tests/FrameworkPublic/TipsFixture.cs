@@ -12,14 +12,18 @@ internal sealed class TipsFixture : IDisposable
 
     private const string Rect = "\"transform\": { \"type\": \"RectTransform\" }";
 
-    public TipsFixture()
+    /// <summary>With <paramref name="shipped"/> the views come from the game's own template files.</summary>
+    public TipsFixture(bool shipped = false)
     {
         TipsMgr.Reset();
         Ui = new ViewFixture();
-        Put(TipsMgr.SuspensionTipPath, SuspensionTemplate);
-        Put(TipsMgr.BroadCastTipPath, BroadcastTemplate);
-        Put(TipsMgr.CommonConfirmPath, ConfirmTemplate);
+        Put(TipsMgr.SuspensionTipPath, shipped ? Shipped(TipsMgr.SuspensionTipPath) : SuspensionTemplate);
+        Put(TipsMgr.BroadCastTipPath, shipped ? Shipped(TipsMgr.BroadCastTipPath) : BroadcastTemplate);
+        Put(TipsMgr.CommonConfirmPath, shipped ? Shipped(TipsMgr.CommonConfirmPath) : ConfirmTemplate);
     }
+
+    private static string Shipped(string path) =>
+        File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "Default", "Prefab", "View", path));
 
     public ViewFixture Ui { get; }
 
