@@ -136,7 +136,7 @@ public sealed class SuspensionTipTests : IDisposable
     }
 
     [Fact]
-    public void ATipTakenBackEarlyEndsItsShowing()
+    public void ATipTakenBackEarlyEndsItsShowingAndFreesItsSlot()
     {
         Show("a");
         Fx.Ui.Host.RunUntil(() => View is { Items.Count: 1 });
@@ -145,5 +145,10 @@ public sealed class SuspensionTipTests : IDisposable
 
         Assert.False(item.InProcess);
         Assert.False(item.IsLerpMoving);
+
+        Show("b");
+        Fx.Ui.Host.Frames(1);
+        Assert.Equal([item], View.Items);
+        Assert.Equal("b", Text(item));
     }
 }

@@ -65,6 +65,10 @@ public sealed class SuspensionTipView : ViewBehaviour<SuspensionTipViewUI>
 
     private async Task ShowNextTip()
     {
+        // A tip taken back by someone else ended its showing without telling the view; its slot is
+        // free, and the pool may already hand the same item out again for another text.
+        _itemList.RemoveAll(item => !item.InProcess);
+
         TipsMgr tips = TipsMgr.instance;
         int waiting = tips.GetSuspensionQueueCount();
         tips.SuspensionStayDuration = Math.Clamp(Math.Max(Math.Min(2f * (CrowdedQueue - waiting), 2f), 1.5f), 1.5f, 2f);
