@@ -17,7 +17,7 @@ echo "== unit tests"
 mkdir -p out
 # The tests keep to data directories of their own (see HeadlessHost), never the user's.
 rm -rf out/unit-test-data
-env -u ANVIL_DATA_DIR XDG_DATA_HOME="$PWD/out/unit-test-data" dotnet test Anvil.slnx --no-build --artifacts-path "$ANVIL_ARTIFACTS" -nologo | tee out/unit-tests.log
+env -u ANVIL_DATA_DIR XDG_DATA_HOME="$PWD/out/unit-test-data" dotnet test Anvil.slnx --no-build --artifacts-path "$ANVIL_ARTIFACTS" -nologo --blame-hang-timeout 5m | tee out/unit-tests.log
 # One closing line for every test project together.
 awk '/^(Passed|Failed)!/ { for (i = 1; i <= NF; i++) { if ($i == "Passed:") p += $(i+1); if ($i == "Failed:") f += $(i+1) } }
      END { printf "tests: %d passed, %d failed\n", p, f }' out/unit-tests.log

@@ -58,11 +58,21 @@ public static class FrameTask
         Add(() => true, cancellation, endOfFrame: true);
 
     /// <summary>Runs a task without awaiting it; a failure nobody observed is logged, not lost.</summary>
-    public static async void Forget(this Task task)
+    /// <remarks>
+    /// Not an async void method: those report to whatever synchronization context is current, and a
+    /// context that counts outstanding operations (a test runner's) would wait for ever on a task
+    /// that only the frame loop can finish.
+    /// </remarks>
+    public static void Forget(this Task task)
     {
-        try { await task; }
-        catch (OperationCanceledException) { }
-        catch (Exception e) { Log.Error("Unobserved task failure.", e); }
+        if (task.IsCompleted) Observe(task);
+        else task.ContinueWith(Observe, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    private static void Observe(Task task)
+    {
+        if (task.IsFaulted && task.Exception is { } error)
+            Log.Error("Unobserved task failure.", error.InnerExceptions.Count == 1 ? error.InnerException! : error);
     }
 
     private static Task Add(Func<bool> done, CancellationToken cancellation, bool endOfFrame = false)
