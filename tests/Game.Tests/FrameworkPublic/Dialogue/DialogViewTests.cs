@@ -240,4 +240,21 @@ public sealed class DialogViewTests : IDisposable
         _dialogue.Host.Seconds(1f);
         Assert.Equal("走吧", DialogueFixture.Text(view, 0).Text);
     }
+
+    [Fact]
+    public void TheTestSceneObjectPlaysTheDefaultGroupOnTheFourthLayer()
+    {
+        _dialogue.Dispose();
+        _dialogue = new DialogueFixture("""{ "Dialogure": [ { "Group": "Default", "Assets": [ { "Id": "1", "Text": "好" } ] } ] }""");
+        using var log = new LogCapture();
+
+        new GameObject("TestDialog").AddComponent<TestDialog>();
+        _dialogue.Host.Frames(2);
+        DialogView view = DialogView.Shown!;
+        Assert.True(ReferenceEquals(_dialogue.Ui.Manager.GetTopNode(ViewTopLayer.Panel4), view.Transform.Parent));
+        Tap(view);
+        Tap(view);
+
+        Assert.Contains("finished", log.Texts);
+    }
 }
