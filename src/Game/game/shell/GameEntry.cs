@@ -5,12 +5,13 @@ using Engine.Tasks;
 using Engine.Templates;
 using Game.Data;
 using Game.Framework.Core;
+using Game.Framework.Public;
 
 namespace Game.Shell;
 
 /// <summary>
 /// Puts the game together once per start of the application: starts the default package,
-/// loads the language table and the asset configuration, prepares the screen, loads the
+/// loads the language table, the asset and the dialogue configurations, prepares the screen, loads the
 /// configuration tables and restores the save archive, then creates the managers.
 /// </summary>
 public sealed class GameEntry : Component
@@ -68,6 +69,7 @@ public sealed class GameEntry : Component
 
         SetState(Stage.LoadingAssets);
         await AssetConfigureManager.Init();
+        await DialogueConfigureManager.Init(false);
 
         await InitGameEnvironment();
         InitManager();
