@@ -91,7 +91,11 @@ public sealed class GameEntry : Component
     {
         SetState(Stage.InitManagers);
         GameRuntimeData.Init();
+        // The managers in initialisation order; each may rely on those before it.
         managerList.Add(GameConfigManager.Instance);
+        managerList.Add(NoticeManager.Instance);
+        managerList.Add(TimerManager.Instance);
+        managerList.Add(BuffManager.Instance);
         foreach (var manager in managerList) manager.Initialize();
     }
 
