@@ -1,6 +1,7 @@
 using Engine.Assets;
 using Engine.Assets.Building;
 using Engine.Core;
+using Engine.Templates;
 using Game.Framework.Core;
 
 namespace Game.Tests.Framework;
@@ -53,6 +54,7 @@ public sealed class ShippedAssetsTests : IDisposable
         string source = PackageSourceFolder.Find("Default") ?? throw new DirectoryNotFoundException("assets/Default");
         PackageBuilder.Write(PackageBuilder.Build(source, "Default", "1", encrypt: false), Path.Combine(_root, "builtin", "Default"), clean: true);
         _system = new AssetSystem(new AssetSystemOptions { CacheRoot = Path.Combine(_root, "cache"), BuiltinRoot = Path.Combine(_root, "builtin") });
+        TemplateDecoders.Register(_system.Decoders);
         Runtime.SystemUpdate += _system.Update;
         AppDefine.BundleMode = 1;
         var loader = new BundleLoader(_system);
