@@ -44,17 +44,17 @@ public sealed class Template
     public GameObject Instantiate(Transform? parent = null)
     {
         var nodes = new Dictionary<string, GameObject>(StringComparer.Ordinal);
-        var pending = new List<(TemplateNode Node, GameObject Object, TemplateComponent Spec, Component Target)>();
+        var pending = new List<(TemplateNode Node, GameObject Object, TemplateComponent Entry, Component Target)>();
 
         var root = Create(Root, parent, parent?.GameObject.Layer ?? Layers.Default, "", nodes, pending);
         BuildChildren(Root, root, "", nodes, pending);
 
         GameObject? Find(string path) => nodes.GetValueOrDefault(path.Trim('/') is "." ? "" : path.Trim('/'));
-        foreach (var (node, _, spec, target) in pending)
+        foreach (var (node, _, entry, target) in pending)
         {
-            FieldWriter.Apply(target, spec.Fields, Find, problem => Error(node, problem));
+            FieldWriter.Apply(target, entry.Fields, Find, problem => Error(node, problem));
             if (target is ITemplateChecked checkedTarget) checkedTarget.ReportFaults(problem => Error(node, problem));
-            if (!spec.Enabled && target is not Transform) target.Enabled = false;
+            if (!entry.Enabled && target is not Transform) target.Enabled = false;
         }
 
         if (Root.Active) root.SetActive(true);
@@ -85,14 +85,14 @@ public sealed class Template
         obj.Layer = ReadLayer(node, inheritedLayer);
         pending.Add((node, obj, node.Transform, obj.Transform));
 
-        foreach (var spec in node.Components)
+        foreach (var entry in node.Components)
         {
-            var type = ComponentTypes.Find(spec.TypeName!);
+            var type = ComponentTypes.Find(entry.TypeName!);
             if (type is null || typeof(Transform).IsAssignableFrom(type))
             {
                 Error(node, type is null
-                    ? $"unknown component type \"{spec.TypeName}\"; it is left out"
-                    : $"{spec.TypeName} is a transform and belongs under \"transform\"; it is left out");
+                    ? $"unknown component type \"{entry.TypeName}\"; it is left out"
+                    : $"{entry.TypeName} is a transform and belongs under \"transform\"; it is left out");
                 continue;
             }
             Component component;
@@ -106,7 +106,7 @@ public sealed class Template
                 continue;
             }
             obj.AddComponent(component);
-            pending.Add((node, obj, spec, component));
+            pending.Add((node, obj, entry, component));
         }
         return obj;
     }
@@ -138,10 +138,10 @@ public sealed class Template
         {
             var node = pending.Pop();
             foreach (var child in node.Children) pending.Push(child);
-            foreach (var spec in node.Components.Append(node.Transform))
+            foreach (var entry in node.Components.Append(node.Transform))
             {
-                if (spec.TypeName is null || ComponentTypes.Find(spec.TypeName) is not { } type) continue;
-                foreach (var (name, value) in spec.Fields) AddSheets(sheets, type, name, value);
+                if (entry.TypeName is null || ComponentTypes.Find(entry.TypeName) is not { } type) continue;
+                foreach (var (name, value) in entry.Fields) AddSheets(sheets, type, name, value);
             }
         }
         return sheets;
