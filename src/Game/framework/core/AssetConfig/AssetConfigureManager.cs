@@ -89,6 +89,11 @@ public static class AssetConfigureManager
         }
 
         isLoaded = true;
+        ParseAll();
+    }
+
+    private static void ParseAll()
+    {
         ParseDataObject();
         ParseColor();
         ParseFont();
@@ -121,18 +126,7 @@ public static class AssetConfigureManager
     {
         DefaultAsset = null;
         isLoaded = false;
-        ParseDataObject();
-        ParseColor();
-        ParseFont();
-        ParseString();
-        ParseFloat();
-        ParseInteger();
-        ParseTemplate();
-        ParseSprite();
-        ParseAnimator();
-        ParseMaterial();
-        ParseAudio();
-        ParseVector3();
+        ParseAll();
     }
 
     private static void Index<TGroup, TEntry>(TGroup[]? groups, Dictionary<string, TEntry> map, string arrayName)
