@@ -49,6 +49,8 @@ public sealed class ShippedAssetsTests : IDisposable
     public ShippedAssetsTests()
     {
         Runtime.Reset();
+        // The configured templates fetch the sprite sheets they name, and sheets upload to a renderer.
+        Runtime.Renderer = new Engine.Hosting.HeadlessRenderer();
         AppDefine.SetDefaults();
         AssetConfigureManager.ResetForTests();
         string source = PackageSourceFolder.Find("Default") ?? throw new DirectoryNotFoundException("assets/Default");
