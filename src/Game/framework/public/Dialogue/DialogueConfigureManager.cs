@@ -22,7 +22,8 @@ public static class DialogueConfigureManager
     /// Loads the configuration unless a load has already begun (or <paramref name="forceReload"/> is set).
     /// A call during the first load returns at once without waiting for it.
     /// </summary>
-    public static Task Init(bool forceReload) => Init(forceReload, GameAsset.Default);
+    public static Task Init(bool forceReload) =>
+        _isInited && !forceReload ? Task.CompletedTask : Init(forceReload, GameAsset.Default);
 
     internal static async Task Init(bool forceReload, GameAsset assets)
     {
