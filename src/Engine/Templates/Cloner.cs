@@ -9,8 +9,8 @@ namespace Engine.Templates;
 /// Copies a live object and its subtree, as views do with hidden item nodes inside their
 /// templates. Each component is a new instance of its class with the original's public settable
 /// state (the same members templates write); references into the copied subtree point at the
-/// copies, references outside stay as they are, and lists and arrays are copied rather than
-/// shared. The copy keeps its local placement under the new parent and is built inactive, so
+/// copies, references outside stay as they are, lists and arrays are copied rather than
+/// shared, and so are plain data entries that point into the subtree. The copy keeps its local placement under the new parent and is built inactive, so
 /// creation hooks see the copied state; it ends active or not as the original is.
 /// </summary>
 public static class Cloner
@@ -98,12 +98,46 @@ public static class Cloner
                 foreach (var item in list) copy.Add(Remap(item, map));
                 return copy;
             }
-            default: return value;
+            default:
+                if (map.TryGetValue(value, out var copied)) return copied;
+                return HoldsCopiedObjects(value, map) ? CopyPlain(value, map) : value;
         }
     }
 
+    // A plain data entry (a name and the node it stands for) that points into the copied subtree
+    // must be copied too, or the copy would go on using the original's nodes. Entries that point
+    // nowhere inside are shared as before.
+    private static bool HoldsCopiedObjects(object value, Dictionary<object, object> map)
+    {
+        var type = value.GetType();
+        if (!type.IsClass || value is string or Delegate || type.GetConstructor(Type.EmptyTypes) is null) return false;
+        foreach (var member in Members(type))
+        {
+            object? held = member switch
+            {
+                PropertyInfo p => p.GetValue(value),
+                FieldInfo f => f.GetValue(value),
+                _ => null,
+            };
+            if (held is GameObject or Component && map.ContainsKey(held)) return true;
+        }
+        return false;
+    }
+
+    private static object CopyPlain(object value, Dictionary<object, object> map)
+    {
+        var copy = Activator.CreateInstance(value.GetType())!;
+        map[value] = copy; // an entry reached twice (or through itself) is copied once
+        foreach (var member in Members(value.GetType()))
+        {
+            if (member is PropertyInfo p) p.SetValue(copy, Remap(p.GetValue(value), map));
+            else if (member is FieldInfo f) f.SetValue(copy, Remap(f.GetValue(value), map));
+        }
+        return copy;
+    }
+
     /// <summary>
-    /// The members copied, base class first so that a subclass's own placement (a rect's anchors)
+    /// The members copied (of a component, or of a plain data entry it holds), base class first so that a subclass's own placement (a rect's anchors)
     /// is applied after the plain local pose it derives from. World pose and the component's own
     /// name and enabled flag are not state of their own.
     /// </summary>

@@ -91,3 +91,41 @@ public class ClonerTests
         Assert.Equal(new Color(1, 0, 0, 0.5f), copy.GameObject.GetComponent<Image>()!.Color);
     }
 }
+
+public class ClonerEntryTests
+{
+    public sealed class NamedNode
+    {
+        public string Name = "";
+        public GameObject? Node;
+    }
+
+    public sealed class Lookup : Component
+    {
+        public NamedNode[]? Entries { get; set; }
+        public NamedNode? Outside { get; set; }
+    }
+
+    [Fact]
+    public void Entries_that_point_into_the_copy_are_copied_and_others_are_shared()
+    {
+        new HeadlessHost();
+        var elsewhere = new GameObject("Elsewhere");
+        var original = new GameObject("Cell");
+        var icon = new GameObject("ImageIcon");
+        icon.Transform.SetParent(original.Transform);
+        var lookup = original.AddComponent<Lookup>();
+        var iconEntry = new NamedNode { Name = "ImageIcon", Node = icon };
+        lookup.Entries = [iconEntry];
+        lookup.Outside = new NamedNode { Name = "Elsewhere", Node = elsewhere };
+
+        var copy = Cloner.Clone(original);
+
+        var copied = copy.GetComponent<Lookup>()!;
+        Assert.NotSame(iconEntry, copied.Entries![0]);
+        Assert.Equal("ImageIcon", copied.Entries[0].Name);
+        Assert.Same(copy.Transform.Find("ImageIcon")!.GameObject, copied.Entries[0].Node);
+        Assert.Same(icon, iconEntry.Node);
+        Assert.Same(lookup.Outside, copied.Outside);
+    }
+}

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Templates;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Framework.Core;
@@ -35,7 +36,7 @@ public sealed class SuspensionTipItem : PoolItem
     public override Task<GameObject?> InstantiateObj()
     {
         if (ViewManager.instance?.GetView<SuspensionTipView>() is { } view && view.UI.ObjectSuspensionTipItem is { Alive: true } original)
-            Obj = ItemCloner.Clone(original, PoolMgr.Current?.ObjPoolRoot?.Transform);
+            Obj = Cloner.Clone(original, PoolMgr.Current?.ObjPoolRoot?.Transform);
         return Task.FromResult(Obj);
     }
 
