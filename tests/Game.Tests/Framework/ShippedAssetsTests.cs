@@ -42,8 +42,7 @@ public sealed class ShippedAssetsTests : IDisposable
         { "Strings", "Tip:ClickInterval" }, { "Vectors", "Weapon:Scale" },
     };
 
-    private readonly string _root = Directory.CreateTempSubdirectory("anvil-shipped-").FullName;
-    private readonly AssetSystem _system;
+    private readonly ShippedPackage _package;
     private readonly GameAsset _assets;
 
     public ShippedAssetsTests()
@@ -53,22 +52,15 @@ public sealed class ShippedAssetsTests : IDisposable
         Runtime.Renderer = new Engine.Hosting.HeadlessRenderer();
         AppDefine.SetDefaults();
         AssetConfigureManager.ResetForTests();
-        string source = PackageSourceFolder.Find("Default") ?? throw new DirectoryNotFoundException("assets/Default");
-        PackageBuilder.Write(PackageBuilder.Build(source, "Default", "1", encrypt: false), Path.Combine(_root, "builtin", "Default"), clean: true);
-        _system = new AssetSystem(new AssetSystemOptions { CacheRoot = Path.Combine(_root, "cache"), BuiltinRoot = Path.Combine(_root, "builtin") });
-        TemplateDecoders.Register(_system.Decoders);
-        Runtime.SystemUpdate += _system.Update;
-        AppDefine.BundleMode = 1;
-        var loader = new BundleLoader(_system);
-        _assets = new GameAsset("Default", loader);
+        _package = new ShippedPackage("shipped");
+        _assets = _package.OpenOffline();
     }
 
     public void Dispose()
     {
-        _system.Dispose();
+        _package.Dispose();
         AssetConfigureManager.ResetForTests();
         AppDefine.SetDefaults();
-        Directory.Delete(_root, recursive: true);
     }
 
     private void LoadConfiguration()

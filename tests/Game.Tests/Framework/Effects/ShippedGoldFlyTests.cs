@@ -13,8 +13,7 @@ namespace Game.Tests.Framework.Effects;
 /// <summary>The coin template the default package ships for the coin flight ("Prefab/Effect/GoldFly.prefab").</summary>
 public sealed class ShippedGoldFlyTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("anvil-goldfly-").FullName;
-    private readonly AssetSystem _system;
+    private readonly ShippedPackage _package;
     private readonly Engine.Hosting.HeadlessHost _host = new();
 
     public ShippedGoldFlyTests()
@@ -22,27 +21,21 @@ public sealed class ShippedGoldFlyTests : IDisposable
         AppDefine.SetDefaults();
         AssetConfigureManager.ResetForTests();
         ComponentTypes.Register(typeof(EffectManager).Assembly);
-        string source = PackageSourceFolder.Find("Default") ?? throw new DirectoryNotFoundException("assets/Default");
-        PackageBuilder.Write(PackageBuilder.Build(source, "Default", "1", encrypt: false), Path.Combine(_root, "builtin", "Default"), clean: true);
-        _system = new AssetSystem(new AssetSystemOptions { CacheRoot = Path.Combine(_root, "cache"), BuiltinRoot = Path.Combine(_root, "builtin") });
-        TemplateDecoders.Register(_system.Decoders);
-        Runtime.SystemUpdate += _system.Update;
-        AppDefine.BundleMode = 1;
+        _package = new ShippedPackage("goldfly");
     }
 
     public void Dispose()
     {
-        _system.Dispose();
+        _package.Dispose();
         AssetConfigureManager.ResetForTests();
         AppDefine.SetDefaults();
-        Directory.Delete(_root, recursive: true);
     }
 
     [Fact]
     public void TheShippedCoinLoadsDrawsTheGoldIconAndFlies()
     {
         using var log = new LogCapture();
-        var assets = new GameAsset("Default", new BundleLoader(_system));
+        var assets = _package.OpenOffline();
         Template? template = _host.Await(assets.LoadTemplateAsyn("Prefab/Effect/GoldFly.prefab"));
         Assert.NotNull(template);
         AssetConfigureManager.LoadAsset(new AssetConfigure

@@ -14,10 +14,9 @@ namespace Game.Tests.FrameworkPublic.Dialogue;
 /// <summary>The shipped dialogue and subtitle overlays, read from the default package built as the game builds it.</summary>
 public sealed class ShippedDialogViewTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("anvil-dialog-").FullName;
     private readonly LogCapture _log = new();
     private readonly ViewFixture _ui;
-    private readonly AssetSystem _system;
+    private readonly ShippedPackage _package;
 
     public ShippedDialogViewTests()
     {
@@ -25,13 +24,8 @@ public sealed class ShippedDialogViewTests : IDisposable
         AppDefine.SetDefaults();
         AssetConfigureManager.ResetForTests();
         DialogueConfigureManager.ResetForTests();
-        string source = PackageSourceFolder.Find("Default") ?? throw new DirectoryNotFoundException("assets/Default");
-        PackageBuilder.Write(PackageBuilder.Build(source, "Default", "1", encrypt: false), Path.Combine(_root, "builtin", "Default"), clean: true);
-        _system = new AssetSystem(new AssetSystemOptions { CacheRoot = Path.Combine(_root, "cache"), BuiltinRoot = Path.Combine(_root, "builtin") });
-        TemplateDecoders.Register(_system.Decoders);
-        Runtime.SystemUpdate += _system.Update;
-        AppDefine.BundleMode = 1;
-        var assets = new GameAsset("Default", new BundleLoader(_system));
+        _package = new ShippedPackage("dialog");
+        var assets = _package.OpenOffline();
         _ui.Host.Await(AssetConfigureManager.Init(assets));
         _ui.Host.Await(DialogueConfigureManager.Init(false, assets));
         // Only this package's service reads bundles; the game's default service stays on loose files.
@@ -42,13 +36,11 @@ public sealed class ShippedDialogViewTests : IDisposable
     {
         DialogView.Close();
         SubtitleView.Close();
-        Runtime.SystemUpdate -= _system.Update;
-        _system.Dispose();
+        _package.Dispose();
         AssetConfigureManager.ResetForTests();
         DialogueConfigureManager.ResetForTests();
         AppDefine.SetDefaults();
         _log.Dispose();
-        Directory.Delete(_root, recursive: true);
     }
 
     [Fact]

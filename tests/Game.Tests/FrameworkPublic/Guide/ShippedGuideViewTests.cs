@@ -17,23 +17,17 @@ namespace Game.Tests.FrameworkPublic.Guide;
 /// <summary>The shipped guide overlay and pointers, read from the default package built as the game builds it.</summary>
 public sealed class ShippedGuideViewTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("anvil-guide-").FullName;
     private readonly LogCapture _log = new();
     private readonly ViewFixture _ui;
-    private readonly AssetSystem _system;
+    private readonly ShippedPackage _package;
 
     public ShippedGuideViewTests()
     {
         _ui = new ViewFixture();
         AppDefine.SetDefaults();
         AssetConfigureManager.ResetForTests();
-        string source = PackageSourceFolder.Find("Default") ?? throw new DirectoryNotFoundException("assets/Default");
-        PackageBuilder.Write(PackageBuilder.Build(source, "Default", "1", encrypt: false), Path.Combine(_root, "builtin", "Default"), clean: true);
-        _system = new AssetSystem(new AssetSystemOptions { CacheRoot = Path.Combine(_root, "cache"), BuiltinRoot = Path.Combine(_root, "builtin") });
-        TemplateDecoders.Register(_system.Decoders);
-        Runtime.SystemUpdate += _system.Update;
-        AppDefine.BundleMode = 1;
-        _ui.Host.Await(AssetConfigureManager.Init(new GameAsset("Default", new BundleLoader(_system))));
+        _package = new ShippedPackage("guide");
+        _ui.Host.Await(AssetConfigureManager.Init(_package.OpenOffline()));
         // Only this package's service reads bundles; the game's default service stays on loose files.
         AppDefine.SetDefaults();
     }
@@ -41,12 +35,10 @@ public sealed class ShippedGuideViewTests : IDisposable
     public void Dispose()
     {
         GuideView.Close();
-        Runtime.SystemUpdate -= _system.Update;
-        _system.Dispose();
+        _package.Dispose();
         AssetConfigureManager.ResetForTests();
         AppDefine.SetDefaults();
         _log.Dispose();
-        Directory.Delete(_root, recursive: true);
     }
 
     [Theory]
