@@ -1,6 +1,6 @@
 using Engine.Logging;
 using Game.Data;
-using Game.Tests.Framework;
+using Game.Tests.Framework.Core;
 
 namespace Game.Tests.Data;
 

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Engine.Platform;
 using Game.Data;
 using Game.Framework.Core;
-using Game.Tests.Framework;
+using Game.Tests.Framework.Core;
 
 namespace Game.Tests.Data;
 

@@ -1,5 +1,5 @@
 using Game.Data;
-using Game.Tests.Framework;
+using Game.Tests.Framework.Core;
 
 namespace Game.Tests.Data;
 

@@ -1,7 +1,7 @@
 using Engine.Hosting;
 using Engine.UI;
 using Game.Data;
-using Game.Tests.Framework;
+using Game.Tests.Framework.Core;
 
 namespace Game.Tests.Data.Items;
 

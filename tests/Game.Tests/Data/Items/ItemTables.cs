@@ -2,7 +2,7 @@ using Engine.Core;
 using Engine.Sprites;
 using Game.Data;
 using Game.Framework.Core;
-using Game.Tests.Framework;
+using Game.Tests.Framework.Core;
 
 namespace Game.Tests.Data.Items;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Game.Data;
 using Game.Framework.Core;
-using Game.Tests.Framework;
+using Game.Tests.Framework.Core;
 
 namespace Game.Tests.Data.Items;
 
