@@ -1,4 +1,7 @@
 using Game.Data;
+using Game.Duel;
+using Game.Forge;
+using Game.Progress;
 
 namespace Game.Tests.Data;
 

@@ -1,3 +1,5 @@
+using Game.Forge;
+
 namespace Game.Data;
 
 /// <summary>

@@ -3,7 +3,10 @@ using System.Text.Json.Serialization;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Storage;
+using Game.Duel;
+using Game.Forge;
 using Game.Framework.Core;
+using Game.Progress;
 
 namespace Game.Data;
 

@@ -1,6 +1,8 @@
 using Game.Framework.Core;
 
-namespace Game.Data;
+using Game.Data;
+
+namespace Game.Duel;
 
 /// <summary>The player's standing in the duel arena and the weapons kept in its slots.</summary>
 public sealed class DoufaDataModel : DataModel
