@@ -3,8 +3,9 @@ using Engine.Platform;
 using Game.Data;
 using Game.Duel;
 using Game.Forge;
-using Game.Progress;
 using Game.Framework.Core;
+using Game.Progress;
+using Game.Shell;
 using Game.Tests.Framework.Core;
 
 namespace Game.Tests.Data;

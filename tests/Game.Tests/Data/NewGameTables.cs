@@ -1,4 +1,5 @@
 using Game.Data;
+using Game.Duel;
 using Game.Forge;
 
 namespace Game.Tests.Data;
@@ -38,8 +39,9 @@ internal sealed class NewGameTables : IDisposable
             ? $$"""[{"ID":1,"Division":2,"InitRank":80},{"ID":2,"Division":1,"InitRank":{{BronzeRank}}},{"ID":3,"Division":1,"InitRank":3}]"""
             : """[{"ID":1,"Division":2,"InitRank":80}]""");
         GameConfigManager.Instance.Build(ConfigTables.Game);
-        // The hammer manager reads the material groups when it is made; make it anew for these rows.
+        // The hammer and duel managers read their tables when they are made; make them anew for these rows.
         HammerManager.ResetForTests();
+        DoufaManager.ResetForTests();
         GameRuntimeData.SaveFlag = false;
     }
 
@@ -56,6 +58,7 @@ internal sealed class NewGameTables : IDisposable
             table.Parse("[]");
         GameConfigManager.Instance.Build(ConfigTables.Game);
         HammerManager.ResetForTests();
+        DoufaManager.ResetForTests();
         GameRuntimeData.SaveFlag = false;
         try { Directory.Delete(_root, recursive: true); }
         catch (IOException) { }

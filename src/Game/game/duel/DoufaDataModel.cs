@@ -1,6 +1,5 @@
-using Game.Framework.Core;
-
 using Game.Data;
+using Game.Framework.Core;
 
 namespace Game.Duel;
 
@@ -9,6 +8,7 @@ public sealed class DoufaDataModel : DataModel
 {
     /// <summary>Weapons kept for duels; element i fills slot i.</summary>
     public List<WeaponData> WeaponList { get; private set; } = [];
+    /// <summary>The division; change it through <see cref="SetRank"/> so it is saved.</summary>
     public DoufaDivision RankType;
     /// <summary>Rank inside the division; 1 is the best.</summary>
     public int Rank = 100;
@@ -17,17 +17,42 @@ public sealed class DoufaDataModel : DataModel
     public override void Init()
     {
         RankType = DoufaDivision.Bronze;
-        DoufaConfig? bronze = DivisionConfig(DoufaDivision.Bronze);
-        if (bronze is not null) Rank = bronze.InitRank;
+        if (DoufaManager.Instance.GetDivisionConfig(DoufaDivision.Bronze) is { } bronze) Rank = bronze.InitRank;
     }
 
-    /// <summary>The division's row as the duel manager keys them: the first row of each division wins.</summary>
-    private static DoufaConfig? DivisionConfig(DoufaDivision division)
+    /// <summary>
+    /// Offers a weapon to the slots: a free slot takes it; with every slot full it replaces the
+    /// weakest kept weapon (the first in slot order among equals) when it is strictly stronger.
+    /// </summary>
+    public (bool Kept, WeaponData? Displaced, int SlotIndex) CheckReplaceWeapon(WeaponData? data, int max)
     {
-        foreach ((int _, DoufaConfig row) in ConfigTables.Doufa.Table)
+        if (data is null) return (false, null, -1);
+        if (WeaponList.Count < max)
         {
-            if (row.Division == division) return row;
+            WeaponList.Add(data);
+            GameRuntimeData.SetSaveFlag();
+            return (true, null, WeaponList.Count - 1);
         }
-        return null;
+        if (WeaponList.Count == 0) return (false, null, -1);
+
+        int weakest = 0;
+        for (int i = 1; i < WeaponList.Count; i++)
+        {
+            if (WeaponList[i].Power < WeaponList[weakest].Power) weakest = i;
+        }
+        if (WeaponList[weakest].Power >= data.Power) return (false, null, -1);
+
+        WeaponData displaced = WeaponList[weakest];
+        WeaponList[weakest] = data;
+        GameRuntimeData.SetSaveFlag();
+        return (true, displaced, weakest);
+    }
+
+    /// <summary>Sets the standing and marks it for saving.</summary>
+    public void SetRank(DoufaDivision division, int rank)
+    {
+        RankType = division;
+        Rank = rank;
+        GameRuntimeData.SetSaveFlag();
     }
 }

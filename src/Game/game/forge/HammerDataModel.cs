@@ -89,7 +89,7 @@ public sealed class HammerDataModel : DataModel
         {
             // In 64 bits and within the cap, so a clock set back while the game was closed can
             // neither wrap the budget nor grant more than one full budget.
-            AutoDuration = (int)Math.Clamp(AutoTime - Manager.Now(), 0, HammerManager.AutoMaxTime);
+            AutoDuration = (int)Math.Clamp(AutoTime - HammerManager.Now(), 0, HammerManager.AutoMaxTime);
             GameRuntimeData.SetSaveFlag();
         }
         RoleStateType = RoleAnimState.Stand;

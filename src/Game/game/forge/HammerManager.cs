@@ -1,6 +1,7 @@
 using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.UI;
+using Game.Shell;
 
 namespace Game.Forge;
 
@@ -48,8 +49,12 @@ public sealed partial class HammerManager : ManagerBase
         }
     }
 
-    /// <summary>The runtime data's hammer model, bound by the start-up's initialisation.</summary>
-    public HammerDataModel Model => _model ?? throw new InvalidOperationException("HammerManager is used before its initialisation");
+    /// <summary>
+    /// The runtime data's hammer model, bound by the start-up's initialisation; item cells may ask
+    /// before it, so a first use binds it as well.
+    /// </summary>
+    public HammerDataModel Model => _model ??= GameRuntimeData.Instance?.GetHammerData()
+        ?? throw new InvalidOperationException("HammerManager needs the runtime data");
 
     /// <summary>Forgets the manager so the next use reads freshly loaded tables; for tests.</summary>
     internal static void ResetForTests() => _instance = null;
@@ -84,8 +89,8 @@ public sealed partial class HammerManager : ManagerBase
 
     protected override void OnInit()
     {
-        _model = GameRuntimeData.Instance?.GetHammerData()
-            ?? throw new InvalidOperationException("HammerManager needs the runtime data");
+        _model = null;
+        _ = Model;
         MusicViewStack.Clear();
         OpenViews.Clear();
         HideHammerAudio = false;
@@ -154,7 +159,7 @@ public sealed partial class HammerManager : ManagerBase
     internal static long AutoMaxTime => Math.Max(0, AssetConfigureManager.GetInteger("Auto:MaxTime", 0));
 
     /// <summary>The wall clock in Unix seconds, the base of every stored end time.</summary>
-    internal long Now() => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    internal static long Now() => TimeStampUtil.GetTimeStampSecond();
 
     private void UpdateEndurance(float elapsed)
     {

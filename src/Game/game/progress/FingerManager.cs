@@ -1,5 +1,6 @@
 using Game.Data;
 using Game.Framework.Core;
+using Game.Shell;
 
 namespace Game.Progress;
 
@@ -74,5 +75,5 @@ public sealed class FingerManager : ManagerBase
         GameRuntimeData.SetSaveFlag();
     }
 
-    private static long Now() => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    private static long Now() => TimeStampUtil.GetTimeStampSecond();
 }

@@ -7,6 +7,7 @@ using Game.Duel;
 using Game.Forge;
 using Game.Framework.Core;
 using Game.Progress;
+using Game.Shell;
 
 namespace Game.Data;
 

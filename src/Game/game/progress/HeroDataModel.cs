@@ -1,6 +1,7 @@
+using Game.Data;
 using Game.Framework.Core;
 
-namespace Game.Data;
+namespace Game.Progress;
 
 /// <summary>Owned heroes with their levels; a new game owns none.</summary>
 public sealed class HeroDataModel : DataModel
