@@ -22,7 +22,6 @@ public sealed class DoufaManager : ManagerBase
     private const string DisplacedReason = "DoufaManager-CheckReplaceWeapon";
 
     private static DoufaManager? _instance;
-    private DoufaDataModel? _model;
 
     /// <summary>The first row of each division, in table order.</summary>
     public Dictionary<DoufaDivision, DoufaConfig> DivisionConfigs { get; } = [];
@@ -42,15 +41,16 @@ public sealed class DoufaManager : ManagerBase
         }
     }
 
-    /// <summary>The runtime data's duel model, bound by the start-up's initialisation.</summary>
-    public DoufaDataModel Model => _model ?? throw new InvalidOperationException("DoufaManager is used before its initialisation");
+    /// <summary>The runtime data's duel model, read each time so a reloaded runtime data is followed.</summary>
+    public DoufaDataModel Model => GameRuntimeData.Instance?.GetDoufaData()
+        ?? throw new InvalidOperationException("DoufaManager needs the runtime data");
 
     /// <summary>Forgets the manager so the next use reads freshly loaded tables; for tests.</summary>
     internal static void ResetForTests() => _instance = null;
 
     protected override void OnInit()
     {
-        _model = GameRuntimeData.Instance?.GetDoufaData() ?? throw new InvalidOperationException("DoufaManager needs the runtime data");
+        _ = Model;
         SlotNum = AssetConfigureManager.GetInteger("Doufa:SlotNum", 0);
     }
 

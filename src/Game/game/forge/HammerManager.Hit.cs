@@ -10,7 +10,7 @@ namespace Game.Forge;
 public sealed partial class HammerManager
 {
     /// <summary>A blow the endurance does not allow: the operation check shows its notice (10008).</summary>
-    public const int NotEnoughEndurance = 20002;
+    public const int NotEnoughEndurance = PlayerManager.CodeNotEnough;
 
     private const string HammerReason = "LogicHammer";
 

@@ -1,6 +1,8 @@
 using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.UI;
+using Game.Sdk;
+using Game.Sdk.Bridge;
 using Game.Shell;
 
 namespace Game.Forge;
@@ -15,7 +17,6 @@ namespace Game.Forge;
 public sealed partial class HammerManager : ManagerBase
 {
     private static HammerManager? _instance;
-    private HammerDataModel? _model;
 
     /// <summary>MainMaterial rows by group, each list in table order.</summary>
     public Dictionary<int, List<MainMaterialConfig>> MaterialGroups { get; } = [];
@@ -50,10 +51,9 @@ public sealed partial class HammerManager : ManagerBase
     }
 
     /// <summary>
-    /// The runtime data's hammer model, bound by the start-up's initialisation; item cells may ask
-    /// before it, so a first use binds it as well.
+    /// The runtime data's hammer model, read each time so a reloaded runtime data is followed.
     /// </summary>
-    public HammerDataModel Model => _model ??= GameRuntimeData.Instance?.GetHammerData()
+    public HammerDataModel Model => GameRuntimeData.Instance?.GetHammerData()
         ?? throw new InvalidOperationException("HammerManager needs the runtime data");
 
     /// <summary>Forgets the manager so the next use reads freshly loaded tables; for tests.</summary>
@@ -89,7 +89,6 @@ public sealed partial class HammerManager : ManagerBase
 
     protected override void OnInit()
     {
-        _model = null;
         _ = Model;
         MusicViewStack.Clear();
         OpenViews.Clear();
@@ -215,6 +214,8 @@ public sealed partial class HammerManager : ManagerBase
             MusicViewStack.Add(name);
             PlayMusic(music);
         }
+        // A view that offers a rewarded advertisement has one loading by the time it is tapped.
+        if (RewardAdViews.Contains(name)) SDKManager.Instance.Load(AdHelper.EAdType.AD_TYPE_REWARD, 0, 0, 0, 0);
         OpenViews.Add(name);
         RefreshHideHammerAudio();
     }

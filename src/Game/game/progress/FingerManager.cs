@@ -14,16 +14,16 @@ public sealed class FingerManager : ManagerBase
     public const int ModeChangedSignal = 10001;
 
     private static FingerManager? _instance;
-    private FingerDataModel? _model;
     private float _timer;
 
     public static FingerManager Instance => _instance ??= new FingerManager();
 
-    /// <summary>The runtime data's gold-finger model, bound by the start-up's initialisation.</summary>
-    public FingerDataModel Model => _model ?? throw new InvalidOperationException("FingerManager is used before its initialisation");
+    /// <summary>The runtime data's gold-finger model, read each time so a reloaded runtime data is followed.</summary>
+    public FingerDataModel Model => GameRuntimeData.Instance?.GetFingerData()
+        ?? throw new InvalidOperationException("FingerManager needs the runtime data");
 
-    /// <summary>The running mode; None before the initialisation.</summary>
-    public FingerMode Mode => _model?.FingerType ?? FingerMode.None;
+    /// <summary>The running mode; None without runtime data.</summary>
+    public FingerMode Mode => GameRuntimeData.Instance?.GetFingerData().FingerType ?? FingerMode.None;
 
     /// <summary>The length of one boost in seconds ("Global:OnceFingerTime").</summary>
     public static int OnceFingerTime => AssetConfigureManager.GetInteger("Global:OnceFingerTime", 0);
@@ -31,8 +31,7 @@ public sealed class FingerManager : ManagerBase
     /// <summary>Forgets the manager; for tests.</summary>
     internal static void ResetForTests() => _instance = null;
 
-    protected override void OnInit() =>
-        _model = GameRuntimeData.Instance?.GetFingerData() ?? throw new InvalidOperationException("FingerManager needs the runtime data");
+    protected override void OnInit() => _ = Model;
 
     /// <summary>
     /// The game-start step: the time left is taken from the stored end; a boost that ran out while
