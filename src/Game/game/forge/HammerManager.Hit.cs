@@ -114,14 +114,14 @@ public sealed partial class HammerManager
 
     /// <summary>
     /// Sells one equipment entry for the ceiling of its Price properties: 1 when sold. The entry is
-    /// removed first and put back when the gold cannot be paid, so it is never lost.
+    /// removed first and put back when the gold cannot be paid, so it is never lost unpaid.
     /// </summary>
     public int SellEquip(PackageData entry)
     {
         long price = SellPrice(entry);
         PlayerManager player = PlayerManager.Instance;
         if (!player.UpdatePackage(ItemChangeType.Delete, entry)) return 0;
-        if (player.UpdatePackage(ItemChangeType.Add, GameConstants.GoldItemId, price, string.Empty)) return 1;
+        if (PayGold(price)) return 1;
         player.UpdatePackage(ItemChangeType.Add, entry);
         return 0;
     }
@@ -149,7 +149,7 @@ public sealed partial class HammerManager
             gold = SaturatingAdd(gold, price);
         }
 
-        if (!player.UpdatePackage(ItemChangeType.Add, GameConstants.GoldItemId, gold, string.Empty))
+        if (!PayGold(gold))
         {
             foreach (PackageData entry in removed) player.UpdatePackage(ItemChangeType.Add, entry);
             return 0;
@@ -162,6 +162,10 @@ public sealed partial class HammerManager
         int result = SellEquipments(entries);
         callback?.Invoke(result);
     }
+
+    /// <summary>Pays the gold of a sale; nothing to pay counts as paid, since the bag refuses an add of 0.</summary>
+    private static bool PayGold(long gold) =>
+        gold <= 0 || PlayerManager.Instance.UpdatePackage(ItemChangeType.Add, GameConstants.GoldItemId, gold, string.Empty);
 
     /// <summary>The ceiling of an entry's Price properties (12.2 sells for 13, 12.0 for 12).</summary>
     private static long SellPrice(PackageData entry) =>

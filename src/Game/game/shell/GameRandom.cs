@@ -11,6 +11,9 @@ public static class GameRandom
     /// <summary>Replaces the source by one that replays the same draws for the same seed.</summary>
     public static void Seed(int seed) => Source = new Random(seed);
 
+    /// <summary>Draws from <paramref name="source"/>, such as one that forces an edge of a draw.</summary>
+    public static void Use(Random source) => Source = source;
+
     /// <summary>Back to an unseeded source.</summary>
     public static void Unseed() => Source = new Random();
 }
