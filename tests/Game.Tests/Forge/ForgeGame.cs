@@ -6,6 +6,7 @@ using Game.Framework.Core;
 using Game.Progress;
 using Game.Shell;
 using Game.Tests.Data;
+using Game.Tests.Data.Tables;
 
 namespace Game.Tests.Forge;
 
@@ -50,8 +51,39 @@ internal sealed class ForgeGame : IDisposable
         """;
 
     private readonly NewGameTables _game = new();
+    private readonly bool _shipped;
 
-    public ForgeGame(string settings = DefaultSettings)
+    /// <summary>The game's own tables and asset configuration instead of the small forge.</summary>
+    public static ForgeGame Shipped() => new(File.ReadAllText(Path.Combine(ShippedTables.Folder, "..", "Config", "AssetConfigure.asset")), shipped: true);
+
+    public ForgeGame(string settings = DefaultSettings) : this(settings, shipped: false)
+    {
+    }
+
+    private ForgeGame(string settings, bool shipped)
+    {
+        _shipped = shipped;
+        if (shipped) LoadShipped(settings);
+        else LoadSmallForge(settings);
+
+        HammerManager.ResetForTests();
+        DoufaManager.ResetForTests();
+        FingerManager.ResetForTests();
+        Now = Start;
+        TimeStampUtil.Clock = () => DateTime.UnixEpoch.AddSeconds(Now);
+        GameRandom.Seed(7);
+
+        Reopen();
+    }
+
+    private static void LoadShipped(string settings)
+    {
+        ShippedTables.LoadIntoRegistry();
+        GameConfigManager.Instance.Build(ConfigTables.Game);
+        AssetConfigureManager.LoadAsset(JsonSerializer.Deserialize<AssetConfigure>(settings));
+    }
+
+    private static void LoadSmallForge(string settings)
     {
         ConfigTables.Game.Parse($$"""
             [{"ID":1,"Key":"InitMainMaterial","Value":"{{Iron}}"},{"ID":2,"Key":"InitGold","Value":"1000"},
@@ -89,15 +121,6 @@ internal sealed class ForgeGame : IDisposable
         ConfigTables.Doufa.Parse("""[{"ID":1,"Division":1,"InitRank":10},{"ID":2,"Division":2,"InitRank":20}]""");
         ConfigTables.Buff.Parse("[]");
         AssetConfigureManager.LoadAsset(JsonSerializer.Deserialize<AssetConfigure>(settings));
-
-        HammerManager.ResetForTests();
-        DoufaManager.ResetForTests();
-        FingerManager.ResetForTests();
-        Now = Start;
-        TimeStampUtil.Clock = () => DateTime.UnixEpoch.AddSeconds(Now);
-        GameRandom.Seed(7);
-
-        Reopen();
     }
 
     /// <summary>The wall clock in Unix seconds; the game reads it through <see cref="TimeStampUtil"/>.</summary>
@@ -156,6 +179,7 @@ internal sealed class ForgeGame : IDisposable
 
     public void Dispose()
     {
+        if (_shipped) ShippedTables.ClearRegistry();
         foreach (IGameConfig table in new IGameConfig[]
                  {
                      ConfigTables.HammerValue, ConfigTables.EnduranceMax, ConfigTables.EnduranceSpeed, ConfigTables.HammerEvent,
