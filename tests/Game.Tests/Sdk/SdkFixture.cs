@@ -3,8 +3,10 @@ using Engine.Analytics;
 using Engine.Hosting;
 using Engine.NativeSdk;
 using Engine.Platform;
+using Game.Data;
 using Game.Framework.Core;
 using Game.Sdk;
+using Game.Tests.Data;
 
 namespace Game.Tests.Sdk;
 
@@ -15,12 +17,15 @@ namespace Game.Tests.Sdk;
 internal sealed class SdkFixture : IDisposable
 {
     private readonly List<(string Event, MyEventHandler Handler)> _handlers = [];
+    private readonly NewGameTables _tables;
 
     public SdkFixture(FakeAdMode mode = FakeAdMode.Reward, HeadlessHost? host = null, string? dataPath = null)
     {
-        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "anvil-sdk-" + Guid.NewGuid().ToString("N"));
+        _tables = new NewGameTables();
+        DataPath = dataPath ?? _tables.DataPath;
         Host = host ?? new HeadlessHost(dataPath: DataPath);
         Application.SetDataPath(DataPath);
+        GameRuntimeData.Init(DataPath); // a new game: challenge level 0, no watched ads
         SDKManager.ResetForTests();
         FakeNativeSdk.ModeOverride = mode;
     }
@@ -70,8 +75,7 @@ internal sealed class SdkFixture : IDisposable
         FakeNativeSdk.SecondsOverride = null;
         SDKManager.ResetForTests();
         AnalyticsService.Default.Flush();
-        try { Directory.Delete(DataPath, recursive: true); }
-        catch (IOException) { }
+        _tables.Dispose();
     }
 }
 
