@@ -9,7 +9,7 @@ namespace Game.Sdk;
 /// </summary>
 public sealed class AnalyseAutoTrackHandler : IAutoTrackEventHandler
 {
-    public float StartStamp;
+    public double StartStamp;
 
     public Dictionary<string, object>? GetAutoTrackEventProperties(AutoTrackEventType type, IReadOnlyDictionary<string, object> properties)
     {

@@ -25,10 +25,10 @@ public sealed partial class AnalyseManager : SceneSingleton<AnalyseManager>
     public string GameName = "Zudevaz AR";
     public AnalyseSessionState SessionState = AnalyseSessionState.None;
     public bool IsInitialized;
-    private float _enterStamp;
+    private double _enterStamp;
 
     /// <summary>Seconds since start-up when the manager was made or the user last entered.</summary>
-    public float EnterStamp => _enterStamp;
+    public double EnterStamp => _enterStamp;
 
     /// <summary>The analytics service the manager reports to.</summary>
     public static AnalyticsService Sdk => AnalyticsService.Default;

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Engine.Analytics;
-using Engine.Core;
+using Engine.Hosting;
 using Engine.Platform;
 using Game.Sdk;
 using Game.Sdk.Bridge;
