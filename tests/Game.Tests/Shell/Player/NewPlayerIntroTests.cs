@@ -5,6 +5,7 @@ using Game.Framework.Public;
 using Game.Framework.UI;
 using Game.Shell;
 using Game.Tests.Framework.Core;
+using Game.Tests.Framework.Public.Dialogue;
 using Game.Tests.Framework.UI.View;
 using static Game.Tests.Shell.Player.PlayerTables;
 
@@ -14,23 +15,15 @@ namespace Game.Tests.Shell.Player;
 public sealed class NewPlayerIntroTests : IDisposable
 {
     private readonly LogCapture _log = new();
+    private readonly ShippedOverlays _overlays = new("intro");
     private readonly ViewFixture _ui;
-    private readonly ShippedPackage _package;
     private readonly PlayerTables _tables;
     private readonly List<string> _steps = [];
     private Action? _onShow, _onHide;
 
     public NewPlayerIntroTests()
     {
-        _ui = new ViewFixture();
-        AppDefine.SetDefaults();
-        AssetConfigureManager.ResetForTests();
-        DialogueConfigureManager.ResetForTests();
-        _package = new ShippedPackage("intro");
-        var assets = _package.OpenOffline();
-        _ui.Host.Await(AssetConfigureManager.Init(assets));
-        _ui.Host.Await(DialogueConfigureManager.Init(false, assets));
-        AppDefine.SetDefaults();
+        _ui = _overlays.Ui;
         _tables = new PlayerTables();
         ConfigTables.LittleTarget.Parse($$"""[{"ID":{{NewPlayerIntro.FirstTargetId}},"Duration":600}]""");
         NewPlayerIntro.StartHammerGuide = () => _steps.Add("guide");
@@ -42,15 +35,10 @@ public sealed class NewPlayerIntroTests : IDisposable
         NewPlayerIntro.OpenTargetView = null;
         NewPlayerIntro.StartHammerGuide = null;
         NewPlayerIntro.DisableHammerRestart = null;
-        DialogView.Close();
-        SubtitleView.Close();
         TimeStampUtil.ResetClock();
         ConfigTables.LittleTarget.Parse("[]");
         _tables.Dispose();
-        _package.Dispose();
-        AssetConfigureManager.ResetForTests();
-        DialogueConfigureManager.ResetForTests();
-        AppDefine.SetDefaults();
+        _overlays.Dispose();
         _log.Dispose();
     }
 
@@ -113,6 +101,7 @@ public sealed class NewPlayerIntroTests : IDisposable
         Assert.Equal(["no restart", "target view", "guide"], _steps);
         // The intro stores nothing: the next start plays it again until a tutorial step is saved.
         Assert.Equal(0, Model.GuideID);
+        Assert.Empty(_log.Errors);
     }
 
     [Theory]
