@@ -44,7 +44,10 @@ internal sealed class UserPropertyStore
 
     private static JsonNode Add(JsonNode? current, object value)
     {
-        double before = current is JsonValue v && v.TryGetValue(out double d) ? d : 0;
+        // Whatever the node holds inside (int, long, double, or text read back from the file), its JSON is a number.
+        double before = current is JsonValue v && v.GetValueKind() == JsonValueKind.Number
+            ? double.Parse(v.ToJsonString(), System.Globalization.CultureInfo.InvariantCulture)
+            : 0;
         double sum = before + Convert.ToDouble(value, System.Globalization.CultureInfo.InvariantCulture);
         return value is float || sum != Math.Floor(sum) ? JsonValue.Create(sum) : JsonValue.Create((long)sum);
     }

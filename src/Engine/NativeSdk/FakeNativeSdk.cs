@@ -3,7 +3,6 @@ using System.Text.Json;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Logging;
-using Engine.Rendering;
 
 namespace Engine.NativeSdk;
 
@@ -48,7 +47,7 @@ public static class FakeNativeSdk
     public static PlaceholderAdvert? Advert => EngineObject.IsAlive(_advert) ? _advert : null;
 
     // A window shows the placeholder; without pixels there is nobody to watch it.
-    private static FakeAdMode DefaultMode => Graphics.Renderer is null or HeadlessRenderer ? FakeAdMode.Reward : FakeAdMode.Interactive;
+    private static FakeAdMode DefaultMode => Engine.Rendering.Graphics.Renderer is null or HeadlessRenderer ? FakeAdMode.Reward : FakeAdMode.Interactive;
 
     public static FakeAdMode? ParseMode(string? text) => text?.Trim().ToLowerInvariant() switch
     {

@@ -96,9 +96,9 @@ public sealed class PlaceholderAdvert : Component
         var card = Node("Card", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 1180));
         card.AddComponent<Image>().Color = Card;
 
-        var band = Node("Band", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(860, 300));
+        var band = Node("Band", card.Transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(860, 300));
         band.AddComponent<Image>().Color = Accent;
-        Text(Node("Title", band.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 240)), "广告", 150, Color.White, bold: true);
+        Text(Node("Title", band.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 240)), "广告", 120, Color.White, bold: true);
 
         Text(Node("Body", card.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(760, 200)),
             "这是一则占位广告", 60, Ink, bold: false);

@@ -9,7 +9,7 @@ namespace Game.Sdk;
 /// </summary>
 public sealed class AnalyseAutoTrackHandler : IAutoTrackEventHandler
 {
-    public double StartStamp;
+    public float StartStamp;
 
     public Dictionary<string, object>? GetAutoTrackEventProperties(AutoTrackEventType type, IReadOnlyDictionary<string, object> properties)
     {
@@ -19,7 +19,7 @@ public sealed class AnalyseAutoTrackHandler : IAutoTrackEventHandler
         }
         else if (type == AutoTrackEventType.AppStart)
         {
-            StartStamp = Time.RealtimeSinceStartup;
+            StartStamp = (float)Time.RealtimeSinceStartup;
             AnalyseManager.instance?.OnUserEnter();
         }
         return new Dictionary<string, object> { ["current_dungeon"] = AnalyseManager.ChallengeLevel };

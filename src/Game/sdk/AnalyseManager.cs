@@ -25,15 +25,15 @@ public sealed partial class AnalyseManager : SceneSingleton<AnalyseManager>
     public string GameName = "Zudevaz AR";
     public AnalyseSessionState SessionState = AnalyseSessionState.None;
     public bool IsInitialized;
-    private double _enterStamp;
+    private float _enterStamp;
 
     /// <summary>Seconds since start-up when the manager was made or the user last entered.</summary>
-    public double EnterStamp => _enterStamp;
+    public float EnterStamp => _enterStamp;
 
     /// <summary>The analytics service the manager reports to.</summary>
     public static AnalyticsService Sdk => AnalyticsService.Default;
 
-    protected override void OnCreateInstance() => _enterStamp = Time.RealtimeSinceStartup;
+    protected override void OnCreateInstance() => _enterStamp = (float)Time.RealtimeSinceStartup;
 
     public void OnInitialize()
     {
@@ -72,7 +72,7 @@ public sealed partial class AnalyseManager : SceneSingleton<AnalyseManager>
         Log.Info("OnUserEnter...." + SessionState);
         SessionState = AnalyseSessionState.Enter;
         DateTime now = DateTime.Now;
-        _enterStamp = Time.RealtimeSinceStartup;
+        _enterStamp = (float)Time.RealtimeSinceStartup;
         Sdk.UserSetOnce(new Dictionary<string, object> { ["account_id"] = AccountId, ["first_login_time"] = now });
         Sdk.UserSet(new Dictionary<string, object> { ["role_name"] = RoleName, ["last_login_time"] = now });
         Sdk.UserSetOnce(new Dictionary<string, object> { ["register_time"] = now });
@@ -95,7 +95,7 @@ public sealed partial class AnalyseManager : SceneSingleton<AnalyseManager>
             ["target"] = data?.GetLittleTargetData().Id ?? 0,
         });
         // The length of the visit that ends here.
-        Sdk.UserSet(new Dictionary<string, object> { ["online_time"] = Time.RealtimeSinceStartup - _enterStamp });
+        Sdk.UserSet(new Dictionary<string, object> { ["online_time"] = (float)(Time.RealtimeSinceStartup - _enterStamp) });
     }
 
     /// <summary>The first game entry on this device; reported even while analytics is switched off.</summary>

@@ -6,7 +6,6 @@ using Engine.Templates;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.Public;
-
 using Game.Sdk;
 
 namespace Game.Shell;
