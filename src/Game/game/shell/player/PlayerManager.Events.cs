@@ -33,7 +33,7 @@ public sealed partial class PlayerManager
     /// <summary>The first entry of an installation registers the user; later entries report nothing.</summary>
     private void OnGameEnter(object[] args)
     {
-        var preferences = new PreferenceStore(PreferencesDirectory ?? Application.PersistentDataPath);
+        PreferenceStore preferences = PreferenceStore.For(PreferencesDirectory ?? Application.PersistentDataPath);
         if (preferences.GetInt(FirstEnterKey) != 0) return;
         ReportFirstEnter();
         preferences.SetInt(FirstEnterKey, 1);
