@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Game.Data;
 using Game.Forge;
 using Game.Framework.Core;

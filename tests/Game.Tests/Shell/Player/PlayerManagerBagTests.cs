@@ -172,12 +172,16 @@ public sealed class PlayerManagerBagTests : IDisposable
     }
 
     [Fact]
-    public void OnlyTheFirstGameEnterOfAnInstallationSetsThePreference()
+    public void TheFirstGameEnterIsRememberedThroughOtherPreferenceChanges()
     {
+        // Another part of the game (the audio volumes) holds the store from before the first entry.
+        var volumes = Engine.Storage.PreferenceStore.For(_tables.Directory);
+
         EventDispatcher.Global.DispatchEvent(PlayerManager.GameEnterEvent);
+        volumes.SetFloat("SOUND_VOLUME_FACTOR", 0.5f);
 
         var stored = new Engine.Storage.PreferenceStore(_tables.Directory);
-        Assert.Equal(1, stored.GetInt(PlayerManager.FirstEnterKey));
+        Assert.Equal((1, 0.5f), (stored.GetInt(PlayerManager.FirstEnterKey), stored.GetFloat("SOUND_VOLUME_FACTOR")));
     }
 
     [Fact]

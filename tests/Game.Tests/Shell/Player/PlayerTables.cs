@@ -49,6 +49,7 @@ internal sealed class PlayerTables : IDisposable
 
     public void Dispose()
     {
+        PlayerManager.PreferencesDirectory = null;
         foreach (IGameConfig table in new IGameConfig[] { ConfigTables.PlayerLevel, ConfigTables.Task }) table.Parse("[]");
         PlayerLevelGroups.ClearCache();
         ItemConfigsByType.ClearCache();

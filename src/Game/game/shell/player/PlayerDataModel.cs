@@ -1,6 +1,8 @@
 using Engine.Logging;
 using Game.Data;
 using Game.Framework.Core;
+using Game.Sdk;
+using Game.Sdk.Bridge;
 
 namespace Game.Shell;
 
@@ -196,6 +198,7 @@ public sealed class PlayerDataModel : DataModel
     public void SaveGuide(int id, string desc)
     {
         GuideID = id;
+        AnalyseManager.instance?.OnGameGuide(id, desc);
         SaveNow();
     }
 
@@ -203,6 +206,7 @@ public sealed class PlayerDataModel : DataModel
     public void WatchAd(int type)
     {
         WatchAdCountMap[type] = WatchAdCountMap.GetValueOrDefault(type) + 1;
+        AnalyseManager.instance?.OnLastAdTime();
         SaveNow();
     }
 
@@ -211,7 +215,12 @@ public sealed class PlayerDataModel : DataModel
     {
         int old = RewardAdCount;
         RewardAdCount = old + 1;
-        if (old == 0) FirstRewardAdTime = TimeStampUtil.GetTimeStampSecond();
+        if (old == 0)
+        {
+            FirstRewardAdTime = TimeStampUtil.GetTimeStampSecond();
+            AnalyseManager.instance?.OnFirstRewardAd();
+        }
+        if (RewardAdCount == 3) BiHelper.Instance.CustomTracker("game_addiction", "game_addiction", "1");
         LastRewardAdTime = TimeStampUtil.GetTimeStampSecond();
         SaveNow();
     }

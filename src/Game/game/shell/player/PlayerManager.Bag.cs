@@ -82,8 +82,8 @@ public sealed partial class PlayerManager
 
     /// <summary>
     /// The bag entries of a slot in a sort order: every entry for <see cref="EquipSlotType.None"/>,
-    /// the equipment for <see cref="EquipSlotType.Weapon"/> (forged weapons are the only equipment),
-    /// nothing for the other slots. Sorting keeps the bag's order among equals.
+    /// the equipment entries for <see cref="EquipSlotType.Weapon"/> (the item table knows no other
+    /// slot), nothing for the other slots. Sorting keeps the bag's order among equals.
     /// </summary>
     public List<PackageData> GetPackageList(EquipSlotType slot, BagSortType sortType)
     {

@@ -16,8 +16,8 @@ public sealed partial class PlayerManager
     /// <summary>Preference set once the first entry of this installation was reported (the stored name is kept as it is).</summary>
     public const string FirstEnterKey = "FisrtEnter";
 
-    /// <summary>The directory of the preference file; tests point it at a folder of their own.</summary>
-    public static string PreferencesDirectory { get; set; } = Application.PersistentDataPath;
+    /// <summary>The directory of the preference file, the application's data directory unless set; tests point it at a folder of their own.</summary>
+    public static string? PreferencesDirectory { get; set; }
 
     private void RegisterGlobalEvents()
     {
@@ -33,7 +33,7 @@ public sealed partial class PlayerManager
     /// <summary>The first entry of an installation registers the user; later entries report nothing.</summary>
     private void OnGameEnter(object[] args)
     {
-        var preferences = new PreferenceStore(PreferencesDirectory);
+        PreferenceStore preferences = PreferenceStore.For(PreferencesDirectory ?? Application.PersistentDataPath);
         if (preferences.GetInt(FirstEnterKey) != 0) return;
         ReportFirstEnter();
         preferences.SetInt(FirstEnterKey, 1);

@@ -20,7 +20,11 @@ public sealed partial class PlayerManager
     /// </summary>
     public void OnGameStart()
     {
-        GrantLevelTasks(GetCurLevelConfig());
+        PlayerLevelConfig? row = GetCurLevelConfig();
+        GrantLevelTasks(row);
+        // A game saved while levels were entered without their tasks would wait for tasks it
+        // never gets; the ones this level needs are granted now.
+        foreach (int taskId in row?.NeedCompleteTask ?? []) TaskManager.Instance.GrantTask(taskId);
         if (Model is { GuideID: 0 }) NewPlayerIntro.Start();
     }
 
