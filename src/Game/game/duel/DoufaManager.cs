@@ -48,9 +48,9 @@ public sealed class DoufaManager : ManagerBase
     /// <summary>Forgets the manager so the next use reads freshly loaded tables; for tests.</summary>
     internal static void ResetForTests() => _instance = null;
 
+    /// <summary>Reads the slot count; the model is read from the runtime data at each use.</summary>
     protected override void OnInit()
     {
-        _ = Model;
         SlotNum = AssetConfigureManager.GetInteger("Doufa:SlotNum", 0);
     }
 

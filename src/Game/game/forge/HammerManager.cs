@@ -87,9 +87,9 @@ public sealed partial class HammerManager : ManagerBase
     private static IEnumerable<AssetString> Entries(AssetStringGroup? group) =>
         group?.Assets?.OfType<AssetString>() ?? [];
 
+    /// <summary>Connects to the view manager; the model is read from the runtime data at each use.</summary>
     protected override void OnInit()
     {
-        _ = Model;
         MusicViewStack.Clear();
         OpenViews.Clear();
         HideHammerAudio = false;

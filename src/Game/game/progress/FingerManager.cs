@@ -31,7 +31,10 @@ public sealed class FingerManager : ManagerBase
     /// <summary>Forgets the manager; for tests.</summary>
     internal static void ResetForTests() => _instance = null;
 
-    protected override void OnInit() => _ = Model;
+    protected override void OnInit()
+    {
+        // The model is read from the runtime data at each use.
+    }
 
     /// <summary>
     /// The game-start step: the time left is taken from the stored end; a boost that ran out while
