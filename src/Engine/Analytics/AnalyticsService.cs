@@ -174,11 +174,14 @@ public sealed class AnalyticsService
     private void OnSceneUnloaded(Scene scene) =>
         AutoTrack(AutoTrackEventType.AppSceneUnload, new Dictionary<string, object> { ["scene_name"] = scene.Name });
 
-    private void OnUnhandledException(object sender, UnhandledExceptionEventArgs e)
+    /// <summary>Tracks the crash that ends the game (an exception nothing else caught) and writes it out at once.</summary>
+    internal void TrackCrash(object exception)
     {
-        AutoTrack(AutoTrackEventType.AppCrash, new Dictionary<string, object> { ["crash_reason"] = e.ExceptionObject.ToString() ?? "" });
+        AutoTrack(AutoTrackEventType.AppCrash, new Dictionary<string, object> { ["crash_reason"] = exception.ToString() ?? "" });
         Flush();
     }
+
+    private void OnUnhandledException(object sender, UnhandledExceptionEventArgs e) => TrackCrash(e.ExceptionObject);
 
     private void User(string kind, Dictionary<string, object> properties)
     {

@@ -60,7 +60,7 @@ public static class NativePlatform
 
     internal static void Invoke(string className, object? instance, string method, IReadOnlyList<string> args)
     {
-        Record("to_native", className, method, args.Count == 1 ? args[0] : string.Join("\u001f", args));
+        Record("to_native", className, method, args.Count == 1 ? args[0] : JsonSerializer.Serialize(args));
         if (Find(className) is not { } nativeClass) return;
         EnsurePump();
         try
