@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Logging;
-using Engine.Tests.Storage;
 
 namespace Engine.Tests.Hosting;
 

@@ -2,7 +2,6 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Logging;
 using Game.Data;
-using Game.Tests.Framework.Core;
 
 namespace Game.Tests.Data.Items;
 

@@ -1,7 +1,6 @@
 using Engine.Hosting;
 using Engine.UI;
 using Game.Data;
-using Game.Tests.Framework.Core;
 
 namespace Game.Tests.Data.Items;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Game.Data;
 using Game.Framework.Core;
-using Game.Tests.Framework.Core;
 
 namespace Game.Tests.Data.Items;
 

@@ -4,7 +4,6 @@ using Engine.UI;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.UI;
-using Game.Tests.Framework.Core;
 
 namespace Game.Tests.Data.Items;
 

@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.UI;
 using Game.Framework.Core;
 using Game.Framework.UI;
-using Game.Tests.Framework.UI.View;
 
 namespace Game.Tests.Framework.Core.Effects;
 
