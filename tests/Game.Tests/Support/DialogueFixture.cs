@@ -19,8 +19,6 @@ internal sealed class DialogueFixture : IDisposable
     public DialogueFixture(string? dialogueJson = null, float? speed = null, params (string Key, Template Template)[] heads)
     {
         Ui = new ViewFixture();
-        AssetConfigureManager.ResetForTests();
-        DialogueConfigureManager.ResetForTests();
         DialogView.Close();
         SubtitleView.Close();
 
@@ -50,12 +48,12 @@ internal sealed class DialogueFixture : IDisposable
 
     public static DialogView? Dialog => DialogView.Shown;
 
+    /// <summary>Closes the views and forgets the game, so a test may make a second fixture with other data.</summary>
     public void Dispose()
     {
         DialogView.Close();
         SubtitleView.Close();
-        AssetConfigureManager.ResetForTests();
-        DialogueConfigureManager.ResetForTests();
+        GameStatics.Reset();
     }
 
     /// <summary>Starts a conversation on a layer and lets one frame pass.</summary>

@@ -11,7 +11,7 @@ namespace Game.Tests.Support;
 /// asset configuration naming two effect templates: "Effect:Spark" (a sorted effect with an inactive
 /// sorted glow) and "Effect:GoldFly" (a coin with a sorting group and a face).
 /// </summary>
-internal sealed class EffectFixture : IDisposable
+internal sealed class EffectFixture
 {
     public const string SparkJson = """
         { "name": "Spark", "components": [ { "type": "SortingControl", "fields": { "SortingOrder": 2 } } ],
@@ -28,7 +28,6 @@ internal sealed class EffectFixture : IDisposable
         UI = new ViewFixture();
         Spark = Template.Parse(SparkJson, "Spark.prefab")!;
         Coin = Template.Parse(CoinJson, "Coin.prefab")!;
-        AssetConfigureManager.ResetForTests();
         AssetConfigureManager.LoadAsset(new AssetConfigure
         {
             Templates =
@@ -65,6 +64,4 @@ internal sealed class EffectFixture : IDisposable
     /// <summary>Live objects of a name at the top of the scene.</summary>
     public static List<GameObject> RootObjects(string name) =>
         [.. SceneManager.ActiveScene.RootObjects.Where(o => o.Alive && o.Name == name)];
-
-    public void Dispose() => AssetConfigureManager.ResetForTests();
 }

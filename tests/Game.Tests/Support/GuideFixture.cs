@@ -45,7 +45,6 @@ internal sealed class GuideFixture : IDisposable
     public GuideFixture()
     {
         Views = new ViewFixture();
-        AssetConfigureManager.ResetForTests();
         AssetConfigureManager.LoadAsset(new AssetConfigure
         {
             Templates =
@@ -106,7 +105,6 @@ internal sealed class GuideFixture : IDisposable
     public void Dispose()
     {
         GuideView.Close();
-        AssetConfigureManager.ResetForTests();
     }
 
     private static AssetTemplate Entry(string key, Template template) => new() { Key = key, Asset = template };

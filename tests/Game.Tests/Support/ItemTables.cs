@@ -46,6 +46,5 @@ internal sealed class ItemTables : IDisposable
     {
         GameUtil.Assets = () => GameAsset.Default;
         _game.Dispose();
-        I18N.instance.ResetForTests();
     }
 }

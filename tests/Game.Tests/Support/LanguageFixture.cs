@@ -3,7 +3,7 @@ using Game.Framework.Core;
 namespace Game.Tests.Support;
 
 /// <summary>Unit and attribute texts of the language table; emptied again afterwards.</summary>
-internal sealed class LanguageFixture : IDisposable
+internal sealed class LanguageFixture
 {
     public LanguageFixture()
     {
@@ -13,6 +13,4 @@ internal sealed class LanguageFixture : IDisposable
              {"ID":1076,"zh_cn":"W"},{"ID":1077,"zh_cn":"Y"}]
             """);
     }
-
-    public void Dispose() => I18N.instance.ResetForTests();
 }

@@ -8,7 +8,7 @@ namespace Game.Tests.Support;
 /// An effect manager whose asset configuration names one sorted effect template per quality glow
 /// ("Effect:Eff_White" … "Effect:Eff_Red", each holding a node named after its colour, sorted 3 above its base) and "Effect:Spark" (sorted 2 above its base).
 /// </summary>
-internal sealed class QualityEffectFixture : IDisposable
+internal sealed class QualityEffectFixture
 {
     private static readonly string[] Colours = ["White", "Green", "Blue", "Purple", "Orange", "Red"];
 
@@ -16,7 +16,6 @@ internal sealed class QualityEffectFixture : IDisposable
     {
         Host = new HeadlessHost();
         ComponentTypes.Register(typeof(SortingControl).Assembly);
-        AssetConfigureManager.ResetForTests();
         AssetConfigureManager.LoadAsset(new AssetConfigure
         {
             Templates =
@@ -32,8 +31,6 @@ internal sealed class QualityEffectFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
-
-    public void Dispose() => AssetConfigureManager.ResetForTests();
 
     private static Template Sorted(string name, int order) => Template.Parse($$"""
         { "name": "{{name}}", "components": [ { "type": "SortingControl", "fields": { "SortingOrder": {{order}} } } ],

@@ -14,7 +14,6 @@ internal sealed class TipsFixture : IDisposable
     /// <summary>With <paramref name="shipped"/> the views come from the game's own template files.</summary>
     public TipsFixture(bool shipped = false)
     {
-        TipsMgr.Reset();
         Ui = new ViewFixture();
         Put(TipsMgr.SuspensionTipPath, shipped ? Shipped(TipsMgr.SuspensionTipPath) : SuspensionTemplate);
         Put(TipsMgr.BroadCastTipPath, shipped ? Shipped(TipsMgr.BroadCastTipPath) : BroadcastTemplate);
@@ -37,7 +36,6 @@ internal sealed class TipsFixture : IDisposable
             if (view is { Alive: true }) Engine.Core.EngineObject.DestroyImmediate(view.GameObject);
         }
 
-        TipsMgr.Reset();
     }
 
     public TipsMgr Tips => TipsMgr.instance;

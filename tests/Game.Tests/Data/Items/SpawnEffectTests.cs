@@ -17,7 +17,6 @@ public sealed class SpawnEffectTests : IDisposable
     {
         _log.Dispose();
         foreach (TimerTask timer in TimerManager.Instance.Timers.ToList()) TimerManager.Instance.RemoveTimer(timer.Name);
-        _effects.Dispose();
     }
 
     private GameObject Spawn(float lifetime) =>

@@ -27,7 +27,6 @@ public sealed class UIItemTests : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        _effects.Dispose();
         _tables.Dispose();
     }
 

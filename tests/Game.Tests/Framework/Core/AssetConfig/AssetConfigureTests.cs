@@ -6,7 +6,7 @@ using Game.Framework.Core;
 
 namespace Game.Tests.Framework.Core.AssetConfig;
 
-public sealed class AssetConfigureTests : IDisposable
+public sealed class AssetConfigureTests
 {
     private const string Fixture = """
         {
@@ -36,11 +36,8 @@ public sealed class AssetConfigureTests : IDisposable
     public AssetConfigureTests()
     {
         Runtime.Reset();
-        AssetConfigureManager.ResetForTests();
         _assets = new GameAsset("Default", _loader);
     }
-
-    public void Dispose() => AssetConfigureManager.ResetForTests();
 
     private static AssetConfigure Parse(string json) => JsonSerializer.Deserialize<AssetConfigure>(json)!;
 

@@ -51,7 +51,6 @@ public sealed class ShippedAssetsTests : IDisposable
         // The configured templates fetch the sprite sheets they name, and sheets upload to a renderer.
         Runtime.Renderer = new Engine.Hosting.HeadlessRenderer();
         AppDefine.SetDefaults();
-        AssetConfigureManager.ResetForTests();
         _package = new ShippedPackage("shipped");
         _assets = _package.OpenOffline();
     }
@@ -59,7 +58,6 @@ public sealed class ShippedAssetsTests : IDisposable
     public void Dispose()
     {
         _package.Dispose();
-        AssetConfigureManager.ResetForTests();
         AppDefine.SetDefaults();
     }
 

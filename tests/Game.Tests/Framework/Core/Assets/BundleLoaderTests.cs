@@ -86,21 +86,13 @@ public sealed class BundleLoaderTests : IDisposable
     public void LanguageTableLoadsThroughTheServiceInOfflineMode()
     {
         Ship(false, ("Table/LanguageConfig.txt", "[{\"ID\":7,\"zh_cn\":\"开始锻造\",\"en\":\"Forge\"}]"));
-        I18N.instance.ResetForTests();
-        try
-        {
-            AppDefine.BundleMode = 1;
-            var assets = new GameAsset("Default", new BundleLoader(_system)); // the service starts its loader
-            Task init = I18N.instance.Init(assets);
-            Frames.Until(init);
-            LanguageMgr.instance.ChangeLanguageType(0);
+        AppDefine.BundleMode = 1;
+        var assets = new GameAsset("Default", new BundleLoader(_system)); // the service starts its loader
+        Task init = I18N.instance.Init(assets);
+        Frames.Until(init);
+        LanguageMgr.instance.ChangeLanguageType(0);
 
-            Assert.Equal("开始锻造", I18N.GetStr(7));
-        }
-        finally
-        {
-            I18N.instance.ResetForTests();
-        }
+        Assert.Equal("开始锻造", I18N.GetStr(7));
     }
 
     [Fact]

@@ -13,7 +13,6 @@ public sealed class I18NTextTests : IDisposable
     public I18NTextTests()
     {
         Runtime.Reset();
-        I18N.instance.ResetForTests();
         _loader.Assets[I18N.TablePath] = new TextAsset(I18N.TablePath,
             System.Text.Encoding.UTF8.GetBytes("""[{ "ID": 1088, "zh_cn": "锻造", "zh_tw": "鍛造", "en": "Forge" }]"""));
         Task init = I18N.instance.Init(new GameAsset("Default", _loader));
@@ -23,7 +22,6 @@ public sealed class I18NTextTests : IDisposable
 
     public void Dispose()
     {
-        I18N.instance.ResetForTests();
         LanguageMgr.instance.ChangeLanguageType((int)LanguageType.ZH_CN);
     }
 

@@ -20,13 +20,11 @@ public sealed class LanguageTests : IDisposable
     {
         Runtime.Reset();
         _assets = new GameAsset("Default", _loader);
-        I18N.instance.ResetForTests();
         LanguageMgr.instance.ChangeLanguageType((int)LanguageType.ZH_CN);
     }
 
     public void Dispose()
     {
-        I18N.instance.ResetForTests();
         LanguageMgr.instance.ChangeLanguageType((int)LanguageType.ZH_CN);
     }
 

@@ -20,8 +20,6 @@ public sealed class ShippedDialogViewTests : IDisposable
     {
         _ui = new ViewFixture();
         AppDefine.SetDefaults();
-        AssetConfigureManager.ResetForTests();
-        DialogueConfigureManager.ResetForTests();
         _package = new ShippedPackage("dialog");
         var assets = _package.OpenOffline();
         _ui.Host.Await(AssetConfigureManager.Init(assets));
@@ -35,8 +33,6 @@ public sealed class ShippedDialogViewTests : IDisposable
         DialogView.Close();
         SubtitleView.Close();
         _package.Dispose();
-        AssetConfigureManager.ResetForTests();
-        DialogueConfigureManager.ResetForTests();
         AppDefine.SetDefaults();
         _log.Dispose();
     }
