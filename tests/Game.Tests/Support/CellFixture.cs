@@ -5,7 +5,10 @@ using Game.Framework.UI;
 
 namespace Game.Tests.Support;
 
-/// <summary>An item cell's scene object: a widget group naming its widgets, then the cell component.</summary>
+/// <summary>
+/// An item cell's scene object: a widget group naming its widgets, then the cell component. Cells
+/// start sprite loads they don't await, so making one puts the test on the frame loop's context.
+/// </summary>
 internal static class CellFixture
 {
     public static readonly string[] Images = ["ImageIcon", "ImageQuality", "ImageGrayIcon", "ImageOwner", "ImageLock"];
@@ -14,6 +17,7 @@ internal static class CellFixture
 
     public static T Cell<T>(bool withButton = true) where T : ItemBase, new()
     {
+        FrameContext.Enter();
         var root = new GameObject("Cell");
         var injections = new List<Injection>();
         if (withButton) injections.Add(Widget<Button>(root, "ButtonClick"));

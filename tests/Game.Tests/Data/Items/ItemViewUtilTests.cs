@@ -68,7 +68,6 @@ public sealed class ItemViewUtilTests : IDisposable
     [Fact]
     public void SetItemUIRefusesADeadCellOrMissingData()
     {
-        FrameContext.Enter();
         NormalItem cell = CellFixture.Cell<NormalItem>();
         ItemViewData data = ItemViewUtil.CreateItemViewData(ItemTables.Sword, 2)!;
 
@@ -84,7 +83,6 @@ public sealed class ItemViewUtilTests : IDisposable
     [Fact]
     public void SetItemUIHandsDataAndFlagsToTheCell()
     {
-        FrameContext.Enter();
         NormalItem cell = CellFixture.Cell<NormalItem>();
         ItemViewData data = ItemViewUtil.CreateItemViewData(ItemTables.Sword, 2)!;
 
