@@ -1,5 +1,5 @@
 using System.Reflection;
-using Engine.Core;
+using Engine.Hosting;
 using Xunit.Sdk;
 
 namespace Engine.Tests.Support;

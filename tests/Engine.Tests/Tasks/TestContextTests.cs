@@ -42,5 +42,4 @@ public sealed class TestContextTests : IAsyncLifetime
         Assert.True(work.IsCompleted);
         Assert.Equal((1, thread), resumed);
     }
-
 }

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.Public;

@@ -4,7 +4,7 @@ using Engine.Hosting;
 using Engine.Routines;
 using Engine.Tasks;
 
-namespace Engine.Tests.Core;
+namespace Engine.Tests.Hosting;
 
 public class FrameOrderTests
 {
