@@ -51,4 +51,33 @@ internal sealed class UIFixture
 
     /// <summary>A design-space point as a screen point of the default 540×960 window.</summary>
     public static Vector2 Screen(float x, float y) => Engine.Platform.Screen.DesignToScreen(new Vector2(x, y));
+
+    /// <summary>A 400×400 scroll view in the middle of the design space over a content of the given length.</summary>
+    public static (UIFixture Ui, ScrollRect Scroll, RectTransform Content) Scroller(bool vertical = true, float length = 2000)
+    {
+        var ui = new UIFixture();
+        var view = UIFixture.Widget<Image>("Viewport", ui.Canvas.Transform, new Vector2(400, 400));
+        view.GameObject.AddComponent<RectMask>();
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = !vertical;
+        scroll.Vertical = vertical;
+        var content = UIExtensions.CreateUINode("Content", view.Transform).Rect();
+        if (vertical)
+        {
+            content.AnchorMin = new Vector2(0, 1);
+            content.AnchorMax = new Vector2(1, 1);
+            content.Pivot = new Vector2(0.5f, 1);
+            content.SizeDelta = new Vector2(0, length);
+        }
+        else
+        {
+            content.AnchorMin = new Vector2(0, 0);
+            content.AnchorMax = new Vector2(0, 1);
+            content.Pivot = new Vector2(0, 0.5f);
+            content.SizeDelta = new Vector2(length, 0);
+        }
+        scroll.Content = content;
+        ui.Host.Frames(1);
+        return (ui, scroll, content);
+    }
 }
