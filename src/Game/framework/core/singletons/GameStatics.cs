@@ -13,7 +13,7 @@ namespace Game.Framework.Core;
 /// with <see cref="Register"/>, from its static constructor, so only the types in use take part.
 /// <see cref="SceneSingleton{T}"/> does so for every scene service.</item>
 /// </list>
-/// The game never calls <see cref="Reset"/>; tests do, through their fixtures.
+/// The game never calls <see cref="Reset"/>; its tests do, after every test.
 /// </summary>
 public static class GameStatics
 {

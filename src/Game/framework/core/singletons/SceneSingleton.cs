@@ -14,7 +14,7 @@ public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>,
     private static T? mInstance;
     private static bool mApplicationQuiting;
 
-    // Tests start each game afresh; the engine's reset has already dropped the service's object.
+    // Between tests the game is forgotten with the engine's world, which drops the service's object.
     static SceneSingleton() => GameStatics.Register(() =>
     {
         mHasInstance = false;
