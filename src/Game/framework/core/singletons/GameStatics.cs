@@ -15,13 +15,13 @@ namespace Game.Framework.Core;
 /// </list>
 /// The game never calls <see cref="Reset"/>; its tests do, after every test.
 /// </summary>
-public static class GameStatics
+internal static class GameStatics
 {
     private static readonly List<Action> Resets = [];
     private static FieldInfo[]? _singletonFields;
 
     /// <summary>Adds a step to every later <see cref="Reset"/>.</summary>
-    public static void Register(Action reset)
+    internal static void Register(Action reset)
     {
         lock (Resets) Resets.Add(reset);
     }
