@@ -1,7 +1,7 @@
 using Engine.Assets;
 using Engine.Assets.Building;
 using Engine.Assets.Loading;
-using static Engine.Tests.Assets.PackageFixture;
+using static Engine.Tests.Support.PackageFixture;
 
 namespace Engine.Tests.Assets;
 

@@ -1,6 +1,5 @@
 using Game.Data;
 using Game.Framework.Core;
-using Game.Tests.Data;
 
 namespace Game.Tests.Data.Managers;
 

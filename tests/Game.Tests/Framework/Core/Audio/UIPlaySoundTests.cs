@@ -2,7 +2,6 @@ using Engine.Core;
 using Engine.Input;
 using Game.Framework.Core;
 using Game.Framework.UI;
-using Game.Tests.Framework.UI.Relay;
 
 namespace Game.Tests.Framework.Core.Audio;
 

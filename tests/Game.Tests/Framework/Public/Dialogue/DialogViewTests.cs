@@ -4,7 +4,6 @@ using Engine.Sprites;
 using Engine.UI;
 using Game.Framework.Public;
 using Game.Framework.UI;
-using Game.Tests.Framework.Core;
 
 namespace Game.Tests.Framework.Public.Dialogue;
 

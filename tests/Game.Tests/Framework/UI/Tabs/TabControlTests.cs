@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.UI;
 using Game.Framework.UI;
-using Game.Tests.Framework.UI.View;
 
 namespace Game.Tests.Framework.UI.Tabs;
 

@@ -1,5 +1,4 @@
 using Game.Framework.UI;
-using Game.Tests.Framework.Core;
 
 namespace Game.Tests.Framework.UI.View;
 
