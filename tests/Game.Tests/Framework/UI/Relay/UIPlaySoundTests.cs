@@ -2,9 +2,8 @@ using Engine.Core;
 using Engine.Input;
 using Game.Framework.Core;
 using Game.Framework.UI;
-using Game.Tests.Framework.UI.Relay;
 
-namespace Game.Tests.Framework.Core.Audio;
+namespace Game.Tests.Framework.UI.Relay;
 
 public sealed class UIPlaySoundTests : IDisposable
 {
