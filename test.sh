@@ -48,7 +48,7 @@ shot app "$ANVIL" --frames 120
 grep -q "Game environment ready" "$ANVIL_DATA_DIR/anvil.log" || { echo "FAILED: the game did not finish starting (see $ANVIL_DATA_DIR/anvil.log)"; exit 1; }
 
 # The UI gallery: every widget, page by page.
-for page in overview text controls lists mask motion; do
+for page in overview text controls lists mask motion advert; do
   shot "gallery-$page" "$ANVIL_ARTIFACTS/bin/Gallery/debug/Gallery" --frames 30 --page "$page"
 done
 
