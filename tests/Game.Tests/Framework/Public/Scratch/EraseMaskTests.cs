@@ -107,6 +107,22 @@ public class EraseMaskTests
     }
 
     [Fact]
+    public void A_cover_with_no_pixel_above_the_filter_does_not_end_before_it_is_scratched()
+    {
+        bool paid = false;
+        var mask = Cover(20, 20, new EraseMask { AlphaFilter = 0.5f, brushSize = 4 }, _ => 100);
+        mask.Init(() => paid = true);
+        Assert.Equal(0f, mask.maxColorA);
+
+        mask.OnEndDrag(new PointerEventData(null));
+
+        Assert.Equal(0, mask.fate);
+        Assert.False(mask.isEndEraser);
+        Assert.False(paid);
+        Assert.True(mask.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void With_an_alpha_filter_only_covering_pixels_count_so_clearing_all_passes_a_hundred()
     {
         var mask = Cover(100, 100, new EraseMask { AlphaFilter = 0.5f, brushSize = 100 }, y => y < 50 ? (byte)255 : (byte)100);

@@ -1,3 +1,4 @@
+using Game.Framework.Core;
 using Game.Framework.UI;
 
 namespace Game.Tests.Framework.UI.View;

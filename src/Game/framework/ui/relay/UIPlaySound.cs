@@ -1,7 +1,6 @@
 using Engine.Core;
-using Game.Framework.UI;
 
-namespace Game.Framework.Core;
+namespace Game.Framework.UI;
 
 /// <summary>The kinds of UI sound a node reports.</summary>
 public enum UIAudioType

@@ -3,7 +3,7 @@ using Engine.Input;
 using Game.Framework.Core;
 using Game.Framework.UI;
 
-namespace Game.Tests.Framework.Core.Audio;
+namespace Game.Tests.Framework.UI.Relay;
 
 public sealed class UIPlaySoundTests : IDisposable
 {
