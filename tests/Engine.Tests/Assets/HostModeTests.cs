@@ -5,7 +5,7 @@ using Engine.Assets;
 using Engine.Assets.Building;
 using Engine.Assets.Loading;
 using Engine.Assets.Operations;
-using static Engine.Tests.Assets.PackageFixture;
+using static Engine.Tests.Support.PackageFixture;
 
 namespace Engine.Tests.Assets;
 

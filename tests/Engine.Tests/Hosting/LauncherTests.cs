@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Platform;
-using Engine.Tests.Storage;
 
 namespace Engine.Tests.Hosting;
 

@@ -2,7 +2,7 @@ using Game.Data;
 using Game.Forge;
 using Game.Progress;
 using Game.Shell;
-using Game.Tests.Data.Tables;
+using Game.Tests.Support;
 
 namespace Game.Tests.Forge;
 
@@ -212,7 +212,7 @@ public sealed class ForgeValuesTests : IDisposable
     [Fact]
     public void AMaterialLevelWithoutQualitiesYieldsNoWeaponAndSaysSo()
     {
-        using var log = new Game.Tests.Framework.Core.LogCapture();
+        using var log = new LogCapture();
         ForgeGame.Model.UnlockMainMaterial(ForgeGame.Bronze, false);
         ForgeGame.Model.UpgradeMainMaterial(ForgeGame.Bronze, 1);
 

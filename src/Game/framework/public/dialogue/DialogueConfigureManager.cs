@@ -12,6 +12,8 @@ public static class DialogueConfigureManager
     private static bool _isInited;
     private static GameAsset? _assets;
 
+    static DialogueConfigureManager() => GameStatics.Register(Forget);
+
     /// <summary>The loaded asset, or none before loading (or when it is missing).</summary>
     public static DialogueConfigure? Configure { get; private set; }
 
@@ -45,8 +47,7 @@ public static class DialogueConfigureManager
     public static DialogureGroup? Get(string? group) =>
         group is not null && _groups.TryGetValue(group, out DialogureGroup? found) ? found : null;
 
-    /// <summary>Forgets the configuration; lets tests load their own fixtures.</summary>
-    internal static void ResetForTests()
+    private static void Forget()
     {
         _groups.Clear();
         _isInited = false;

@@ -47,6 +47,11 @@ public static class ConfigTables
         Entry(PlayerLevel), Entry(Quality), Entry(Rank), Entry(Sister), Entry(Speak), Entry(Task),
     ];
 
+    static ConfigTables() => GameStatics.Register(() =>
+    {
+        foreach ((IGameConfig config, _) in All) config.Parse("[]");
+    });
+
     /// <summary>Loads and parses all 26 tables from the default package.</summary>
     public static Task LoadAll() => LoadAll(GameAsset.Default);
 

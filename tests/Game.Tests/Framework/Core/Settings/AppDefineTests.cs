@@ -1,0 +1,174 @@
+using ConfigCipher;
+using Game.Framework.Core;
+
+namespace Game.Tests.Framework.Core.Settings;
+
+public class AppDefineTests
+{
+    private const string HostRecord = """
+        { "AppName": "Anvil", "AppLoadType": 2, "BundleMode": 2, "ChannelName": "Steam", "ChanelCode": "7",
+          "DefaultUpdateServer": "http://127.0.0.1:9000", "AssetVersion": "1.2.0", "AppTags": [" ", "A"] }
+        """;
+
+    [Fact]
+    public void RecordEncipheredByTheToolFillsTheSettings()
+    {
+        using var fx = new SettingsFixture();
+        string json = Path.Combine(fx.Root, "host.json");
+        File.WriteAllText(json, HostRecord);
+        var err = new StringWriter();
+
+        int code = CipherTool.Run(["encipher", json, Path.Combine(fx.Root, "config.txt"), "--resources", fx.Root], TextWriter.Null, err);
+        AppDefine.LoadConfig(true);
+
+        Assert.Equal(0, code);
+        Assert.Equal(AssetLoadType.BundleModel, AppDefine.LoadType);
+        Assert.Equal(2, AppDefine.BundleMode);
+        Assert.Equal("7", AppDefine.ChanelCode);
+        Assert.Equal("1.2.0", AppDefine.AppVersion);
+        Assert.Equal("http://127.0.0.1:9000", AppDefine.DefaultUpdateServer);
+        Assert.Null(AppDefine.FallbackUpdateServer); // a missing key clears the built-in placeholder
+        Assert.True(AppDefine.UseCodeHotfix);
+        Assert.Equal(["A"], AppDefine.tagMap!.Keys);
+        Assert.Equal("Steam_Anvil_Windows", AppDefine.UpdateRoot);
+    }
+
+    [Fact]
+    public void ToolDeciphersWhatItEnciphered()
+    {
+        using var fx = new SettingsFixture();
+        string cipher = CipherTool.Encipher(HostRecord, SettingsFixture.TestKeys);
+        Assert.Equal(HostRecord, CipherTool.Decipher(cipher + "\n", SettingsFixture.TestKeys));
+    }
+
+    [Fact]
+    public void ToolRefusesTextThatIsNotARecord()
+    {
+        using var fx = new SettingsFixture();
+        string json = Path.Combine(fx.Root, "bad.json");
+        File.WriteAllText(json, "[1, 2]");
+        var err = new StringWriter();
+
+        int code = CipherTool.Run(["encipher", json, Path.Combine(fx.Root, "out.txt"), "--resources", fx.Root], TextWriter.Null, err);
+
+        Assert.Equal(1, code);
+        Assert.False(File.Exists(Path.Combine(fx.Root, "out.txt")));
+    }
+
+    [Theory]
+    [InlineData("config", 1)]
+    [InlineData("config_host", 2)]
+    public void ShippedConfigurationsOpenWithTheShippedKeys(string name, int playMode)
+    {
+        using var fx = new SettingsFixture();
+        string shipped = Path.Combine(AppContext.BaseDirectory, "Resources");
+        BuiltinResources.Root = shipped;
+        EncryptUtil.Keys = CipherKeys.Find(shipped);
+        Environment.SetEnvironmentVariable(AppDefine.ConfigNameVariable, name);
+        try
+        {
+            using var log = new LogCapture();
+            AppDefine.LoadConfig(true);
+
+            Assert.Empty(log.Errors);
+            Assert.Equal(AssetLoadType.BundleModel, AppDefine.LoadType);
+            Assert.Equal(playMode, AppDefine.BundleMode);
+            Assert.StartsWith("http://127.0.0.1:", AppDefine.FallbackUpdateServer);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(AppDefine.ConfigNameVariable, null);
+        }
+    }
+
+    public static TheoryData<string> BadConfigs => new()
+    {
+        "not base64 at all!",
+        EncryptUtil.AesEncryptString(HostRecord, new CipherKeys("wrongwrongwrong!", "fedcba9876543210")),
+        EncryptUtil.AesEncryptString("{ \"AppName\": ", SettingsFixture.TestKeys),
+        EncryptUtil.AesEncryptString("null", SettingsFixture.TestKeys),
+        EncryptUtil.AesEncryptString("", SettingsFixture.TestKeys),
+    };
+
+    [Theory]
+    [MemberData(nameof(BadConfigs))]
+    public void BadConfigurationKeepsTheDefaults(string text)
+    {
+        using var fx = new SettingsFixture();
+        fx.WriteConfig(text);
+        using var log = new LogCapture();
+
+        AppDefine.LoadConfig(true);
+
+        Assert.Equal(["AppDefine LoadConfig Failed!"], log.Errors);
+        Assert.Equal("Game", AppDefine.AppName);
+        Assert.Equal(0, AppDefine.BundleMode);
+        Assert.True(AppDefine.IsConfigLoaded);
+        Assert.Equal("Default_Game_Windows", AppDefine.UpdateRoot);
+    }
+
+    [Fact]
+    public void MissingConfigurationLogsOncePerLoadAndSelectsPackages()
+    {
+        using var fx = new SettingsFixture();
+        AppDefine.LoadType = AssetLoadType.ResoucesMode;
+        using var log = new LogCapture();
+
+        AppDefine.LoadConfig(true);
+        AppDefine.LoadConfig(false);
+
+        Assert.Equal(["Load config. Failed!"], log.Errors);
+        Assert.Equal(AssetLoadType.BundleModel, AppDefine.LoadType);
+        Assert.Equal("1.0.0", AppDefine.AppVersion);
+    }
+
+    [Fact]
+    public void UpdateRootIsFixedByItsFirstUse()
+    {
+        using var fx = new SettingsFixture();
+        Assert.Equal("Default_Game_Windows", AppDefine.UpdateRoot);
+
+        fx.WriteRecord(HostRecord);
+        AppDefine.LoadConfig(true);
+
+        Assert.Equal("Steam", AppDefine.ChannelName);
+        Assert.Equal("Default_Game_Windows", AppDefine.UpdateRoot);
+    }
+
+    [Fact]
+    public void RepeatedAndBlankTagsAreKeptOnce()
+    {
+        using var fx = new SettingsFixture();
+        AppDefine.ParseTags(["A", " ", "A", "B "]);
+        Assert.Equal(["A", "B "], AppDefine.tagMap!.Keys);
+    }
+
+    [Fact]
+    public void EnvironmentKeysTakePrecedenceOverTheKeyFile()
+    {
+        using var fx = new SettingsFixture();
+        Environment.SetEnvironmentVariable(CipherKeys.KeyVariable, "KKKKKKKKKKKKKKKK");
+        Environment.SetEnvironmentVariable(CipherKeys.IvVariable, "IIIIIIIIIIIIIIII");
+        try
+        {
+            Assert.Equal(new CipherKeys("KKKKKKKKKKKKKKKK", "IIIIIIIIIIIIIIII"), CipherKeys.Find(fx.Root));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(CipherKeys.KeyVariable, null);
+            Environment.SetEnvironmentVariable(CipherKeys.IvVariable, null);
+        }
+
+        Assert.Equal(SettingsFixture.TestKeys, CipherKeys.Find(fx.Root));
+    }
+
+    [Fact]
+    public void EmptyCipherTextIsAnArgumentError()
+    {
+        var e = Assert.Throws<ArgumentException>(() => EncryptUtil.AesDecryptString("", SettingsFixture.TestKeys));
+        Assert.Equal("cipherText", e.ParamName);
+    }
+
+    [Fact]
+    public void DesktopCountsAsWindows() => Assert.Equal("Windows", AppDefine.Plateform);
+}
