@@ -73,6 +73,28 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(3, new PreferenceStore(_dir.Path).GetInt("a"));
     }
 
+    [Theory]
+    [InlineData("damaged")]
+    [InlineData("missing")]
+    public void ADamagedOrMissingFileIsRestoredFromItsBackupWhichLaterWritesKeep(string loss)
+    {
+        var prefs = new PreferenceStore(_dir.Path);
+        prefs.SetInt("a", 1);
+        prefs.SetInt("b", 2); // the backup now holds a = 1
+        if (loss == "damaged") File.WriteAllText(prefs.FilePath, "{\"a\":{\"int\":");
+        else File.Delete(prefs.FilePath);
+
+        var reopened = new PreferenceStore(_dir.Path);
+        reopened.SetInt("c", 3);
+        reopened.SetInt("d", 4);
+
+        Assert.Equal(1, reopened.GetInt("a"));
+        // The later writes started from the restored values, so the backup they rotated in holds them too.
+        File.Delete(reopened.FilePath);
+        var fromBackup = new PreferenceStore(_dir.Path);
+        Assert.Equal((1, 3), (fromBackup.GetInt("a"), fromBackup.GetInt("c")));
+    }
+
     [Fact]
     public void AnEntryOfUnknownShapeIsSkippedAndTheOthersAreKept()
     {
