@@ -144,6 +144,32 @@ public sealed class HostModeTests : IAsyncLifetime
         Assert.Equal(("v1", "old"), (again.GetPackageVersion(), LoadText(restarted, again)));
     }
 
+    [Theory]
+    [InlineData("from the server")]
+    [InlineData("from the built-in copy")]
+    public void A_cached_bundle_that_fails_its_hash_is_taken_again_instead_of_failing_every_start(string source)
+    {
+        var v2 = ShipV1AndPublishV2();
+        using (var system = _fx.NewSystem())
+            Assert.Equal(OperationStatus.Succeed, Update(system, StartHost(system, new TestRemote(PackageBase, PackageBase)), []).Status);
+        // One flipped byte, same size: the cache, which trusts files by size, still finds it.
+        string bundle = (source == "from the server" ? v2.Manifest.FindBundle("Table") : v2.Manifest.FindBundle("Audio"))!.FileName;
+        string cached = Path.Combine(_fx.Cache, Package, "bundles", bundle);
+        if (source == "from the built-in copy") File.Copy(Path.Combine(_fx.Builtin, Package, bundle), cached);
+        byte[] bytes = File.ReadAllBytes(cached);
+        bytes[^1] ^= 0xFF;
+        File.WriteAllBytes(cached, bytes);
+        string server = source == "from the server" ? PackageBase : "http://127.0.0.1:1";
+
+        for (int start = 0; start < 2; start++)
+        {
+            using var system = _fx.NewSystem();
+            var package = StartHost(system, new TestRemote(server, server));
+            Assert.Equal(source == "from the server" ? "new" : "same", LoadText(system, package, source == "from the server" ? "Table/ItemConfig.txt" : "Audio/hit.mp3"));
+        }
+        Assert.NotEqual(bytes, File.Exists(cached) ? File.ReadAllBytes(cached) : null);
+    }
+
     [Fact]
     public void A_server_that_never_answers_gives_a_time_out_error_not_a_hang()
     {
