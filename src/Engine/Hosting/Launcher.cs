@@ -13,15 +13,13 @@ namespace Engine.Hosting;
 /// </summary>
 public static class Launcher
 {
-    public const string LogFileName = "anvil.log";
-    public const string PreviousLogFileName = "anvil.previous.log";
-
     /// <summary>Held open while the game runs, so a second instance on the same data directory stops.</summary>
-    public const string LockFileName = "anvil.lock";
+    public static string LockFileName => Application.Identity.DataDirectoryName + ".lock";
 
     /// <summary>Returns the process exit code: 0 done, 1 failed, 2 bad command line.</summary>
-    public static int Run(IReadOnlyList<string> args, Action boot, TextWriter output, TextWriter errors)
+    public static int Run(ProductIdentity product, IReadOnlyList<string> args, Action boot, TextWriter output, TextWriter errors)
     {
+        Application.SetIdentity(product);
         if (!LaunchOptions.TryParse(args, out var options, out string error))
         {
             errors.WriteLine(error);
@@ -158,10 +156,10 @@ public static class Launcher
     private static void OpenLog()
     {
         string dir = Application.PersistentDataPath;
-        string log = Path.Combine(dir, LogFileName);
+        string log = Path.Combine(dir, Application.Identity.LogFileName);
         try
         {
-            if (File.Exists(log)) File.Move(log, Path.Combine(dir, PreviousLogFileName), overwrite: true);
+            if (File.Exists(log)) File.Move(log, Path.Combine(dir, Application.Identity.PreviousLogFileName), overwrite: true);
             Log.OpenFile(log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -4,6 +4,7 @@ using Engine.Assets;
 using Engine.Assets.Loading;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Platform;
 using Engine.Tasks;
 using Engine.Templates;
