@@ -1,0 +1,26 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Platform;
+using Game.Shell;
+using Game.Tests.Framework.Core;
+
+namespace Game.Tests.Shell;
+
+public sealed class StartupFailureTests
+{
+    [Fact]
+    public void A_start_up_that_fails_quits_the_game_with_exit_code_1_and_says_what_failed()
+    {
+        var host = new HeadlessHost();
+        using var log = new LogCapture();
+        var entry = new GameObject("GameEntry").AddComponent<GameEntry>();
+        entry.packageName = "NoSuchPackage";
+
+        Assert.True(host.RunUntil(() => entry.State == GameEntry.Stage.Failed));
+
+        Assert.True(host.QuitRequested);
+        Assert.Equal(1, Application.ExitCode);
+        Assert.Contains("\"NoSuchPackage\" could not start", entry.Error);
+        Assert.Contains(log.Errors, e => e.StartsWith("Game start-up failed.", StringComparison.Ordinal) && e.Contains("NoSuchPackage", StringComparison.Ordinal));
+    }
+}
