@@ -135,6 +135,9 @@ public sealed partial class GameAsset
         return task.Asset as T;
     }
 
+    /// <summary>Why the last load of a path gave no asset, when the loader knows; none otherwise.</summary>
+    public string? LoadError(string path) => (assetLoader as BundleLoader)?.FailureOf(path);
+
     /// <summary>
     /// A data asset the game cannot do without: none when the package has no file at the path, but a
     /// file that is there and cannot be read fails with the reader's message, which names the place.
