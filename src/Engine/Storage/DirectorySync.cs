@@ -15,15 +15,22 @@ internal static partial class DirectorySync
     {
         // Windows journals renames itself and cannot open a folder as a file.
         if (OperatingSystem.IsWindows()) return;
-        int fd = Open(directory, ReadOnly);
-        if (fd < 0) return; // flushing is best effort: the file itself is already on disk
         try
         {
-            if (Fsync(fd) == 0) Flushed?.Invoke(directory);
+            int fd = Open(directory, ReadOnly);
+            if (fd < 0) return; // flushing is best effort: the file itself is already on disk
+            try
+            {
+                if (Fsync(fd) == 0) Flushed?.Invoke(directory);
+            }
+            finally
+            {
+                _ = Close(fd);
+            }
         }
-        finally
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            _ = Close(fd);
+            // A system without these calls keeps the saves it has; only the folder flush is lost.
         }
     }
 

@@ -117,7 +117,8 @@ public sealed class PreferenceStore
         }
         catch (UnauthorizedAccessException e)
         {
-            // Not damaged, only out of reach: left where it is.
+            // Not damaged, only out of reach: left where it is (a write, which keeps the file it
+            // replaces as the backup, cannot read it either and fails).
             Log.Warning($"Preferences in {path} could not be read ({ReadFailure.Describe(e)}); the file is left in place");
             return false;
         }

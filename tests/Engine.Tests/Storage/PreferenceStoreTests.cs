@@ -96,6 +96,29 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AFileThisUserMayNotReadIsNeverWrittenOver()
+    {
+        var prefs = new PreferenceStore(_dir.Path);
+        prefs.SetInt("a", 1);
+        prefs.SetInt("a", 2);
+        byte[] before = File.ReadAllBytes(prefs.FilePath);
+        Unprivileged.Lock(prefs.FilePath);
+        // The folder stays writable: a rename would replace the file it cannot read.
+        Unprivileged.Share(_dir.Path);
+
+        bool kept = Unprivileged.Run(() =>
+        {
+            var locked = new PreferenceStore(_dir.Path);
+            locked.SetInt("b", 3);
+            locked.SetInt("c", 4);
+            return locked.GetInt("c") == 4;
+        });
+
+        Assert.True(kept);
+        Assert.Equal(before, File.ReadAllBytes(prefs.FilePath));
+    }
+
+    [Fact]
     public void AnEntryOfUnknownShapeIsSkippedAndTheOthersAreKept()
     {
         File.WriteAllText(Path.Combine(_dir.Path, PreferenceStore.FileName),

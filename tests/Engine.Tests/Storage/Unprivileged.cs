@@ -39,6 +39,13 @@ public static class Unprivileged
         File.SetUnixFileMode(path, UnixFileMode.None);
     }
 
+    /// <summary>A folder anyone may read and write, so only its files' own modes keep the code out.</summary>
+    public static void Share(string folder)
+    {
+        if (OperatingSystem.IsWindows()) throw new PlatformNotSupportedException("file modes are a Unix matter");
+        File.SetUnixFileMode(folder, (UnixFileMode)0b111_111_111);
+    }
+
     [DllImport("libc", EntryPoint = "geteuid")]
     private static extern uint GetEffectiveUser();
 
