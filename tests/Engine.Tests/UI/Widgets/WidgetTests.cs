@@ -187,7 +187,7 @@ public class WidgetTests
         var mask = InputMask.Global;
         Assert.Same(mask, InputMask.Global);
         // Above every view: last in the front sorting layer the game named.
-        Assert.Equal(("Panel5", (int)short.MaxValue), (mask.GetComponent<Canvas>()!.SortingLayerName, mask.GetComponent<Canvas>()!.SortingOrder));
+        Assert.Equal(("Panel5", (int)short.MaxValue), (mask.GetComponent<Engine.UI.Canvas>()!.SortingLayerName, mask.GetComponent<Engine.UI.Canvas>()!.SortingOrder));
 
         mask.Show(new Color(0, 0, 0, 0.8f));
         ui.Host.Tap("Under");
