@@ -13,7 +13,7 @@ internal sealed class PackageFixture : IDisposable
 
     public PackageFixture()
     {
-        Logging.Log.ToConsole = false;
+        Engine.Logging.Log.ToConsole = false;
         Root = Path.Combine(Path.GetTempPath(), "anvil-pkg-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
     }

@@ -48,6 +48,8 @@ public sealed class GameEntry : Component
             Error = e.Message;
             Log.Error("Game start-up failed.", e);
             SetState(Stage.Failed);
+            // A game that cannot start must not look like a run that went well.
+            Application.Quit(1);
         }
     }
 

@@ -89,6 +89,32 @@ public class ConfigTableParseTests
         Assert.Empty(_items.Table);
     }
 
+    [Theory]
+    [InlineData("""[{"ID":5,"QualityType":99}]""", "ItemConfig row 0 (ID 5) field QualityType: 99 is not a QualityType")]
+    [InlineData("""[{"ID":5,"ItemType":-1}]""", "ItemConfig row 0 (ID 5) field ItemType: -1 is not a ItemType")]
+    [InlineData("""[{"ID":5,"QualityType":300}]""", "ItemConfig row 0 (ID 5) field QualityType: 300 is not a QualityType")]
+    [InlineData("""[{"ID":1},{"ID":5,"Name":"a","Name":"b"}]""", "ItemConfig row 1 (ID 5) field Name:")]
+    [InlineData("""[{"ID":5,"ID":6}]""", "ItemConfig row 0 (ID 6) field ID:")]
+    public void AnEnumerationValueOutsideItsTypeOrAMemberGivenTwiceIsRefused(string text, string where)
+    {
+        var e = Assert.Throws<ConfigParseException>(() => _items.Parse(text));
+
+        Assert.StartsWith(where, e.Message);
+        Assert.Empty(_items.Table);
+    }
+
+    [Fact]
+    public void TextThatWasNotValidUtf8IsRefusedAtItsRowAndField()
+    {
+        byte[] bytes = System.Text.Encoding.UTF8.GetBytes("""[{"ID":1,"Name":"好"},{"ID":2,"Name":"坏X"}]""");
+        bytes[Array.LastIndexOf(bytes, (byte)'X')] = 0xFF;
+        string decoded = new Engine.Assets.Loading.TextAsset("Table/ItemConfig.txt", bytes).Text;
+
+        var e = Assert.Throws<ConfigParseException>(() => _items.Parse(decoded));
+
+        Assert.Equal("ItemConfig row 1 (ID 2) field Name: not valid UTF-8 text", e.Message);
+    }
+
     [Fact]
     public void UnreadableNestedValueNamesThePathInsideTheRow()
     {

@@ -156,4 +156,31 @@ public sealed class ArchiveRecoveryTests : IDisposable
         Assert.Equal(1, Start().GetPlayerData().Gold);
         Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("backup", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void AnArchiveThisUserMayNotReadStopsTheStartAndStaysInPlace()
+    {
+        SaveTwice();
+        byte[] saved = File.ReadAllBytes(_tables.ArchivePath);
+        Unprivileged.Lock(_tables.ArchivePath);
+
+        var failure = Assert.Throws<InvalidOperationException>(() => Unprivileged.Run(Start));
+
+        var denied = Assert.IsType<UnauthorizedAccessException>(failure.InnerException);
+        Assert.Contains("permission denied", denied.Message);
+        Assert.Contains(_tables.ArchivePath, denied.Message);
+        Assert.Empty(_tables.FilesBesideArchive("data_zorel_rx.dat*damaged-*"));
+        Assert.Equal(saved, File.ReadAllBytes(_tables.ArchivePath));
+    }
+
+    [Fact]
+    public void AHugeDamagedArchiveIsQuotedIntoTheLogAsAShortPrefixOnly()
+    {
+        SaveTwice();
+        File.WriteAllText(_tables.ArchivePath, "{\"GameRuntimeData\":{\"_keyValuesData\":{\"" + new string('k', 2_000_000) + "\":[]}}}");
+
+        Assert.Equal(1, Start().GetPlayerData().Gold);
+
+        Assert.All(_log.Lines, l => Assert.InRange(l.Text.Length, 0, 1000));
+    }
 }

@@ -41,7 +41,8 @@ public static class AssetConfigureManager
     internal static async Task Init(GameAsset assets)
     {
         if (isLoaded) return;
-        AssetConfigure? configure = await assets.LoadAssetAsyn<AssetConfigure>(AssetPath, false);
+        // A file that is there but broken fails the start; only a missing one is a warning.
+        AssetConfigure? configure = await assets.LoadDataAssetAsyn<AssetConfigure>(AssetPath);
         LoadAsset(configure);
         if (!isLoaded) return;
         await AssetReferences.Resolve(configure!, assets);

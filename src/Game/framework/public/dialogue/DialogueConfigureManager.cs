@@ -33,7 +33,8 @@ public static class DialogueConfigureManager
         // Marked before loading, so a failed load is not retried by later callers.
         _isInited = true;
         _assets = assets;
-        Configure = await assets.LoadAssetAsyn<DialogueConfigure>(AssetPath, false);
+        // A file that is there but broken fails the start; a missing one leaves no groups.
+        Configure = await assets.LoadDataAssetAsyn<DialogueConfigure>(AssetPath);
         if (Configure is null) return;
 
         _groups.Clear();

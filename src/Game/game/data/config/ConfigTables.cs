@@ -95,8 +95,10 @@ public static class ConfigTables
         }
     }
 
-    private static Func<string, Task<string?>> TextLoader(GameAsset assets) =>
-        async path => (await assets.LoadAssetAsyn<TextAsset>(path, false))?.Text;
+    // A table that is there but cannot be read (a damaged bundle) says so, not that it is missing.
+    internal static Func<string, Task<string?>> TextLoader(GameAsset assets) =>
+        async path => await assets.LoadAssetAsyn<TextAsset>(path, false) is { } text ? text.Text
+            : assets.LoadError(path) is { } error ? throw new InvalidDataException(error) : null;
 
     private static (IGameConfig, string) Entry<TRow>(ConfigTable<TRow> table) where TRow : ConfigRow =>
         (table, "Table/" + table.Name + ".txt");

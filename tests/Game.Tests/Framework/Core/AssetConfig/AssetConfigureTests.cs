@@ -144,6 +144,23 @@ public sealed class AssetConfigureTests
         Assert.Null(AssetConfigureManager.GetStringGroup("BlackDialog"));
     }
 
+    [Theory]
+    [InlineData(AssetConfigureManager.AssetPath)]
+    [InlineData(Game.Framework.Public.DialogueConfigureManager.AssetPath)]
+    public void ABrokenConfigurationFailsItsLoadNamingTheFileAndThePlace(string path)
+    {
+        _loader.Assets[path] = new Engine.Assets.Loading.TextAsset(path, System.Text.Encoding.UTF8.GetBytes("{\n  \"Strings\": [ { ,\n}"));
+
+        Task init = path == AssetConfigureManager.AssetPath
+            ? AssetConfigureManager.Init(_assets)
+            : Game.Framework.Public.DialogueConfigureManager.Init(true, _assets);
+        Frames.Until(init);
+
+        var e = Assert.IsType<InvalidDataException>(init.Exception?.InnerException);
+        Assert.StartsWith(path + " cannot be read: ", e.Message);
+        Assert.Contains("LineNumber: 1", e.Message);
+    }
+
     [Fact]
     public void ColoursDefaultToOpaqueWhite()
     {

@@ -63,6 +63,24 @@ public sealed class BundleLoaderTests : IDisposable
         Assert.True(done(), "the loader did not settle");
     }
 
+    [Fact]
+    public void ATableInADamagedBundleFailsItsLoadWithTheReasonNotAsMissing()
+    {
+        Ship(false, ("Table/BuffConfig.txt", "[{\"ID\":1}]"));
+        string bundle = Directory.GetFiles(Path.Combine(_root, "builtin", "Default"), "Table_*.bundle").Single();
+        byte[] bytes = File.ReadAllBytes(bundle);
+        bytes[^2] ^= 0xFF;
+        File.WriteAllBytes(bundle, bytes);
+        using var log = new LogCapture();
+        var assets = new GameAsset("Default", Start(1));
+
+        Task load = Game.Data.ConfigTables.LoadOne(new Game.Data.BuffConfigTable(), "Table/BuffConfig.txt", Game.Data.ConfigTables.TextLoader(assets));
+        Frames.Until(load);
+
+        Assert.Contains("is damaged", load.Exception!.InnerException!.Message);
+        Assert.DoesNotContain("missing text asset", load.Exception.InnerException.Message);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

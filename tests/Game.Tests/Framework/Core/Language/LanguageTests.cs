@@ -139,6 +139,21 @@ public sealed class LanguageTests : IDisposable
         Assert.Equal("", I18N.GetStr(3));
     }
 
+    [Theory]
+    [InlineData("""[{ "ID": 1, "zh_cn": "一" }, { "ID": 2, "zh_cn": 5 }]""", "LanguageConfig row 1 (ID 2) field zh_cn:")]
+    [InlineData("""[{ "ID": 1, "zh_cn": "一" }, { "ID": 2, "en": "a", "en": "b" }]""", "LanguageConfig row 1 (ID 2) field en:")]
+    [InlineData("""[{ "ID": 1 }, { "ID": 2, "zh_cn": "�" }]""", "LanguageConfig row 1 (ID 2) field zh_cn: not valid UTF-8")]
+    public void ABadRowFailsTheLoadNamingTheTableTheRowAndTheField(string text, string where)
+    {
+        Ship(text);
+
+        Task init = I18N.instance.Init(_assets);
+        Frames.Until(init);
+
+        var e = Assert.IsType<InvalidDataException>(init.Exception!.InnerException);
+        Assert.StartsWith(where, e.Message);
+    }
+
     [Fact]
     public void InitOfTheManagerSetsEnglish()
     {

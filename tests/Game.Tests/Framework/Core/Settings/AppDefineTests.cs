@@ -100,7 +100,7 @@ public class AppDefineTests
 
         AppDefine.LoadConfig(true);
 
-        Assert.Equal(["AppDefine LoadConfig Failed!"], log.Errors);
+        Assert.StartsWith("AppDefine LoadConfig Failed! The settings \"config\" ", Assert.Single(log.Errors));
         Assert.Equal("Game", AppDefine.AppName);
         Assert.Equal(0, AppDefine.BundleMode);
         Assert.True(AppDefine.IsConfigLoaded);
@@ -117,9 +117,68 @@ public class AppDefineTests
         AppDefine.LoadConfig(true);
         AppDefine.LoadConfig(false);
 
-        Assert.Equal(["Load config. Failed!"], log.Errors);
+        Assert.Equal([$"Load config. Failed! There are no built-in settings \"config\" in {fx.Root}."], log.Errors);
         Assert.Equal(AssetLoadType.BundleModel, AppDefine.LoadType);
         Assert.Equal("1.0.0", AppDefine.AppVersion);
+    }
+
+    [Fact]
+    public void ABadConfigurationNameIsNamedWithItsSetting()
+    {
+        using var fx = new SettingsFixture();
+        using var log = new LogCapture();
+        Environment.SetEnvironmentVariable(AppDefine.ConfigNameVariable, "config_hots");
+        try
+        {
+            AppDefine.LoadConfig(true);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(AppDefine.ConfigNameVariable, null);
+        }
+
+        Assert.Equal([$"Load config. Failed! There are no built-in settings \"config_hots\" (named by {AppDefine.ConfigNameVariable}) in {fx.Root}."], log.Errors);
+    }
+
+    [Theory]
+    [InlineData("short", "0123456789abcdef", "cannot be opened: the cipher keys of {keys} are unusable (The cipher key must be 16 ASCII characters.")]
+    [InlineData("0123456789abcdeX", "fedcba9876543210", "cannot be deciphered with the cipher keys of {keys} (")]
+    public void BadCipherKeysAreNamedWithTheirSettingAndTheReason(string key, string iv, string reason)
+    {
+        using var fx = new SettingsFixture();
+        fx.WriteRecord(HostRecord);
+        EncryptUtil.Keys = null;
+        using var log = new LogCapture();
+        Environment.SetEnvironmentVariable(CipherKeys.KeyVariable, key);
+        Environment.SetEnvironmentVariable(CipherKeys.IvVariable, iv);
+        try
+        {
+            AppDefine.LoadConfig(true);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(CipherKeys.KeyVariable, null);
+            Environment.SetEnvironmentVariable(CipherKeys.IvVariable, null);
+            EncryptUtil.Keys = null;
+        }
+
+        reason = reason.Replace("{keys}", $"{CipherKeys.KeyVariable} and {CipherKeys.IvVariable}", StringComparison.Ordinal);
+        Assert.StartsWith("AppDefine LoadConfig Failed! The settings \"config\" " + reason, Assert.Single(log.Errors));
+        Assert.Equal("Game", AppDefine.AppName);
+    }
+
+    [Fact]
+    public void AKeyFileWithoutItsLinesIsNamed()
+    {
+        using var fx = new SettingsFixture();
+        fx.WriteRecord(HostRecord);
+        File.WriteAllText(Path.Combine(fx.Root, CipherKeys.FileName), "key=0123456789abcdef\n");
+        EncryptUtil.Keys = null;
+        using var log = new LogCapture();
+
+        AppDefine.LoadConfig(true);
+
+        Assert.Equal([$"AppDefine LoadConfig Failed! The settings \"config\" cannot be opened: no cipher keys (the key file {Path.Combine(fx.Root, CipherKeys.FileName)}, which lacks its \"key=\" or \"iv=\" line)"], log.Errors);
     }
 
     [Fact]
