@@ -1,4 +1,8 @@
 using Game.Data;
+using Game.Duel;
+using Game.Forge;
+using Game.Progress;
+using Game.Shell;
 
 namespace Game.Tests.Data;
 

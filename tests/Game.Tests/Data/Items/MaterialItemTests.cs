@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.UI;
 using Game.Data;
+using Game.Forge;
 using Game.Tests.Framework.Core;
 
 namespace Game.Tests.Data.Items;
