@@ -102,6 +102,19 @@ public sealed partial class GameAsset
         assetLoader?.InitLoader(packageName);
     }
 
+    /// <summary>
+    /// Starts a new loader when the last one could not start (files mended, settings changed): a
+    /// retry then really tries again. A loader that started, or is starting, is kept.
+    /// </summary>
+    public void RestartLoader()
+    {
+        if (assetLoader is not null && assetLoader.Status != LoaderStatus.Invalid) return;
+        cacheMapSingle.Clear();
+        cacheMapArray.Clear();
+        assetLoader = null;
+        InitLoader();
+    }
+
     /// <summary>The asset at a package-relative path as <typeparamref name="T"/>, or none.</summary>
     public async Task<T?> LoadAssetAsyn<T>(string path, bool free) where T : class
     {
