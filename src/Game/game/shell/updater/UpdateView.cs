@@ -169,7 +169,7 @@ public sealed class UpdateView : UpdateBehaviour
         view.updateSlider.Interactable = false;
         view.versionText = Text(Node("TextVersion", t, 540, 1840, 500, 50), "", 28, Cream.WithAlpha(0.7f), TextAnchor.MiddleRight);
 
-        view.PanelEnter = Node("PanelEnter", t, 290, 1580, 500, 130);
+        view.PanelEnter = Node("PanelEnter", t, 290, 1650, 500, 130);
         view.enterButton = Button(view.PanelEnter, "ButtonEnter", TextEnter, 0, 0, 500, 130);
         view.PanelEnter.SetActive(false);
 
