@@ -121,7 +121,7 @@ public sealed class GameEntry : Component, IProgress<float>
             {
                 Error = $"{name}: {e.Message}";
                 Log.Error($"Start-up step \"{name}\" failed; the loading screen offers a retry.", e);
-                UpdateView?.ShowMessage(UpdateView.TextLoadFailed, () => PreloadAssets().Forget());
+                UpdateView?.ShowMessage(UpdateView.TextLoadFailed, RetryPreload);
                 return;
             }
 
@@ -132,6 +132,12 @@ public sealed class GameEntry : Component, IProgress<float>
         IsReady = true;
         Log.Info($"Game environment ready: {I18N.Config.Table.Count} language rows, {ConfigTables.All.Count} tables, archive {GameRuntimeData.GetArchiveFile()}.");
         EnterGame();
+    }
+
+    private void RetryPreload()
+    {
+        GameAsset.Get(packageName).ForgetFailedLoads();
+        PreloadAssets().Forget();
     }
 
     private static async Task InitLanguage()
@@ -186,20 +192,34 @@ public sealed class GameEntry : Component, IProgress<float>
         LoadStartScene();
     }
 
-    private void LoadStartScene() => GameAsset.Get(packageName).LoadSceneAsyn(startScene, true, this, OnSceneLoadFinished);
+    private void LoadStartScene()
+    {
+        SceneManager.SceneLoaded -= OnSceneLoaded;
+        SceneManager.SceneLoaded += OnSceneLoaded;
+        GameAsset.Get(packageName).LoadSceneAsyn(startScene, true, this, OnSceneLoadFinished);
+    }
+
+    // Logged as the scene comes in, before its launcher's first frame.
+    private void OnSceneLoaded(Scene scene)
+    {
+        if (scene.Name != startScene) return;
+        SceneManager.SceneLoaded -= OnSceneLoaded;
+        Log.Info(StepLog + "start scene");
+    }
 
     public void OnSceneLoadFinished()
     {
-        if (SceneManager.ActiveScene.Name == startScene)
-        {
-            Log.Info(StepLog + "start scene");
-            return;
-        }
+        if (SceneManager.ActiveScene.Name == startScene) return;
+        SceneManager.SceneLoaded -= OnSceneLoaded;
 
         // The first scene is still there, and with it the loading screen.
         Error = $"the start scene {startScene} could not be loaded";
         Log.Error($"The start scene {startScene} could not be loaded; the loading screen offers a retry.");
-        UpdateView?.ShowMessage(UpdateView.TextLoadFailed, LoadStartScene);
+        UpdateView?.ShowMessage(UpdateView.TextLoadFailed, () =>
+        {
+            GameAsset.Get(packageName).ForgetFailedLoads();
+            LoadStartScene();
+        });
     }
 
     public void Report(float value)

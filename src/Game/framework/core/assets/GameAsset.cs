@@ -78,6 +78,32 @@ public sealed partial class GameAsset
     }
 
     /// <summary>
+    /// Forgets the paths whose load failed, so that they are asked again: for a retry once the files
+    /// may have been mended. Until then a failed path keeps giving none without asking.
+    /// </summary>
+    public void ForgetFailedLoads()
+    {
+        foreach (var (path, task) in cacheMapSingle.ToList())
+            if (task.State == ELoadState.Failed) cacheMapSingle.Remove(path);
+        foreach (var (path, task) in cacheMapArray.ToList())
+            if (task.State == ELoadState.Failed) cacheMapArray.Remove(path);
+    }
+
+    /// <summary>Forgets every service and shuts the package system down, as at a fresh start of the application.</summary>
+    internal static void ResetForTests()
+    {
+        if (Packages is { } packages)
+        {
+            Runtime.SystemUpdate -= packages.Update;
+            packages.Dispose();
+        }
+        Packages = null;
+        managers.Clear();
+        defaultManager = null;
+        isInited = false;
+    }
+
+    /// <summary>
     /// Whether the loader has finished starting, well or badly. A service without a loader counts as
     /// finished (and <see cref="Status"/> says <see cref="LoaderStatus.Invalid"/>), so nobody waits for ever.
     /// </summary>
