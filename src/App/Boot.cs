@@ -1,4 +1,3 @@
-using Engine.Platform;
 using Game.Shell;
 
 namespace App;
@@ -9,7 +8,6 @@ internal static class Boot
     /// <summary>Builds the first scene; a screen harness, when given, then holds the game on one view.</summary>
     public static void Start(ScreenHarness? harness)
     {
-        Application.ProductName = "百炼成兵";
         GameEntry entry = FirstScene.Build();
         harness?.Attach(entry);
     }

@@ -37,4 +37,4 @@ if (archive is not null && (view is null || !hasDataDir || !File.Exists(archive)
 }
 
 var harness = view is null ? null : new ScreenHarness(view, archive);
-return Launcher.Run(rest, () => Boot.Start(harness), Console.Out, Console.Error);
+return Launcher.Run(Product.Identity, rest, () => Boot.Start(harness), Console.Out, Console.Error);

@@ -98,7 +98,7 @@ public sealed class GameObject : EngineObject
         if (component is Transform) throw new InvalidOperationException("An object has exactly one transform; use ReplaceTransform.");
         component.Attach(this);
         _components.Add(component);
-        Runtime.Objects.Register(component);
+        ObjectRegistry.Live.Register(component);
         if (ActiveInHierarchy) ActivateComponent(component);
         return component;
     }
@@ -199,7 +199,7 @@ public sealed class GameObject : EngineObject
         component.StopAllRoutines();
         component.MarkDestroyed();
         _components.Remove(component);
-        Runtime.Objects.Unregister(component);
+        ObjectRegistry.Live.Unregister(component);
     }
 
     // ---- finding ----------------------------------------------------------------------------
@@ -324,7 +324,7 @@ public sealed class GameObject : EngineObject
             c.StopAllRoutines();
             if (c.Awoken) Hook(c, "OnDestroy", c.OnDestroy);
             c.MarkDestroyed();
-            Runtime.Objects.Unregister(c);
+            ObjectRegistry.Live.Unregister(c);
         }
         Destroyed = true;
     }

@@ -6,10 +6,13 @@ namespace Engine.Core;
 /// <summary>Live components by the hooks they override, and the queue of objects to destroy.</summary>
 internal sealed class ObjectRegistry
 {
+    /// <summary>The registry of the running game; the frame loop walks it, objects join and leave it.</summary>
+    public static ObjectRegistry Live { get; } = new();
+
     private readonly List<Component> _all = new();
     private Component[] _snapshot = [];
     private bool _dirty;
-    private readonly List<(EngineObject Obj, float Due)> _destroyQueue = new();
+    private readonly List<(EngineObject Obj, double Due)> _destroyQueue = new();
     private static readonly ConcurrentDictionary<(Type, string), bool> OverrideCache = new();
 
     public void Register(Component c)

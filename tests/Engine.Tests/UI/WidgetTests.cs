@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.UI;
-using InputState = Engine.Input.Input;
 
 namespace Engine.Tests.UI;
 

@@ -72,11 +72,11 @@ public sealed class FPSCounter : Drawable
 
     private void Drag()
     {
-        Vector2 pointer = Screen.ScreenToDesign(Input.MousePosition);
-        if (Input.GetMouseButtonDown(0)) dragging = startRect.Contains(pointer);
-        if (!Input.GetMouseButton(0)) dragging = false;
+        Vector2 pointer = Screen.ScreenToDesign(InputState.MousePosition);
+        if (InputState.GetMouseButtonDown(0)) dragging = startRect.Contains(pointer);
+        if (!InputState.GetMouseButton(0)) dragging = false;
         if (!dragging) return;
-        Vector2 delta = Input.MouseDelta / Screen.Scale;
+        Vector2 delta = InputState.MouseDelta / Screen.Scale;
         startRect = new Rect(startRect.X + delta.X, startRect.Y + delta.Y, startRect.Width, startRect.Height);
     }
 

@@ -23,12 +23,12 @@ public sealed class Test : Component
     protected override void Update()
     {
         ReddotMananger.Instance.Update();
-        if (Input.GetKeyDown(Key.D))
+        if (InputState.GetKeyDown(Key.D))
         {
             for (int i = 0; i < 10000; i++) ReddotMananger.Instance.GetTreeNode("First/Second1/Third1");
         }
 
-        if (Input.GetKeyDown(Key.F))
+        if (InputState.GetKeyDown(Key.F))
         {
             foreach (string path in testPaths) ReddotMananger.Instance.GetTreeNode(path);
         }

@@ -35,7 +35,7 @@ public class UIButton : Button
     public override void OnPointerClick(PointerEventData eventData)
     {
         if (eventData.Button != InputButton.Left || !IsActiveAndEnabled || !IsInteractable()) return;
-        float now = Time.RealtimeSinceStartup;
+        float now = (float)Time.RealtimeSinceStartup;
         if (ClickInterval >= now - lastClickTime)
         {
             TipsMgr.instance.ShowSuspensionTip(AssetConfigureManager.GetString(IntervalTipKey, ""));

@@ -20,14 +20,14 @@ public class EraseMaskTests
                 image.Pixels[(y * width + x) * 4 + 3] = alphaOfRow?.Invoke(y) ?? 255;
         var node = _ui.Hittable("Cover", new(width, height));
         node.GetComponent<Image>()!.Enabled = false;
-        node.AddComponent<RawImage>().Texture = Runtime.Renderer!.CreateTexture(image);
+        node.AddComponent<RawImage>().Texture = Graphics.Renderer!.CreateTexture(image);
         return (EraseMask)node.AddComponent(mask);
     }
 
     private static Vector2 ScreenAt(EraseMask mask, float x, float y) =>
         RectTransformUtility.WorldToScreenPoint(null, mask.Transform.TransformPoint(new Vector2(x, y)).ToVector3());
 
-    private static PixelImage Shown(EraseMask mask) => Runtime.Renderer!.ReadPixels((IRenderTarget)mask.uiTex!.Texture!);
+    private static PixelImage Shown(EraseMask mask) => Graphics.Renderer!.ReadPixels((IRenderTarget)mask.uiTex!.Texture!);
 
     private static int Cleared(PixelImage image) => Enumerable.Range(0, image.Width * image.Height).Count(i => image.Pixels[i * 4 + 3] == 0);
 

@@ -39,7 +39,7 @@ public sealed class UIPlaySound : Component
     public Trigger trigger = Trigger.OnClick;
 
     private bool mStarted;
-    private float mStartTime;
+    private double mStartTime;
     private bool mIsPlayer;
 
     public bool canPlay => Enabled;
@@ -80,7 +80,7 @@ public sealed class UIPlaySound : Component
 
     protected override void Update()
     {
-        float now = ignoreTimeScale ? Time.RealtimeSinceStartup : Time.GameTime;
+        double now = ignoreTimeScale ? Time.RealtimeSinceStartup : Time.GameTime;
         if (!mStarted)
         {
             mStarted = true;

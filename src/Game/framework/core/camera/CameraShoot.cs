@@ -55,7 +55,7 @@ public static class CameraShoot
 
     private static bool WriteFrame(string path)
     {
-        PixelImage? frame = Runtime.Renderer?.CaptureFrame();
+        PixelImage? frame = Graphics.Renderer?.CaptureFrame();
         if (frame is null)
         {
             Log.Error("Screenshot failed: no frame to capture for " + path);

@@ -59,7 +59,7 @@ public sealed class EraseMask : Component, IPointerDownHandler, IBeginDragHandle
 
         tex = uiTex?.Texture;
         _pixels = tex is null ? null : ReadPixels(tex);
-        if (_pixels is null || Runtime.Renderer is not { } renderer)
+        if (_pixels is null || Graphics.Renderer is not { } renderer)
         {
             // Nothing to erase: the mask stays inert rather than failing on every touch.
             Log.Error($"EraseMask on '{UIExtensions.PathOf(GameObject)}' has no readable cover texture.");
@@ -78,7 +78,7 @@ public sealed class EraseMask : Component, IPointerDownHandler, IBeginDragHandle
     // Covers loaded by path are read back from their file; render targets from the renderer.
     private static PixelImage? ReadPixels(ITexture texture) =>
         SpriteService.GetPixels(texture)
-        ?? (texture is IRenderTarget target ? Runtime.Renderer?.ReadPixels(target) : null);
+        ?? (texture is IRenderTarget target ? Graphics.Renderer?.ReadPixels(target) : null);
 
     /// <summary>The number of pixels that count as cover.</summary>
     public float CacluteMaxAWithAlpha(PixelImage colors)
@@ -152,7 +152,7 @@ public sealed class EraseMask : Component, IPointerDownHandler, IBeginDragHandle
             eraserStartEvent?.Invoke();
             Log.Info("开始擦除");
         }
-        Runtime.Renderer?.UpdateTexture(myTex, _pixels);
+        Graphics.Renderer?.UpdateTexture(myTex, _pixels);
     }
 
     /// <summary>Computes the cleared percentage and ends the mask once it reaches <see cref="rate"/>.</summary>

@@ -33,7 +33,7 @@ public class CameraMoverTests
 
         for (int i = 0; i < 3; i++)
         {
-            Input.InjectWheel(wheel);
+            InputState.InjectWheel(wheel);
             _host.Frames(1);
         }
 
@@ -65,10 +65,10 @@ public class CameraMoverTests
         plain.Transform.Position = _camera.Transform.Position + new Vector3(400, 0, 0);
         _host.Frames(1);
 
-        Input.InjectTap(_camera.WorldToScreenPoint(anvil.Transform.Position));
+        InputState.InjectTap(_camera.WorldToScreenPoint(anvil.Transform.Position));
         _host.Frames(2);
         Assert.Equal(anvil.Transform.Position.X, _mover.HitPosition.X, 2);
-        Input.InjectTap(_camera.WorldToScreenPoint(plain.Transform.Position));
+        InputState.InjectTap(_camera.WorldToScreenPoint(plain.Transform.Position));
         _host.Frames(2);
 
         Assert.Equal([("3#anvil", 3)], picked);

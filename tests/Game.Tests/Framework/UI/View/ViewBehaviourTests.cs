@@ -169,9 +169,9 @@ public class ViewBehaviourTests
     {
         AlphaView view = _ui.Open<AlphaView>();
         var calls = new List<(uint I, float At)>();
-        float start = Time.GameTime;
+        double start = Time.GameTime;
 
-        view.AddTimer(0.5f, i => calls.Add((i, Time.GameTime - start)), 0f, 3);
+        view.AddTimer(0.5f, i => calls.Add((i, (float)(Time.GameTime - start))), 0f, 3);
         _ui.Host.Seconds(1f);
 
         Assert.Equal([0u, 1u, 2u], calls.Select(c => c.I));
