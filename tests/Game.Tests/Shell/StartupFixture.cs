@@ -119,6 +119,8 @@ internal sealed class StartupFixture : IDisposable
     {
         GameAsset.ResetForTests();
         AppDefine.SetDefaults();
+        // Read the shipped settings now, so that what a test sets afterwards is not read over.
+        AppDefine.LoadConfig(false);
         AssetConfigureManager.ResetForTests();
         DialogueConfigureManager.ResetForTests();
         I18N.instance.ResetForTests();

@@ -181,4 +181,17 @@ public sealed class StartupTests : IDisposable
 
         Assert.Equal(98765, GameRuntimeData.Instance!.GetPlayerData().Gold);
     }
+
+    [Fact]
+    public void Without_its_package_the_game_says_its_files_are_damaged_and_a_retry_after_mending_starts()
+    {
+        using var fx = new StartupFixture(shipPackage: false);
+        fx.Start();
+        Assert.True(fx.RunUntil(() => fx.View.IsMessageBoxShown));
+        Assert.Equal(UpdateView.ErrorText(UpdateErrorType.InitBundleLoaderFailed), fx.View.messageText!.Text);
+
+        fx.Ship(StartupFixture.BuildDefault("1"));
+        fx.View.OnClickTryAgain();
+        Assert.True(fx.RunUntil(() => fx.Launcher is { IsStarted: true }), string.Join(" | ", fx.Log.Errors));
+    }
 }
