@@ -8,26 +8,20 @@ namespace Game.Tests.Shell;
 
 public sealed class StartupFailureTests
 {
+    // A failed step offers a retry on the loading screen (StartupTests); without that screen there
+    // is nobody to offer it to, and the run must not look like one that went well.
     [Fact]
-    public void A_start_up_that_fails_quits_the_game_with_exit_code_1_and_says_what_failed()
+    public void A_scene_entry_without_its_loading_screen_quits_the_game_with_exit_code_1_and_says_why()
     {
         var host = new HeadlessHost();
         using var log = new LogCapture();
         var entry = new GameObject("GameEntry").AddComponent<GameEntry>();
-        entry.packageName = "NoSuchPackage";
 
-        // The package is looked for on disk off the frame loop: wait in real time, not in frames.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (entry.State != GameEntry.Stage.Failed && clock.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            host.Frames();
-            Thread.Sleep(1);
-        }
-        Assert.Equal(GameEntry.Stage.Failed, entry.State);
+        host.Frames(2);
 
         Assert.True(host.QuitRequested);
         Assert.Equal(1, Application.ExitCode);
-        Assert.Contains("\"NoSuchPackage\" could not start", entry.Error);
-        Assert.Contains(log.Errors, e => e.StartsWith("Game start-up failed.", StringComparison.Ordinal) && e.Contains("NoSuchPackage", StringComparison.Ordinal));
+        Assert.Equal("no loading screen", entry.Error);
+        Assert.Contains(log.Errors, e => e.Contains("no loading screen", StringComparison.Ordinal));
     }
 }

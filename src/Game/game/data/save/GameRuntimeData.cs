@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Storage;
+using Game.Companions;
 using Game.Duel;
 using Game.Forge;
 using Game.Framework.Core;
@@ -19,7 +20,7 @@ namespace Game.Data;
 public sealed class GameRuntimeData
 {
     public const string ArchiveKey = "GameRuntimeData";
-    private const string ArchiveName = "_zorel_rx.dat";
+    public const string ArchiveName = "_zorel_rx.dat";
 
     private static string _dataPath = string.Empty;
 
