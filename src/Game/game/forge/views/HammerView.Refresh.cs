@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Logging;
 using Engine.Tweening;
 using Engine.UI;
+using Game.Forge.Views;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Progress;
@@ -49,7 +50,7 @@ public sealed partial class HammerView
     /// <summary>"HammerInterval" as a float; a value that cannot be read falls back to the default, logged.</summary>
     private static float ReadHammerInterval()
     {
-        string text = GameConfigManager.Instance.GetString("HammerInterval");
+        string text = GameConfigManager.Instance.GetString("HammerInterval") ?? "";
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value) && value >= 0) return value;
         Log.Error($"GameConfig \"HammerInterval\" is \"{text}\", not a number of seconds; {DefaultHammerInterval} is used.");
         return DefaultHammerInterval;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Tasks;
 using Engine.Logging;
 using Engine.Tweening;
+using Game.Forge.Views;
 using Game.Companions;
 using Game.Data;
 using Game.Framework.Core;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Animation.Skeletal;
 using Engine.Core;
+using Game.Forge.Views;
+using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Progress;

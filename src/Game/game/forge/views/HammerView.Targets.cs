@@ -1,5 +1,6 @@
 using Engine.Tweening;
 using Engine.UI;
+using Game.Forge.Views;
 using Game.Companions;
 using Game.Data;
 using Game.Framework.Core;

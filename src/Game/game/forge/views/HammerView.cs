@@ -1,6 +1,10 @@
 using Engine.Core;
+using Engine.Tasks;
 using Engine.Logging;
 using Engine.Tweening;
+using Engine.UI;
+using Game.Forge.Views;
+using Game.Companions;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.Public;
@@ -241,7 +245,7 @@ public sealed partial class HammerView : ViewBehaviour<HammerViewUI>
     /// <summary>After a forge result and at every show: ends the hammer step, then resumes the chain from the saved step.</summary>
     private void GuideHook()
     {
-        var guides = GuideManager.Instance;
+        var guides = Shell.GuideManager.Instance;
         if (guides.CurGuide is { Type: GameGuideType.Hammer })
         {
             UI.ButtonGuidePunch.GameObject.SetActive(false);

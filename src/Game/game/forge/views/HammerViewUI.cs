@@ -2,6 +2,7 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
+using Game.Forge.Views;
 using Game.Framework.Core;
 using Game.Framework.UI;
 

@@ -1,5 +1,7 @@
 using Engine.Core;
 using Engine.UI;
+using Game.Forge.Views;
+using Game.Data;
 using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.Public;
