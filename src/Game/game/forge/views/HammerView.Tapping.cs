@@ -32,6 +32,9 @@ public sealed partial class HammerView
     private RoleAnimState _lastRoleState;
     private string _animationName = "Stand";
 
+    /// <summary>After the view has answered one of the smith's skeleton events (animation, event).</summary>
+    public event Action<string, string>? SmithEventHandled;
+
     public bool AttackPlaying => _attackPlaying;
     public bool HitQueued => _hitQueued;
     public bool ManualHold => _manualHold;
@@ -160,6 +163,7 @@ public sealed partial class HammerView
         EffectManager.instance?.PlaySimpleEffectWithAC(effect, UI.PanelEffectRoot, position, TopLayer, -1, 5f, false, "Effect");
         if (!Hammer.HideHammerAudio) AudioManager.instance?.PlaySound(finish ? "zhongji" : "chuiji", "Default");
         _smith.PlayTableAnimation("Attack", false);
+        SmithEventHandled?.Invoke(animation, eventName);
     }
 
     // ----- automatic hammering -----
