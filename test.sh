@@ -61,6 +61,13 @@ grep -q "Game environment ready" "$ANVIL_DATA_DIR/anvil.log" || { echo "FAILED: 
 shot UpdateView "$ANVIL" --frames 90 --view UpdateView --data-dir "$ANVIL_DATA_DIR/loading"
 shot HammerView "$ANVIL" --frames 120 --view HammerView --data-dir "$ANVIL_DATA_DIR/first-view"
 
+# The main screen past the tutorial (--state): idle, at the hammer's hit, while the weapons fly
+# off the anvil, with the power overlay, with a hammer event's rewards pop; and the target view.
+for state in idle strike flyout power rewards; do
+  shot "HammerView-$state" "$ANVIL" --frames 200 --view HammerView --state "$state" --data-dir "$ANVIL_DATA_DIR/main-$state"
+done
+shot TargetView "$ANVIL" --frames 200 --view TargetView --state idle --data-dir "$ANVIL_DATA_DIR/target-view"
+
 # The loading screen's message box, in host mode against a real content server whose version 2
 # lacks its manifest. The server picks a free port; settings enciphered for it go beside the game.
 CDN=out/cdn

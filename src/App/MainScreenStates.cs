@@ -46,7 +46,7 @@ internal static class MainScreenStates
             case "strike":
                 view.SmithEventHandled += (_, e) =>
                 {
-                    if (e == "Hit") Freeze(3).Forget();
+                    if (e == "Hit") Freeze(1).Forget();
                 };
                 view.OnButtonPunchEvent();
                 break;

@@ -201,6 +201,10 @@ public sealed class SpinePlayer : UIPanel
         var copy = PoolManager.SpawnObject(template.GameObject, 0f);
         if (rewind) TweenComponent.Rewind(copy, null, includeChildren: true);
         copy.Transform.SetParent(parent, worldPositionStays: false);
+        // A copy waiting in the pool at the top of the scene is sized to the screen by its canvas;
+        // it takes the icon's own rectangle again.
+        if (copy.Transform is RectTransform rect && template.Transform is RectTransform icon)
+            (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.SizeDelta) = (icon.AnchorMin, icon.AnchorMax, icon.Pivot, icon.SizeDelta);
         copy.Transform.LocalScale = AssetConfigureManager.GetVector3("Weapon:Scale");
         copy.Transform.Position = template.Transform.Position;
         copy.SetActive(true);
