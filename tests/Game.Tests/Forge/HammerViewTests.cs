@@ -211,4 +211,25 @@ public sealed class HammerViewTests : IDisposable
         Assert.DoesNotContain(log.Errors, e => !e.Contains("is not in package", StringComparison.Ordinal));
         Assert.Contains(ViewManager.instance!.GetTopNode(ViewTopLayer.Panel5)!.GameObject.GetComponentsInChildren<Label>(), l => l.Text == Game.Shell.FeatureViews.ComingSoon);
     }
+
+    [Fact]
+    public void The_gold_counter_writes_nothing_while_paused_shows_the_final_amount_on_resume_and_forgets_the_bag_once_destroyed()
+    {
+        var counter = UI.UIGroupAssetItem.GetComponent<AssetItem>()!;
+        string before = GoldText.Text;
+        counter.SetRefreshState(false);
+        PlayerManagerAdd(12345);
+        PlayerManagerAdd(1);
+        Assert.Equal(before, GoldText.Text);
+        counter.PlayIconAnim();
+        Assert.True(counter.group!.Get<Engine.Tweening.TweenComponent>("RX_AniIcon")!.IsPlaying);
+        counter.SetRefreshState(true);
+        Assert.Equal(GameUtil.FormatNumber(_game.Gold), GoldText.Text);
+
+        var label = GoldText;
+        EngineObject.Destroy(counter);
+        Host.Frames(1);
+        PlayerManagerAdd(50000);
+        Assert.NotEqual(GameUtil.FormatNumber(_game.Gold), label.Text);
+    }
 }
