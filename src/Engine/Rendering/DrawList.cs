@@ -73,6 +73,18 @@ public sealed class DrawList
 
     public void Effect(EffectCommand effect) => _commands.Add(new DrawCommand(DrawCommandKind.Effect, Effect: effect, Tag: CurrentTag));
 
+    /// <summary>The quads this list draws: plain and sprite quads, and glyph quads (a bold run draws twice).</summary>
+    public (int Quads, int GlyphQuads) QuadCounts()
+    {
+        int quads = 0, glyphs = 0;
+        foreach (var c in _commands)
+        {
+            if (c.Kind == DrawCommandKind.Quad) quads++;
+            else if (c.Kind == DrawCommandKind.Glyphs && c.Glyphs is { } run) glyphs += run.Glyphs.Length * (run.Bold ? 2 : 1);
+        }
+        return (quads, glyphs);
+    }
+
     public void Reset()
     {
         _commands.Clear();
