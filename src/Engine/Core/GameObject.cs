@@ -262,6 +262,7 @@ public sealed class GameObject : EngineObject
         if (c.Enabled && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
+            if (!c.Started) Runtime.Objects.QueueStart(c);
             Hook(c, "OnEnable", c.OnEnable);
         }
     }
