@@ -12,7 +12,7 @@ public sealed class GameObject : EngineObject
 
     public string Name { get; set; }
     public Transform Transform => _transform;
-    public IReadOnlyList<Component> Components => _components;
+    public ReadOnlyItems<Component> Components => new(_components);
 
     /// <summary>The scene whose root set holds this object (through its root ancestor).</summary>
     public Scene Scene => _transform.Root.GameObject.OwnerScene!;
@@ -170,6 +170,13 @@ public sealed class GameObject : EngineObject
         var list = new List<T>();
         CollectInChildren(list, includeInactive);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) instead of making a list: for walks run every frame.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
     }
 
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class

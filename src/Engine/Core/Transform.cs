@@ -18,7 +18,7 @@ public class Transform : Component
     private bool _worldDirty = true;
 
     public Transform? Parent => _parent;
-    public IReadOnlyList<Transform> Children => _children;
+    public ReadOnlyItems<Transform> Children => new(_children);
     public int ChildCount => _children.Count;
 
     public Transform Root

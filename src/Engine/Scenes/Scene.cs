@@ -9,7 +9,7 @@ public sealed class Scene
 
     public string Name { get; }
     public bool IsLoaded { get; internal set; } = true;
-    public IReadOnlyList<GameObject> RootObjects => _roots;
+    public ReadOnlyItems<GameObject> RootObjects => new(_roots);
 
     internal Scene(string name) => Name = name;
 
