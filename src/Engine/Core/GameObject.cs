@@ -18,6 +18,9 @@ public sealed class GameObject : EngineObject
     public Scene Scene => _transform.Root.GameObject.OwnerScene!;
     internal Scene? OwnerScene { get; set; }
 
+    /// <summary>The scene whose root list holds this object, if any.</summary>
+    internal Scene? ListedIn { get; set; }
+
     /// <summary>Render layer (0..31); cameras draw the layers in their culling mask.</summary>
     public int Layer
     {
