@@ -10,7 +10,6 @@ internal static class Boot
 {
     public static void Start()
     {
-        Application.ProductName = "百炼成兵";
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.IsMain = true;
         camera.ClearColor = true;

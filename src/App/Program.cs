@@ -1,3 +1,4 @@
+using App;
 using Engine.Hosting;
 
-return Launcher.Run(args, App.Boot.Start, Console.Out, Console.Error);
+return Launcher.Run(Product.Identity, args, Boot.Start, Console.Out, Console.Error);

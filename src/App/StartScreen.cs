@@ -60,7 +60,7 @@ internal sealed class StartScreen : Drawable
 
     private static void DrawSparks(DrawList list, Vector2 from)
     {
-        float time = Time.UnscaledTime;
+        float time = (float)Time.UnscaledTime;
         for (int i = 0; i < Sparks; i++)
         {
             // Each spark flies on its own arc and loops; the phase spreads them out.

@@ -20,7 +20,7 @@ for (int i = 0; i < args.Length; i++)
 if (rest.Contains("--help"))
     Console.WriteLine($"Gallery pages (--page NAME): {string.Join(", ", GalleryPages.Names)}.");
 
-int code = Launcher.Run(rest, () => GalleryPages.Open(page), Console.Out, Console.Error);
+int code = Launcher.Run(App.Product.Identity, rest, () => GalleryPages.Open(page), Console.Out, Console.Error);
 int shot = rest.IndexOf("--screenshot");
 if (code == 0 && shot >= 0 && shot + 1 < rest.Count && PngCodec.Load(rest[shot + 1]).IsSingleColour())
 {

@@ -1,6 +1,7 @@
 using Engine.Assets;
 using Engine.Assets.Building;
 using Engine.Logging;
+using Engine.Platform;
 
 // Builds asset packages from "assets/<package>/" folders:
 //   PackageBuilder --assets DIR --out DIR [--package NAME]... [--skip NAME]... [--version TEXT] [--app-version TEXT] [--encrypt] [--clean]
@@ -47,6 +48,7 @@ if (packages.Count == 0 && Directory.Exists(assets))
         .Where(n => !n.StartsWith('.') && !skipped.Contains(n)).Order(StringComparer.Ordinal));
 }
 
+Application.SetIdentity(App.Product.Identity);
 try
 {
     foreach (string name in packages)

@@ -18,7 +18,7 @@ public abstract class EngineObject
     public static void Destroy(EngineObject? obj, float delay = 0f)
     {
         if (obj is null || obj.Destroyed) return;
-        Runtime.Objects.QueueDestroy(obj, delay);
+        ObjectRegistry.Live.QueueDestroy(obj, delay);
     }
 
     /// <summary>Destroys now: disable and destroy hooks run before this returns.</summary>

@@ -101,7 +101,7 @@ public sealed class GameObject : EngineObject
         if (component is Transform) throw new InvalidOperationException("An object has exactly one transform; use ReplaceTransform.");
         component.Attach(this);
         _components.Add(component);
-        Runtime.Objects.Register(component);
+        ObjectRegistry.Live.Register(component);
         if (ActiveInHierarchy) ActivateComponent(component);
         return component;
     }
@@ -209,7 +209,7 @@ public sealed class GameObject : EngineObject
         component.StopAllRoutines();
         component.MarkDestroyed();
         _components.Remove(component);
-        Runtime.Objects.Unregister(component);
+        ObjectRegistry.Live.Unregister(component);
     }
 
     // ---- finding ----------------------------------------------------------------------------
@@ -272,7 +272,7 @@ public sealed class GameObject : EngineObject
         if (c.Enabled && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
-            if (!c.Started) Runtime.Objects.QueueStart(c);
+            if (!c.Started) ObjectRegistry.Live.QueueStart(c);
             Hook(c, "OnEnable", c.OnEnable);
         }
     }
@@ -335,7 +335,7 @@ public sealed class GameObject : EngineObject
             c.StopAllRoutines();
             if (c.Awoken) Hook(c, "OnDestroy", c.OnDestroy);
             c.MarkDestroyed();
-            Runtime.Objects.Unregister(c);
+            ObjectRegistry.Live.Unregister(c);
         }
         Destroyed = true;
     }

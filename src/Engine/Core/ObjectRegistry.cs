@@ -16,12 +16,16 @@ internal sealed class ObjectRegistry
     private static readonly FrameHook[] AllHooks = Enum.GetValues<FrameHook>();
     private static readonly ConcurrentDictionary<Type, FrameHook[]> HooksByType = new();
 
+    /// <summary>The registry of the running game; the frame loop walks it, objects join and leave it.</summary>
+    // Declared after the hook table its constructor reads.
+    public static ObjectRegistry Live { get; } = new();
+
     private readonly ComponentList _all = new();
     private readonly ComponentList[] _byHook = AllHooks.Select(_ => new ComponentList()).ToArray();
     private readonly List<Component> _toStart = new();
     private bool _toStartUnsorted;
     private long _nextOrdinal;
-    private readonly List<(EngineObject Obj, float Due)> _destroyQueue = new();
+    private readonly List<(EngineObject Obj, double Due)> _destroyQueue = new();
     private readonly List<EngineObject> _due = new();
 
     public void Register(Component c)

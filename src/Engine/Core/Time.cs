@@ -11,14 +11,17 @@ public static class Time
     /// <summary>Real seconds since the last frame (capped like <see cref="DeltaTime"/>).</summary>
     public static float UnscaledDeltaTime { get; internal set; }
 
+    // The running totals are doubles: summed as floats they drift within hours and stop growing
+    // after about six days, when a frame's delta falls below their precision.
+
     /// <summary>Scaled seconds since start-up (game time).</summary>
-    public static float GameTime { get; internal set; }
+    public static double GameTime { get; internal set; }
 
     /// <summary>Unscaled seconds since start-up, advanced by frames.</summary>
-    public static float UnscaledTime { get; internal set; }
+    public static double UnscaledTime { get; internal set; }
 
     /// <summary>Real seconds since start-up; under the headless host it follows the fixed clock.</summary>
-    public static float RealtimeSinceStartup { get; internal set; }
+    public static double RealtimeSinceStartup { get; internal set; }
 
     public static int FrameCount { get; internal set; }
 
@@ -35,7 +38,8 @@ public static class Time
 
     internal static void Reset()
     {
-        DeltaTime = UnscaledDeltaTime = GameTime = UnscaledTime = RealtimeSinceStartup = 0;
+        DeltaTime = UnscaledDeltaTime = 0f;
+        GameTime = UnscaledTime = RealtimeSinceStartup = 0;
         FrameCount = 0;
         _timeScale = 1f;
         FixedDeltaTime = 0.02f;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Engine.Core;
+using Engine.Rendering;
 
 namespace Engine.Hosting;
 
@@ -36,7 +36,7 @@ public sealed class FrameBench
         long end = Stopwatch.GetTimestamp();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         Add(Ms(start, drawn), Ms(drawn, presented), Ms(presented, end), allocated);
-        (_quads, _glyphQuads) = Runtime.LastFrame.QuadCounts();
+        (_quads, _glyphQuads) = Graphics.LastFrame.QuadCounts();
     }
 
     private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;

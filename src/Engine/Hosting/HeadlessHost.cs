@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Platform;
+using Engine.Rendering;
 
 namespace Engine.Hosting;
 
@@ -14,17 +15,17 @@ public sealed class HeadlessHost
 
     /// <summary>
     /// Resets the engine and installs the headless renderer; the step defaults to 1/60 s. Without a
-    /// data path, and when none was chosen before ($ANVIL_DATA_DIR, --data-dir), the data directory is
+    /// data path, and when none was chosen before (the data-directory variable, --data-dir), the data directory is
     /// a scratch folder of this process, so tests never read or write the user's own saves.
     /// </summary>
     public HeadlessHost(float step = 1f / 60f, string? dataPath = null)
     {
         Step = step;
         Runtime.Reset();
-        Runtime.Renderer = Renderer;
+        Graphics.Renderer = Renderer;
         if (dataPath is not null) Application.SetDataPath(dataPath);
         else if (!Application.HasDataPath && string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(Application.DataDirVariable)))
-            Application.SetDataPath(Path.Combine(Path.GetTempPath(), $"anvil-headless-{Environment.ProcessId}"));
+            Application.SetDataPath(Path.Combine(Path.GetTempPath(), $"{Application.Identity.DataDirectoryName}-headless-{Environment.ProcessId}"));
         Application.QuitRequested += () => QuitRequested = true;
     }
 

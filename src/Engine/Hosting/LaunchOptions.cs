@@ -5,9 +5,12 @@ namespace Engine.Hosting;
 /// <summary>The desktop executable's command line.</summary>
 public sealed record LaunchOptions
 {
-    public const string Usage =
+    /// <summary>The help text, under the name the program was started by.</summary>
+    public static string Usage =>
+        $"Usage: {Path.GetFileNameWithoutExtension(Environment.ProcessPath) ?? "game"} [options]\n" + Options;
+
+    private const string Options =
         """
-        Usage: Anvil [options]
           --headless         run without a window (no pixels, fixed 1/60 s clock)
           --frames N         quit after N frames
           --screenshot FILE  write the last frame to FILE as PNG; fails without a window

@@ -13,12 +13,10 @@ namespace Engine.Hosting;
 /// </summary>
 public static class Launcher
 {
-    public const string LogFileName = "anvil.log";
-    public const string PreviousLogFileName = "anvil.previous.log";
-
     /// <summary>Returns the process exit code: 0 done, 1 failed, 2 bad command line.</summary>
-    public static int Run(IReadOnlyList<string> args, Action boot, TextWriter output, TextWriter errors)
+    public static int Run(ProductIdentity product, IReadOnlyList<string> args, Action boot, TextWriter output, TextWriter errors)
     {
+        Application.SetIdentity(product);
         if (!LaunchOptions.TryParse(args, out var options, out string error))
         {
             errors.WriteLine(error);
@@ -119,10 +117,10 @@ public static class Launcher
     private static void OpenLog()
     {
         string dir = Application.PersistentDataPath;
-        string log = Path.Combine(dir, LogFileName);
+        string log = Path.Combine(dir, Application.Identity.LogFileName);
         try
         {
-            if (File.Exists(log)) File.Move(log, Path.Combine(dir, PreviousLogFileName), overwrite: true);
+            if (File.Exists(log)) File.Move(log, Path.Combine(dir, Application.Identity.PreviousLogFileName), overwrite: true);
             Log.OpenFile(log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

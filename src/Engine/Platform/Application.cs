@@ -10,14 +10,25 @@ public static class Application
     private static string? _dataPath;
     private static bool _dataPathMoved;
 
-    /// <summary>The environment variable that moves the data directory (tests and CI set it).</summary>
-    public const string DataDirVariable = "ANVIL_DATA_DIR";
+    /// <summary>The running program's identity; the launcher sets it before anything reads it.</summary>
+    public static ProductIdentity Identity { get; private set; } = ProductIdentity.Unnamed;
 
-    public static string ProductName { get; set; } = "Anvil";
+    /// <summary>The environment variable that moves the data directory (tests and CI set it).</summary>
+    public static string DataDirVariable => Identity.Variable("DATA_DIR");
+
+    /// <summary>The window title; starts as the identity's name.</summary>
+    public static string ProductName { get; set; } = ProductIdentity.Unnamed.Name;
+
+    /// <summary>Takes on a program's identity: its title, data folder, log and variable names.</summary>
+    public static void SetIdentity(ProductIdentity identity)
+    {
+        Identity = identity;
+        ProductName = identity.Name;
+    }
 
     /// <summary>
-    /// Where saves, preferences, caches and logs go: --data-dir, else $ANVIL_DATA_DIR, else
-    /// $XDG_DATA_HOME/anvil (default ~/.local/share/anvil). Always ends with a separator.
+    /// Where saves, preferences, caches and logs go: --data-dir, else $&lt;prefix&gt;DATA_DIR, else
+    /// $XDG_DATA_HOME/&lt;data directory name&gt; (default ~/.local/share/...). Always ends with a separator.
     /// </summary>
     public static string PersistentDataPath
     {
@@ -38,7 +49,7 @@ public static class Application
     /// <summary>
     /// The photo album: where pictures the player saves go. The user's pictures folder
     /// ($XDG_PICTURES_DIR, else ~/Pictures), or "Pictures" in the data directory when that was moved
-    /// (--data-dir, $ANVIL_DATA_DIR), so test runs never write into the user's album. Not created here.
+    /// (--data-dir, $&lt;prefix&gt;DATA_DIR), so test runs never write into the user's album. Not created here.
     /// </summary>
     public static string PicturesPath
     {
@@ -119,7 +130,7 @@ public static class Application
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         string baseDir = !string.IsNullOrWhiteSpace(xdg) ? xdg : Path.Combine(home, ".local", "share");
-        return Path.Combine(baseDir, "anvil");
+        return Path.Combine(baseDir, Identity.DataDirectoryName);
     }
 
     internal static void Reset()

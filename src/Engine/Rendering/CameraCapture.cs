@@ -13,7 +13,7 @@ public static class CameraCapture
     /// </summary>
     public static async Task<PixelImage> RenderAsync(Camera camera, int width, int height)
     {
-        var renderer = Runtime.Renderer ?? throw new InvalidOperationException("No renderer to draw with.");
+        var renderer = Graphics.Renderer ?? throw new InvalidOperationException("No renderer to draw with.");
         using var target = renderer.CreateRenderTarget(width, height);
         var previous = camera.TargetTexture;
         camera.TargetTexture = target;
@@ -30,7 +30,7 @@ public static class CameraCapture
 
     private static bool Drew(IRenderTarget target)
     {
-        foreach (var c in Runtime.LastFrame.Commands)
+        foreach (var c in Graphics.LastFrame.Commands)
             if (c.Kind == DrawCommandKind.SetTarget && c.Target == target) return true;
         return false;
     }

@@ -31,7 +31,7 @@ public sealed class WaitForSeconds(float seconds) : RoutineWait
 /// <summary>Waits real seconds, whatever the time scale.</summary>
 public sealed class WaitForSecondsRealtime(float seconds) : RoutineWait
 {
-    private float _until = -1f;
+    private double _until = -1;
 
     // Counted from the yield, like the scaled wait.
     internal override void Begin() => _until = Core.Time.RealtimeSinceStartup + seconds;

@@ -124,7 +124,7 @@ public static class SpriteService
 
     private static IRenderer? Current()
     {
-        var renderer = Runtime.Renderer;
+        var renderer = Graphics.Renderer;
         if (!ReferenceEquals(renderer, _owner))
         {
             Clear();

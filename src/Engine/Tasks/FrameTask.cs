@@ -25,7 +25,7 @@ public static class FrameTask
     {
         if (ignoreTimeScale)
         {
-            float until = Time.RealtimeSinceStartup + seconds;
+            double until = Time.RealtimeSinceStartup + seconds;
             return Add(() => Time.RealtimeSinceStartup >= until - 1e-6f, cancellation);
         }
         float left = seconds;

@@ -1,5 +1,6 @@
 using Engine.Assets.Loading;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.Sprites;
 
 namespace Engine.Templates;
@@ -24,5 +25,5 @@ public static class TemplateDecoders
     }
 
     private static SpriteSheet DecodeSheet(byte[] bytes, string path) =>
-        SpriteSheet.Decode(bytes, path, Runtime.Renderer ?? throw new InvalidOperationException("Sprites need a renderer to upload to."));
+        SpriteSheet.Decode(bytes, path, Graphics.Renderer ?? throw new InvalidOperationException("Sprites need a renderer to upload to."));
 }

@@ -53,7 +53,7 @@ public class AnimatorTests
         var animator = Make(out _);
         animator.Speed = 2f;
         var ended = new List<float>();
-        animator.StateEnded += _ => ended.Add(Time.GameTime);
+        animator.StateEnded += _ => ended.Add((float)Time.GameTime);
         animator.Play("Countdown");
         var info = animator.GetCurrentStateInfo();
         Assert.Equal(3f, info.Speed); // 2 × 1.5: three seconds of clip in one second

@@ -51,7 +51,7 @@ public class SkeletonTests
         var host = new HeadlessHost(step: 0.125f);
         var figure = Figure();
         var hits = new List<float>();
-        figure.AnimationState!.Event += (entry, e) => { if (e.Name == "Hit") hits.Add(Time.GameTime); };
+        figure.AnimationState!.Event += (entry, e) => { if (e.Name == "Hit") hits.Add((float)Time.GameTime); };
         figure.AnimationState.SetAnimation(0, "Attack", loop);
         host.Seconds(seconds);
         Assert.Equal(expected, hits);
@@ -63,7 +63,7 @@ public class SkeletonTests
         var host = new HeadlessHost(step: 0.25f);
         var figure = Figure();
         var breaths = new List<float>();
-        figure.AnimationState!.SetAnimation(0, "Stand", true)!.Event += (_, e) => breaths.Add(Time.GameTime);
+        figure.AnimationState!.SetAnimation(0, "Stand", true)!.Event += (_, e) => breaths.Add((float)Time.GameTime);
         host.Seconds(2.5f);
         Assert.Equal(new[] { 0.25f, 1.25f, 2.25f }, breaths); // the frame in which each pass begins
     }

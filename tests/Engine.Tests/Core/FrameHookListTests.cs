@@ -133,7 +133,7 @@ public class FrameHookListTests
         host.Frames(1);
 
         Assert.Equal(["start fresh", "update keep", "update fresh", "late keep", "late fresh"], Log);
-        Assert.Equal(2, Runtime.Objects.Count);
+        Assert.Equal(2, ObjectRegistry.Live.Count);
         Assert.NotNull(fresh);
     }
 }

@@ -34,6 +34,29 @@ public class TimingTests
         Assert.Equal(frames, log[1] - log[0]);
     }
 
+    // A week into a session a single float can no longer hold a 60 fps step (its spacing there is
+    // about 0.06 s); the running clocks must keep counting every frame, and real-time waits still end.
+    [Fact]
+    public void Clocks_keep_counting_frames_after_a_week_of_play()
+    {
+        var host = new HeadlessHost(step: 1f / 60f);
+        const double week = 7 * 24 * 3600;
+        Time.RealtimeSinceStartup = Time.UnscaledTime = Time.GameTime = week;
+
+        host.Frames(6);
+
+        Assert.Equal(week + 0.1, Time.RealtimeSinceStartup, 6);
+        Assert.Equal(week + 0.1, Time.UnscaledTime, 6);
+        Assert.Equal(week + 0.1, Time.GameTime, 6);
+        Assert.Equal(1f / 60f, Time.DeltaTime, 6);
+
+        var wait = FrameTask.Delay(0.12f, ignoreTimeScale: true);
+        host.Frames(7);
+        Assert.False(wait.IsCompleted);
+        host.Frames(1);
+        Assert.True(wait.IsCompleted);
+    }
+
     private static object? MakeWait(string kind, int startFrame) => kind switch
     {
         "scaled 0.5 s" => new WaitForSeconds(0.5f),

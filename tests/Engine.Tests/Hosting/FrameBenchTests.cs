@@ -47,7 +47,7 @@ public class FrameBenchTests
         GlyphPlacement[] three = [new('a', default), new('b', default), new('c', default)];
         bench.Measure(() => { }, () =>
         {
-            var list = Runtime.LastFrame;
+            var list = Graphics.LastFrame;
             list.Reset();
             list.Rect(new Rect(0, 0, 10, 10), Color.White);
             list.Rect(new Rect(0, 0, 5, 5), Color.White);

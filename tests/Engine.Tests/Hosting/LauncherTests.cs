@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Platform;
 using Engine.Tests.Storage;
 
 namespace Engine.Tests.Hosting;
@@ -16,11 +17,15 @@ public class LauncherTests : IDisposable
     public void Dispose()
     {
         Log.ToConsole = true;
+        Application.SetIdentity(ProductIdentity.Unnamed);
         _data.Dispose();
     }
 
+    // A product of the tests' own, so nothing here depends on the game's names.
+    private static readonly ProductIdentity Tester = new("Tester", "tester", "tester.log", "tester.old.log", "TESTER_", "TESTPKG");
+
     private int Run(string commandLine, Action? boot = null) =>
-        Launcher.Run([.. commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries), "--data-dir", _data.Path], boot ?? (() => { }), _out, _err);
+        Launcher.Run(Tester, [.. commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries), "--data-dir", _data.Path], boot ?? (() => { }), _out, _err);
 
     [Fact]
     public void Headless_bench_runs_the_frames_and_prints_three_time_lines_and_the_counts()
@@ -54,7 +59,8 @@ public class LauncherTests : IDisposable
     {
         Assert.Equal(2, Run("--window-size 3"));
         Assert.Contains("Unknown option '--window-size'.", _err.ToString());
-        Assert.Contains("Usage: Anvil", _err.ToString());
+        Assert.Contains("Usage: ", _err.ToString());
+        Assert.Contains("--data-dir DIR", _err.ToString());
     }
 
     [Fact]
@@ -63,7 +69,7 @@ public class LauncherTests : IDisposable
         string blocker = _data.File("a-file");
         File.WriteAllText(blocker, "");
 
-        int code = Launcher.Run(["--headless", "--frames", "1", "--data-dir", Path.Combine(blocker, "saves")], () => { }, _out, _err);
+        int code = Launcher.Run(Tester, ["--headless", "--frames", "1", "--data-dir", Path.Combine(blocker, "saves")], () => { }, _out, _err);
 
         Assert.Equal(2, code);
         Assert.StartsWith("The data directory cannot be used:", _err.ToString());
@@ -71,13 +77,16 @@ public class LauncherTests : IDisposable
     }
 
     [Fact]
-    public void A_run_logs_to_the_data_directory_and_keeps_the_previous_log()
+    public void A_run_logs_under_the_product_names_and_keeps_the_previous_log()
     {
+        string? title = null;
         Run("--headless --frames 1", () => Log.Info("first run"));
-        Run("--headless --frames 1", () => Log.Info("second run"));
+        Run("--headless --frames 1", () => { Log.Info("second run"); title = Application.ProductName; });
 
-        Assert.Contains("second run", File.ReadAllText(_data.File(Launcher.LogFileName)));
-        Assert.Contains("first run", File.ReadAllText(_data.File(Launcher.PreviousLogFileName)));
+        Assert.Equal("Tester", title);
+        Assert.Equal("TESTER_DATA_DIR", Application.DataDirVariable);
+        Assert.Contains("second run", File.ReadAllText(_data.File("tester.log")));
+        Assert.Contains("first run", File.ReadAllText(_data.File("tester.old.log")));
     }
 
     [Fact]
@@ -86,6 +95,6 @@ public class LauncherTests : IDisposable
         int code = Run("--headless --frames 1", () => throw new InvalidOperationException("boom"));
 
         Assert.Equal(1, code);
-        Assert.Contains("boom", File.ReadAllText(_data.File(Launcher.LogFileName)));
+        Assert.Contains("boom", File.ReadAllText(_data.File(Tester.LogFileName)));
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Input;
-using InputState = Engine.Input.Input;
 
 namespace Engine.Tests.Input;
 
@@ -20,6 +19,27 @@ public class InputTests
         Assert.Equal((false, false, true), (InputState.GetMouseButtonDown(0), InputState.GetMouseButton(0), InputState.GetMouseButtonUp(0)));
         host.Frames(1);
         Assert.False(InputState.GetMouseButtonUp(0));
+    }
+
+    // The tap's hold-back is a field of its own: a release carrying text is an ordinary release, and
+    // what the UI reads of the held-back release is the plain event.
+    [Fact]
+    public void Only_a_release_marked_for_the_next_frame_is_held_back()
+    {
+        var host = new HeadlessHost();
+        var at = new Vector2(5, 5);
+        InputState.InjectPointerDown(at);
+        InputState.Enqueue(new InputEvent(InputEventKind.PointerUp, at, Text: "\u0001next-frame"));
+        host.Frames(1);
+        Assert.Equal((true, true), (InputState.GetMouseButtonDown(0), InputState.GetMouseButtonUp(0)));
+
+        InputState.InjectTap(at);
+        host.Frames(1);
+        Assert.False(InputState.GetMouseButtonUp(0));
+        host.Frames(1);
+        Assert.True(InputState.GetMouseButtonUp(0));
+        var release = Assert.Single(InputState.FrameEvents);
+        Assert.Equal(new InputEvent(InputEventKind.PointerUp, at), release);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public class SpriteSheetTests
     {
         new HeadlessHost();
         var map = SpriteSheetMap.Parse(MapJson, "Common.json");
-        var sheet = SpriteSheet.Create("Common", new PixelImage(64, 32), SpriteSheetMap.Parse(map.ToJson(), "again"), Runtime.Renderer!, "Common.png");
+        var sheet = SpriteSheet.Create("Common", new PixelImage(64, 32), SpriteSheetMap.Parse(map.ToJson(), "again"), Graphics.Renderer!, "Common.png");
 
         var button = sheet.Find("button")!;
         var coin = sheet.Find("coin")!;
@@ -47,7 +47,7 @@ public class SpriteSheetTests
         using var log = new LogCapture();
         string json = $$"""{ "sheet": "S", "width": 64, "height": 32, "sprites": [ { "name": "coin", "x": 0, "y": 0, "w": 8, "h": 8 }, {{bad}} ] }""";
 
-        var sheet = SpriteSheet.Create("S", new PixelImage(64, 32), SpriteSheetMap.Parse(json, "S.json"), Runtime.Renderer!, "S.png");
+        var sheet = SpriteSheet.Create("S", new PixelImage(64, 32), SpriteSheetMap.Parse(json, "S.json"), Graphics.Renderer!, "S.png");
 
         Assert.NotNull(sheet.Find("coin"));
         Assert.Single(sheet.Sprites);
@@ -84,14 +84,14 @@ public class SpriteSheetTests
         image.SetPixel(40, 0, Color.Red);
         byte[] plain = PngCodec.Encode(image);
 
-        var sheet = SpriteSheet.Decode(SheetPng.WithMap(plain, MapJson), "Texture/Atlas/Common.png", Runtime.Renderer!);
-        var picture = SpriteSheet.Decode(plain, "Texture/UI/Background/Forge.png", Runtime.Renderer!);
+        var sheet = SpriteSheet.Decode(SheetPng.WithMap(plain, MapJson), "Texture/Atlas/Common.png", Graphics.Renderer!);
+        var picture = SpriteSheet.Decode(plain, "Texture/UI/Background/Forge.png", Graphics.Renderer!);
 
         Assert.Equal(("Common", 2), (sheet.Name, sheet.Sprites.Count));
         Assert.Equal(new Vector4(8, 6, 8, 6), sheet.Find("button")!.Border);
         Assert.Equal(new Rect(0, 0, 64, 32), Assert.Single(picture.Sprites).Region);
         Assert.NotNull(picture.Find("Forge"));
-        Assert.Throws<InvalidDataException>(() => SpriteSheet.Decode([1, 2, 3], "Texture/Atlas/Broken.png", Runtime.Renderer!));
+        Assert.Throws<InvalidDataException>(() => SpriteSheet.Decode([1, 2, 3], "Texture/Atlas/Broken.png", Graphics.Renderer!));
     }
 
     [Fact]
@@ -100,7 +100,7 @@ public class SpriteSheetTests
         new HeadlessHost();
         using var log = new LogCapture();
         LocalFiles.Reader = null;
-        SpriteService.AddSheet("Common", SpriteSheet.Create("Common", new PixelImage(64, 32), SpriteSheetMap.Parse(MapJson, "m"), Runtime.Renderer!, "m"));
+        SpriteService.AddSheet("Common", SpriteSheet.Create("Common", new PixelImage(64, 32), SpriteSheetMap.Parse(MapJson, "m"), Graphics.Renderer!, "m"));
 
         var noSheet = SpriteService.GetSprite("Nowhere/coin");
         SpriteService.GetSprite("Nowhere", "coin");
@@ -118,7 +118,7 @@ public class SpriteSheetTests
     public void Sheets_cached_for_one_renderer_are_dropped_for_the_next()
     {
         new HeadlessHost();
-        SpriteService.AddSheet("Common", SpriteSheet.Create("Common", new PixelImage(64, 32), SpriteSheetMap.Parse(MapJson, "m"), Runtime.Renderer!, "m"));
+        SpriteService.AddSheet("Common", SpriteSheet.Create("Common", new PixelImage(64, 32), SpriteSheetMap.Parse(MapJson, "m"), Graphics.Renderer!, "m"));
         Assert.NotNull(SpriteService.GetSheet("Common"));
 
         new HeadlessHost();
@@ -140,7 +140,7 @@ public class SpriteSheetTests
 
         Assert.Equal((4, 2), (texture.Width, texture.Height));
         Assert.Equal(Color.FromBytes(200, 100, 50, 255), SpriteService.GetPixels(texture)!.GetPixel(3, 1));
-        Assert.Null(SpriteService.GetPixels(Runtime.Renderer!.CreateTexture(picture)));
+        Assert.Null(SpriteService.GetPixels(Graphics.Renderer!.CreateTexture(picture)));
         LocalFiles.Reader = null;
     }
 

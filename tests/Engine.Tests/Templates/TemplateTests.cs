@@ -50,7 +50,7 @@ public class TemplateTests
     {
         new HeadlessHost();
         var sheet = SpriteSheet.Create("Icons", new PixelImage(8, 8), new SpriteSheetMap("Icons", 8, 8, [new SpriteRegion("coin", 0, 0, 4, 4)]),
-            Runtime.Renderer!, "test");
+            Graphics.Renderer!, "test");
         SpriteService.AddSheet("Icons", sheet);
 
         var root = Parse("""

@@ -12,7 +12,7 @@ public class SequenceTests
     {
         var host = new HeadlessHost(step: 0.125f);
         var log = new List<(string What, float At)>();
-        void Note(string what) => log.Add((what, Time.GameTime));
+        void Note(string what) => log.Add((what, (float)Time.GameTime));
         float a = 0, b = 0, c = 0;
 
         Tweens.Sequence()

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Core;
-using InputState = Engine.Input.Input;
+using Engine.Input;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -11,7 +11,7 @@ public class EventTests
         IPointerExitHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler
     {
         public List<string> Calls { get; } = new();
-        public float PressTime { get; private set; } = -1;
+        public double PressTime { get; private set; } = -1;
         public void OnPointerDown(PointerEventData e) { Calls.Add("down"); PressTime = e.PressTime; }
         public void OnPointerUp(PointerEventData e) => Calls.Add("up");
         public void OnPointerClick(PointerEventData e) { Calls.Add("click"); ClickCount = e.ClickCount; }

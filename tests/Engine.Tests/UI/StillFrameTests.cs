@@ -29,9 +29,9 @@ public class StillFrameTests
     private static UIFixture Screen()
     {
         var ui = new UIFixture();
-        Runtime.Renderer = new Discarding(ui.Host.Renderer);
+        Graphics.Renderer = new Discarding(ui.Host.Renderer);
         var root = ui.Canvas.Transform;
-        var texture = Runtime.Renderer.CreateTexture(new PixelImage(64, 64));
+        var texture = Graphics.Renderer.CreateTexture(new PixelImage(64, 64));
         var frame = new Sprite("frame", texture, new Rect(0, 0, 64, 64), border: new Vector4(16, 16, 16, 16));
 
         var panel = UIFixture.Widget<Image>("Panel", root, new Vector2(900, 1600));
@@ -78,7 +78,7 @@ public class StillFrameTests
         tinted.Material.SetFloat("Amount", 0.5f);
 
         // The pointer rests over a button, so every frame casts it through the whole screen.
-        Engine.Input.Input.InjectMove(HeadlessUI.ScreenCentreOf(GameObject.Find("Button2")!));
+        Engine.Input.InputState.InjectMove(HeadlessUI.ScreenCentreOf(GameObject.Find("Button2")!));
         return ui;
     }
 
@@ -93,6 +93,6 @@ public class StillFrameTests
         long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
 
         Assert.Equal(0, perFrame);
-        Assert.True(Runtime.LastFrame.QuadCounts().GlyphQuads > 50); // the screen did draw
+        Assert.True(Graphics.LastFrame.QuadCounts().GlyphQuads > 50); // the screen did draw
     }
 }

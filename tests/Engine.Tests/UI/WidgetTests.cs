@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.UI;
-using InputState = Engine.Input.Input;
 
 namespace Engine.Tests.UI;
 
@@ -187,6 +186,8 @@ public class WidgetTests
         var (_, clicks) = UIFixture.Button("Under", ui.Canvas.Transform, new Vector2(200, 200));
         var mask = InputMask.Global;
         Assert.Same(mask, InputMask.Global);
+        // Above every view: last in the front sorting layer the game named.
+        Assert.Equal(("Panel5", (int)short.MaxValue), (mask.GetComponent<Canvas>()!.SortingLayerName, mask.GetComponent<Canvas>()!.SortingOrder));
 
         mask.Show(new Color(0, 0, 0, 0.8f));
         ui.Host.Tap("Under");
@@ -264,9 +265,9 @@ public class WidgetTests
         var ui = new UIFixture();
         var node = UIFixture.Node("Lifted", ui.Canvas.Transform, new Vector2(10, 10));
         var child = UIFixture.Node("Child", node, new Vector2(10, 10));
-        node.GameObject.SetLayerRecursively("GuideLayer");
-        Assert.Equal(Layers.GuideLayer, child.GameObject.Layer);
+        node.GameObject.SetLayerRecursively(TestLayers.LiftedName);
+        Assert.Equal(TestLayers.Lifted, child.GameObject.Layer);
         node.GameObject.SetLayerRecursively("NoSuchLayer");
-        Assert.Equal(Layers.GuideLayer, node.GameObject.Layer);
+        Assert.Equal(TestLayers.Lifted, node.GameObject.Layer);
     }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Platform;
 
 namespace Engine.Assets.Building;
 
@@ -12,7 +13,6 @@ public sealed record BuiltPackage(PackageManifest Manifest, IReadOnlyDictionary<
 /// </summary>
 public static class PackageBuilder
 {
-    private static readonly byte[] HeaderMagic = "ANVILPKG"u8.ToArray();
 
     /// <param name="version">The version text; null derives one from the content.</param>
     /// <param name="encrypt">Put a <see cref="PackageFileNames.EncryptedHeaderSize"/>-byte header before each bundle's data.</param>
@@ -98,8 +98,9 @@ public static class PackageBuilder
     {
         byte[] hash = System.Security.Cryptography.SHA256.HashData(data);
         var header = new byte[PackageFileNames.EncryptedHeaderSize];
-        HeaderMagic.CopyTo(header, 0);
-        for (int i = HeaderMagic.Length; i < header.Length; i++) header[i] = hash[i % hash.Length];
+        byte[] magic = Encoding.ASCII.GetBytes(Application.Identity.PackageHeader);
+        magic.CopyTo(header, 0);
+        for (int i = magic.Length; i < header.Length; i++) header[i] = hash[i % hash.Length];
         return header;
     }
 

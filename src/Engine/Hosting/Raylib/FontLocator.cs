@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Logging;
+using Engine.Platform;
 
 namespace Engine.Hosting.Raylib;
 
@@ -10,12 +11,12 @@ namespace Engine.Hosting.Raylib;
 internal static class FontLocator
 {
     /// <summary>Environment variable naming the Chinese font file to use.</summary>
-    public const string FontVariable = "ANVIL_FONT";
+    public static string FontVariable => Application.Identity.Variable("FONT");
 
     // 中文: a font that has these two has the common Chinese range.
     private const string ChineseSample = "4e2d 6587";
 
-    /// <summary>The Chinese font: $ANVIL_FONT when usable, else the best fontconfig match; null (with one warning) when none.</summary>
+    /// <summary>The Chinese font: the font variable's file when usable, else the best fontconfig match; null (with one warning) when none.</summary>
     public static string? FindChinese()
     {
         string? configured = Environment.GetEnvironmentVariable(FontVariable);
@@ -28,7 +29,7 @@ internal static class FontLocator
         var covering = FontConfig("fc-list", "-f", "%{file}\\n", $":charset={ChineseSample}");
         string? chosen = Choose(sorted, covering);
         if (chosen is null)
-            Log.Warning("No Chinese .ttf/.otf font found (install fonts-droid-fallback, or set ANVIL_FONT): Chinese text will not show.");
+            Log.Warning("No Chinese .ttf/.otf font found (install fonts-droid-fallback, or set {FontVariable}): Chinese text will not show.");
         return chosen;
     }
 

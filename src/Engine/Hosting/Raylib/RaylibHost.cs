@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Hosting.Raylib.Audio;
 using Engine.Logging;
 using Engine.Platform;
@@ -38,7 +39,7 @@ public sealed class RaylibHost : IGameLoop
         _title = title;
         Runtime.Reset();
         Renderer = new RaylibRenderer(RaylibFont.Load());
-        Runtime.Renderer = Renderer;
+        Graphics.Renderer = Renderer;
         Application.QuitRequested += () => _quitRequested = true;
         Screen.SetSize(GetScreenWidth(), GetScreenHeight());
         OpenAudio();

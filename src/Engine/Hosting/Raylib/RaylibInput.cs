@@ -4,7 +4,6 @@ using Engine.Input;
 using Engine.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using InputQueue = Engine.Input.Input;
 
 namespace Engine.Hosting.Raylib;
 
@@ -26,34 +25,34 @@ internal sealed class RaylibInput
         var pointer = new Vector2(raw.X, Screen.Height - raw.Y);
         if (_lastPointer != pointer)
         {
-            InputQueue.InjectMove(pointer);
+            InputState.InjectMove(pointer);
             _lastPointer = pointer;
         }
         for (int i = 0; i < Buttons.Length; i++)
         {
-            if (IsMouseButtonPressed(Buttons[i])) InputQueue.InjectPointerDown(pointer, i);
-            if (IsMouseButtonReleased(Buttons[i])) InputQueue.InjectPointerUp(pointer, i);
+            if (IsMouseButtonPressed(Buttons[i])) InputState.InjectPointerDown(pointer, i);
+            if (IsMouseButtonReleased(Buttons[i])) InputState.InjectPointerUp(pointer, i);
         }
         float wheel = GetMouseWheelMove();
-        if (wheel != 0f) InputQueue.InjectWheel(wheel);
+        if (wheel != 0f) InputState.InjectWheel(wheel);
 
         for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
             var key = (KeyboardKey)code;
             if (!Keys.TryGetValue(key, out var mapped) || !_held.Add(key)) continue;
-            InputQueue.InjectKeyDown(mapped);
+            InputState.InjectKeyDown(mapped);
         }
         foreach (var key in _held.ToArray())
         {
             if (!IsKeyReleased(key) && IsKeyDown(key)) continue;
             _held.Remove(key);
-            InputQueue.InjectKeyUp(Keys[key]);
+            InputState.InjectKeyUp(Keys[key]);
         }
 
         var typed = new StringBuilder();
         for (int cp = GetCharPressed(); cp != 0; cp = GetCharPressed())
             if (cp is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(cp));
-        if (typed.Length > 0) InputQueue.InjectText(typed.ToString());
+        if (typed.Length > 0) InputState.InjectText(typed.ToString());
     }
 
     private static Dictionary<KeyboardKey, Key> BuildKeyMap()

@@ -75,7 +75,7 @@ public sealed class EventSystem : Component
     {
         if (Current != this) return;
         bool pointerSeen = false;
-        foreach (var e in Input.Input.FrameEvents)
+        foreach (var e in InputState.FrameEvents)
         {
             switch (e.Kind)
             {
@@ -102,7 +102,7 @@ public sealed class EventSystem : Component
             }
         }
         // The UI may have moved under a still pointer.
-        if (!pointerSeen) Move(Input.Input.MousePosition);
+        if (!pointerSeen) Move(InputState.MousePosition);
         if (CurrentSelected is { } selected)
         {
             var selectedData = new BaseEventData(this);
@@ -172,7 +172,7 @@ public sealed class EventSystem : Component
 
         var pressed = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(data))
             ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
-        float now = Time.RealtimeSinceStartup;
+        double now = Time.RealtimeSinceStartup;
         data.ClickCount = pressed is not null && pressed == data.LastPress && now - data.ClickTime < MultiClickTime ? data.ClickCount + 1 : 1;
         data.LastPress = pressed;
         data.ClickTime = now;

@@ -44,9 +44,9 @@ public sealed class PointerEventData(EventSystem? eventSystem) : BaseEventData(e
     public Vector2 PressPosition { get; internal set; }
 
     /// <summary>Real time since start-up at which the button went down.</summary>
-    public float PressTime { get; internal set; }
+    public double PressTime { get; internal set; }
 
-    public float ClickTime { get; internal set; }
+    public double ClickTime { get; internal set; }
     public int ClickCount { get; internal set; }
     public Vector2 ScrollDelta { get; internal set; }
 

@@ -26,22 +26,22 @@ public static class HeadlessUI
 
     public static void TapAt(this HeadlessHost host, Vector2 screen)
     {
-        Input.Input.InjectTap(screen);
+        InputState.InjectTap(screen);
         host.Frames(2);
     }
 
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="steps"/> frames, releases.</summary>
     public static void Drag(this HeadlessHost host, Vector2 from, Vector2 to, int steps = 10)
     {
-        Input.Input.InjectMove(from);
-        Input.Input.InjectPointerDown(from);
+        InputState.InjectMove(from);
+        InputState.InjectPointerDown(from);
         host.Frames(1);
         for (int i = 1; i <= steps; i++)
         {
-            Input.Input.InjectMove(Vector2.Lerp(from, to, i / (float)steps));
+            InputState.InjectMove(Vector2.Lerp(from, to, i / (float)steps));
             host.Frames(1);
         }
-        Input.Input.InjectPointerUp(to);
+        InputState.InjectPointerUp(to);
         host.Frames(1);
     }
 }

@@ -83,7 +83,7 @@ public class Label : Graphic, ILayoutElement, ITemplateChecked
     /// <summary>A font of its own; by default the renderer's font.</summary>
     public IFont? Font { get; set; }
 
-    public IFont ResolvedFont => Font ?? Runtime.Renderer?.Font ?? FallbackFont;
+    public IFont ResolvedFont => Font ?? Graphics.Renderer?.Font ?? FallbackFont;
 
     /// <summary>The text as shown: markup removed, line-break tags as newlines.</summary>
     public string DisplayText => Parse().DisplayText;

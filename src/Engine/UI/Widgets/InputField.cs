@@ -101,16 +101,16 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
     public void OnUpdateSelected(BaseEventData eventData)
     {
         if (!IsFocused) return;
-        if (Input.Input.GetKeyDown(Key.Escape))
+        if (InputState.GetKeyDown(Key.Escape))
         {
             Set(_original, notify: true);
             EndEdit();
             return;
         }
         var typed = new StringBuilder(_text);
-        bool submit = Input.Input.GetKeyDown(Key.Enter);
-        if (Input.Input.GetKeyDown(Key.Backspace) && typed.Length > 0) typed.Length--;
-        foreach (char c in Input.Input.InputString)
+        bool submit = InputState.GetKeyDown(Key.Enter);
+        if (InputState.GetKeyDown(Key.Backspace) && typed.Length > 0) typed.Length--;
+        foreach (char c in InputState.InputString)
         {
             if (c == '\b') { if (typed.Length > 0) typed.Length--; }
             else if (c is '\n' or '\r') submit = true;

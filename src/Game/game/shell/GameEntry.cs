@@ -35,8 +35,10 @@ public sealed class GameEntry : Component
     {
         try
         {
-            // Templates name the game's own components (views, items, effects) by type.
+            // Templates name the game's own components (views, items, effects) by type, and
+            // views, effects and the guide sort on the game's own layers.
             ComponentTypes.Register(typeof(GameEntry).Assembly);
+            GameLayers.Register();
             await InitPackage();
             await PreloadAssets();
         }

@@ -1,5 +1,6 @@
 using Engine.Assets.Loading;
 using Engine.Core;
+using Engine.Hosting;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Tests.Framework.Core;

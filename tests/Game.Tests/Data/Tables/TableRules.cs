@@ -325,7 +325,7 @@ internal sealed partial class TableRules
             TRow row = rows[i].Value;
             GoldCost(table, row.ID, "Cost", row.Cost);
             Expect(row.Value > 0, table, row.ID, "Value", "values are above 0");
-            Expect(i == 0 || row.Value >= rows[i - 1].Value.Value, table, row.ID, "Value", "values do not fall with the level");
+            Expect(i == 0 || row.Value > rows[i - 1].Value.Value, table, row.ID, "Value", "each level raises the value (an upgrade that buys nothing is a fault)");
             Dialogue(table, row.ID, "Dialog", row.Dialog);
         }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Sprites;
 using Game.Framework.Core;
 

@@ -2,6 +2,7 @@ using Engine.Assets;
 using Engine.Assets.Building;
 using Engine.Assets.Loading;
 using Engine.Core;
+using Engine.Hosting;
 using Game.Framework.Core;
 
 namespace Game.Tests.Framework.Core;

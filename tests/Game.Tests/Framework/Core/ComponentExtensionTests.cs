@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Game.Framework.UI;
 
 namespace Game.Tests.Framework.Core;

@@ -44,7 +44,7 @@ internal static class Frames
     /// <summary>Runs frames until every task has finished (or a frame limit is hit).</summary>
     public static void Until(params Task[] tasks)
     {
-        for (int i = 0; i < 600 && !tasks.All(t => t.IsCompleted); i++) Engine.Core.Runtime.Tick(1f / 60f);
+        for (int i = 0; i < 600 && !tasks.All(t => t.IsCompleted); i++) Engine.Hosting.Runtime.Tick(1f / 60f);
         Assert.True(tasks.All(t => t.IsCompleted), "tasks did not finish");
     }
 

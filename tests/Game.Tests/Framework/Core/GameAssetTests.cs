@@ -1,5 +1,6 @@
 using Engine.Assets.Loading;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Sprites;
 using Game.Framework.Core;
 

@@ -1,5 +1,6 @@
 using Engine.Assets.Loading;
 using Engine.Core;
+using Engine.Hosting;
 using Game.Framework.Core;
 
 namespace Game.Tests.Framework.Core;
@@ -107,6 +108,23 @@ public sealed class LanguageTests : IDisposable
 
         Assert.True(I18N.instance.IsInited);
         Assert.Equal("", I18N.GetStr(1076));
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("""{ "ID": 1, "zh_cn": "一" }""")]
+    [InlineData("null")]
+    [InlineData("42")]
+    [InlineData("  ")]
+    public void ATableThatHoldsNoArrayIsLoadedEmpty(string text)
+    {
+        Ship(text);
+
+        Init();
+
+        Assert.True(I18N.instance.IsInited);
+        Assert.Empty(I18N.Config.Table);
+        Assert.Equal("", I18N.GetStr(1));
     }
 
     [Fact]

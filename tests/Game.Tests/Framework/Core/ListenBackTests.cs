@@ -16,9 +16,9 @@ public class ListenBackTests
         int calls = 0;
         listener.onBackKeyDown = () => calls++;
 
-        Input.InjectKeyDown(Key.Escape);
+        InputState.InjectKeyDown(Key.Escape);
         host.Frames(3);
-        Input.InjectKeyDown(Key.Enter);
+        InputState.InjectKeyDown(Key.Enter);
         host.Frames(1);
 
         Assert.Equal(1, calls);
@@ -29,7 +29,7 @@ public class ListenBackTests
     {
         new GameObject("View").AddComponent<ListenBack>();
 
-        Input.InjectKeyDown(Key.Escape);
+        InputState.InjectKeyDown(Key.Escape);
         host.Frames(1);
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Assets.Loading;
 using Engine.Core;
+using Engine.Hosting;
 using Game.Framework.Core;
 
 namespace Game.Tests.Framework.Core;

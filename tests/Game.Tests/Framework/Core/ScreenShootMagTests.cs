@@ -86,7 +86,7 @@ public sealed class ScreenShootMagTests : IDisposable
         for (int y = 0; y < 1920; y++)
             for (int x = 0; x < 1080; x++)
                 frame.SetPixel(x, y, x < 540 ? new Color(1, 0, 0) : new Color(0, 0, 1));
-        Runtime.Renderer = new FrameRenderer(host.Renderer, frame);
+        Graphics.Renderer = new FrameRenderer(host.Renderer, frame);
         // The widget straddles the middle: 40 red and 60 blue columns, 30 rows near the bottom.
         var mag = Poster("Smith", new Vector2(500, 10), new Vector2(100, 30));
         host.Frames(1);

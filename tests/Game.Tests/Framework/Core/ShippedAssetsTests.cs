@@ -1,6 +1,8 @@
 using Engine.Assets;
 using Engine.Assets.Building;
 using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
 using Engine.Templates;
 using Game.Framework.Core;
 
@@ -49,7 +51,7 @@ public sealed class ShippedAssetsTests : IDisposable
     {
         Runtime.Reset();
         // The configured templates fetch the sprite sheets they name, and sheets upload to a renderer.
-        Runtime.Renderer = new Engine.Hosting.HeadlessRenderer();
+        Graphics.Renderer = new Engine.Hosting.HeadlessRenderer();
         AppDefine.SetDefaults();
         AssetConfigureManager.ResetForTests();
         _package = new ShippedPackage("shipped");

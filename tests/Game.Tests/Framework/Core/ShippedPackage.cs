@@ -1,6 +1,7 @@
 using Engine.Assets;
 using Engine.Assets.Building;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Templates;
 using Game.Framework.Core;
 

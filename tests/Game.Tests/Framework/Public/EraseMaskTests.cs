@@ -20,14 +20,14 @@ public class EraseMaskTests
                 image.Pixels[(y * width + x) * 4 + 3] = alphaOfRow?.Invoke(y) ?? 255;
         var node = _ui.Hittable("Cover", new(width, height));
         node.GetComponent<Image>()!.Enabled = false;
-        node.AddComponent<RawImage>().Texture = Runtime.Renderer!.CreateTexture(image);
+        node.AddComponent<RawImage>().Texture = Graphics.Renderer!.CreateTexture(image);
         return (EraseMask)node.AddComponent(mask);
     }
 
     private static Vector2 ScreenAt(EraseMask mask, float x, float y) =>
         RectTransformUtility.WorldToScreenPoint(null, mask.Transform.TransformPoint(new Vector2(x, y)).ToVector3());
 
-    private static PixelImage Shown(EraseMask mask) => Runtime.Renderer!.ReadPixels((IRenderTarget)mask.uiTex!.Texture!);
+    private static PixelImage Shown(EraseMask mask) => Graphics.Renderer!.ReadPixels((IRenderTarget)mask.uiTex!.Texture!);
 
     private static int Cleared(PixelImage image) => Enumerable.Range(0, image.Width * image.Height).Count(i => image.Pixels[i * 4 + 3] == 0);
 
@@ -105,6 +105,22 @@ public class EraseMaskTests
         Assert.True(activeAtEnd);
         Assert.False(mask.GameObject.ActiveSelf);
         Assert.Equal(["当前百分比: 89.5", "当前百分比: 90"], log.Texts.Where(t => t.StartsWith("当前百分比", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_cover_with_no_pixel_above_the_filter_does_not_end_before_it_is_scratched()
+    {
+        bool paid = false;
+        var mask = Cover(20, 20, new EraseMask { AlphaFilter = 0.5f, brushSize = 4 }, _ => 100);
+        mask.Init(() => paid = true);
+        Assert.Equal(0f, mask.maxColorA);
+
+        mask.OnEndDrag(new PointerEventData(null));
+
+        Assert.Equal(0, mask.fate);
+        Assert.False(mask.isEndEraser);
+        Assert.False(paid);
+        Assert.True(mask.GameObject.ActiveSelf);
     }
 
     [Fact]

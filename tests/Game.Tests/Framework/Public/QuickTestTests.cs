@@ -15,9 +15,9 @@ public sealed class QuickTestTests : IDisposable
 
     private void Press(Key key)
     {
-        Input.InjectKeyDown(key);
+        InputState.InjectKeyDown(key);
         Fx.Ui.Host.Frames(1);
-        Input.InjectKeyUp(key);
+        InputState.InjectKeyUp(key);
         Fx.Ui.Host.Frames(1);
     }
 

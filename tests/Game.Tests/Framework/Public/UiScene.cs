@@ -32,10 +32,10 @@ internal sealed class UiScene
     public void Click(GameObject node, int button)
     {
         var at = HeadlessUI.ScreenCentreOf(node);
-        Engine.Input.Input.InjectMove(at);
-        Engine.Input.Input.InjectPointerDown(at, button);
+        Engine.Input.InputState.InjectMove(at);
+        Engine.Input.InputState.InjectPointerDown(at, button);
         Host.Frames(1);
-        Engine.Input.Input.InjectPointerUp(at, button);
+        Engine.Input.InputState.InjectPointerUp(at, button);
         Host.Frames(1);
     }
 }

@@ -44,12 +44,12 @@ public sealed class SmallComponentTests
         Assert.Equal(new Vector3(1.92f, 1.92f, 0.96f), button.SelectScale);
 
         var at = HeadlessUI.ScreenCentreOf(go);
-        Engine.Input.Input.InjectMove(at);
-        Engine.Input.Input.InjectPointerDown(at);
+        Engine.Input.InputState.InjectMove(at);
+        Engine.Input.InputState.InjectPointerDown(at);
         _host.Frames();
         Assert.Equal(button.SelectScale, go.Transform.LocalScale);
 
-        Engine.Input.Input.InjectPointerUp(at);
+        Engine.Input.InputState.InjectPointerUp(at);
         _host.Frames();
         Assert.Equal(new Vector3(2, 2, 1), go.Transform.LocalScale);
     }

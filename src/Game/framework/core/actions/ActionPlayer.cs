@@ -10,7 +10,7 @@ public sealed class ActionPlayer : SceneSingleton<ActionPlayer>
 
     private uint _uidCounter;
     private List<ActionTrack> _actionTracks = [];
-    private float _time;
+    private double _time;
 
     internal IReadOnlyList<ActionTrack> Tracks => _actionTracks;
 

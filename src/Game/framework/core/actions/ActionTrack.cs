@@ -12,7 +12,7 @@ public sealed class ActionTrack
     private bool _isFinished;
     private bool _enabled;
     private bool _isPlaying;
-    private float _nextStamp;
+    private double _nextStamp;
     private readonly float _delay;
     private readonly float _interval;
     private int _repeatCount;
@@ -56,7 +56,7 @@ public sealed class ActionTrack
     public bool IsFinished() => _isFinished;
 
     /// <summary>One step at real time <paramref name="now"/>, when the track is due.</summary>
-    public void Process(float now)
+    public void Process(double now)
     {
         if (!_enabled || _isFinished || now < _nextStamp) return;
         _nextStamp = now + _interval;

@@ -22,7 +22,7 @@ public sealed class FrameAnimation : Component
     public SpriteRenderer? spriteRenderer;
 
     private int currentFrameIndex;
-    private float timer;
+    private double timer;
 
     /// <summary>Raised each time a pass runs off either end.</summary>
     public event Action? FinishEvent;
@@ -45,7 +45,7 @@ public sealed class FrameAnimation : Component
 
     public int CurrentFrameIndex => currentFrameIndex;
 
-    private float Now => ignoreTimeScale ? Time.RealtimeSinceStartup : Time.GameTime;
+    private double Now => ignoreTimeScale ? Time.RealtimeSinceStartup : Time.GameTime;
 
     protected override void Awake()
     {

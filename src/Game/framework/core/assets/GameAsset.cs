@@ -2,6 +2,7 @@ using Engine.Animation.Skeletal;
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Platform;
 using Engine.Tasks;
 using Engine.Templates;

@@ -206,9 +206,9 @@ public sealed class CameraMover : Component
     /// <summary>Orbits the target while the primary button is held.</summary>
     public void DragRotation()
     {
-        if (!Input.GetMouseButton(0) || target is null) return;
-        x += Input.MouseDelta.X * rotationSpeed.X;
-        y = ClampAngle(y - Input.MouseDelta.Y * rotationSpeed.Y, yMinLimit, yMaxLimit);
+        if (!InputState.GetMouseButton(0) || target is null) return;
+        x += InputState.MouseDelta.X * rotationSpeed.X;
+        y = ClampAngle(y - InputState.MouseDelta.Y * rotationSpeed.Y, yMinLimit, yMaxLimit);
         var rotation = Quaternion.CreateFromYawPitchRoll(x * Mathf.Deg2Rad, y * Mathf.Deg2Rad, 0f);
         Transform.LocalEulerAngles = new Vector3(y, x, 0);
         Transform.Position = target.Position + Vector3.Transform(new Vector3(0, 0, -distance), rotation);
@@ -245,20 +245,20 @@ public sealed class CameraMover : Component
 
     private void CheckClickUI()
     {
-        if (Input.GetMouseButtonDown(0)) isClickingUI = EventSystem.PointerOverUI;
+        if (InputState.GetMouseButtonDown(0)) isClickingUI = EventSystem.PointerOverUI;
     }
 
     private void DragMove()
     {
-        if (!Input.GetMouseButton(0)) return;
-        Vector2 axis = Input.MouseDelta;
+        if (!InputState.GetMouseButton(0)) return;
+        Vector2 axis = InputState.MouseDelta;
         Vector3 p = Transform.Position - new Vector3(axis.X * moveSpeed.X * Time.DeltaTime, axis.Y * moveSpeed.Y * Time.DeltaTime, 0);
         ClampCameraPositon(p);
     }
 
     private void Scale()
     {
-        float wheel = Input.MouseScrollDelta;
+        float wheel = InputState.MouseScrollDelta;
         if (wheel < 0 && Size <= MaxZoomOutFrom) Size += ZoomStep;
         else if (wheel > 0 && Size >= MinZoomInFrom) Size -= ZoomStep;
         else return;
@@ -267,8 +267,8 @@ public sealed class CameraMover : Component
 
     private void CheckCollider()
     {
-        if (!Input.GetMouseButtonDown(0) || targetCamera is null) return;
-        if (!Physics.Raycast(targetCamera, Input.MousePosition, out RaycastHit hit)) return;
+        if (!InputState.GetMouseButtonDown(0) || targetCamera is null) return;
+        if (!Physics.Raycast(targetCamera, InputState.MousePosition, out RaycastHit hit)) return;
         HitPosition = hit.Point;
         OnSelectObj(hit.Collider.GameObject);
     }

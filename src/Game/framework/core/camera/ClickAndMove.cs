@@ -25,6 +25,6 @@ public sealed class ClickAndMove : Component
 
     public void CheckClickUI()
     {
-        if (Input.GetMouseButtonDown(0)) isClickingUI = EventSystem.PointerOverUI;
+        if (InputState.GetMouseButtonDown(0)) isClickingUI = EventSystem.PointerOverUI;
     }
 }

@@ -20,13 +20,18 @@ public sealed class LanguageConfigTable
     public IReadOnlyDictionary<int, LanguageConfig> Table => table;
 
     /// <summary>
-    /// Replaces the rows with those of the text. An empty text leaves the table as it is; a repeated
-    /// id stops the parse with an error, keeping the rows before it.
+    /// Replaces the rows with those of the text. An empty text leaves the table as it is; a text that
+    /// holds no array (an object, a number, nothing but blanks) leaves it empty; a repeated id stops
+    /// the parse with an error, keeping the rows before it.
     /// </summary>
     public void Parse(string? jsonstr)
     {
         if (string.IsNullOrEmpty(jsonstr)) return;
         table.Clear();
+
+        // Only an array holds rows; reading any other value as one would throw out of the load.
+        ReadOnlySpan<char> start = jsonstr.AsSpan().TrimStart();
+        if (start.IsEmpty || start[0] is not ('[' or 'n')) return;
 
         LanguageConfig?[]? rows = JsonSerializer.Deserialize<LanguageConfig?[]>(jsonstr);
         if (rows is null) return;

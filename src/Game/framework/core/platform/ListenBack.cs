@@ -10,6 +10,6 @@ public sealed class ListenBack : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) onBackKeyDown?.Invoke();
+        if (InputState.GetKeyDown(Key.Escape)) onBackKeyDown?.Invoke();
     }
 }

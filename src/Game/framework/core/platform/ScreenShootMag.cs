@@ -66,7 +66,7 @@ public sealed class ScreenShootMag : Component
     // The widget's area of the last presented frame (screen pixels, rows top-down).
     private static PixelImage? PictureOf(Image image)
     {
-        PixelImage? frame = Runtime.Renderer?.CaptureFrame();
+        PixelImage? frame = Graphics.Renderer?.CaptureFrame();
         if (frame is null) return null;
         var camera = image.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
         var corners = image.Rect().GetWorldCorners();

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine.Logging;
+using Engine.Platform;
 
 namespace Game.Framework.Core;
 
@@ -9,8 +10,8 @@ namespace Game.Framework.Core;
 /// </summary>
 public static class AppDefine
 {
-    /// <summary>Environment variable naming another built-in configuration text (for example "config_host").</summary>
-    public const string ConfigNameVariable = "ANVIL_CONFIG";
+    /// <summary>Environment variable naming another built-in configuration text (for example "config_host"); ANVIL_CONFIG for the game.</summary>
+    public static string ConfigNameVariable => Application.Identity.Variable("CONFIG");
 
     private const string DefaultConfigName = "config";
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Platform;
 
 namespace Game.Framework.Core;
 
@@ -9,8 +10,12 @@ namespace Game.Framework.Core;
 /// </summary>
 public sealed record CipherKeys(string Key, string Iv)
 {
-    public const string KeyVariable = "ANVIL_CONFIG_KEY";
-    public const string IvVariable = "ANVIL_CONFIG_IV";
+    /// <summary>The program's CONFIG_KEY variable (ANVIL_CONFIG_KEY for the game).</summary>
+    public static string KeyVariable => Application.Identity.Variable("CONFIG_KEY");
+
+    /// <summary>The program's CONFIG_IV variable (ANVIL_CONFIG_IV for the game).</summary>
+    public static string IvVariable => Application.Identity.Variable("CONFIG_IV");
+
     public const string FileName = "ConfigKey.txt";
     public const int Length = 16;
 

@@ -53,7 +53,7 @@ public class PlaneCarousel : Component
 
     protected override void Update()
     {
-        var mouse = Engine.Input.Input.MousePosition.ToVector3();
+        var mouse = Engine.Input.InputState.MousePosition.ToVector3();
         _mouseSpeed = Vector3.Distance(mouse, _prevMousePos);
         _prevMousePos = mouse;
     }

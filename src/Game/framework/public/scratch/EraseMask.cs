@@ -59,7 +59,7 @@ public sealed class EraseMask : Component, IPointerDownHandler, IBeginDragHandle
 
         tex = uiTex?.Texture;
         _pixels = tex is null ? null : ReadPixels(tex);
-        if (_pixels is null || Runtime.Renderer is not { } renderer)
+        if (_pixels is null || Graphics.Renderer is not { } renderer)
         {
             // Nothing to erase: the mask stays inert rather than failing on every touch.
             Log.Error($"EraseMask on '{UIExtensions.PathOf(GameObject)}' has no readable cover texture.");
@@ -78,7 +78,7 @@ public sealed class EraseMask : Component, IPointerDownHandler, IBeginDragHandle
     // Covers loaded by path are read back from their file; render targets from the renderer.
     private static PixelImage? ReadPixels(ITexture texture) =>
         SpriteService.GetPixels(texture)
-        ?? (texture is IRenderTarget target ? Runtime.Renderer?.ReadPixels(target) : null);
+        ?? (texture is IRenderTarget target ? Graphics.Renderer?.ReadPixels(target) : null);
 
     /// <summary>The number of pixels that count as cover.</summary>
     public float CacluteMaxAWithAlpha(PixelImage colors)
@@ -152,17 +152,19 @@ public sealed class EraseMask : Component, IPointerDownHandler, IBeginDragHandle
             eraserStartEvent?.Invoke();
             Log.Info("开始擦除");
         }
-        Runtime.Renderer?.UpdateTexture(myTex, _pixels);
+        Graphics.Renderer?.UpdateTexture(myTex, _pixels);
     }
 
     /// <summary>Computes the cleared percentage and ends the mask once it reaches <see cref="rate"/>.</summary>
     public void GetTransparentPercent()
     {
         if (isEndEraser) return;
-        float percent = colorA / maxColorA * 100f;
+        // Nothing cleared is 0 %, also on a cover where no pixel counts (0/0 would be NaN, which
+        // fails every comparison and so would end the card unscratched).
+        float percent = colorA == 0 ? 0f : colorA / maxColorA * 100f;
         fate = Math.Round(percent, 2, MidpointRounding.ToEven);
         Log.Info("当前百分比: " + fate.ToString(CultureInfo.InvariantCulture));
-        if (fate < rate) return;
+        if (!(fate >= rate)) return;
         isEndEraser = true;
         eraserEndEvent?.Invoke();
         uiTex?.GameObject.SetActive(false);

@@ -19,7 +19,7 @@ public sealed class TimerCell : IRelease
     private UpdateEvent? _updateEvent;
     private CompleteEvent? _onCompleted;
     private float _timeTarget;
-    private float _timeStart;
+    private double _timeStart;
     private float _offsetTime;
     private bool _isTimer;
     private bool _isEnd;
@@ -28,7 +28,7 @@ public sealed class TimerCell : IRelease
     private float _now;
     private float _downNow;
     private bool _isDownNow;
-    private float _pauseTime;
+    private double _pauseTime;
     // Only a pause made by the application is undone when it comes back; an owner's pause stays.
     private bool _isAppPaused;
 
@@ -51,7 +51,7 @@ public sealed class TimerCell : IRelease
     public float DownNow => _downNow;
 
     /// <summary>Real time since start-up, or game time when the timer follows the time scale.</summary>
-    public float TimeNow => _isIgnoreTimeScale ? Time.RealtimeSinceStartup : Time.GameTime;
+    public double TimeNow => _isIgnoreTimeScale ? Time.RealtimeSinceStartup : Time.GameTime;
 
     /// <summary>
     /// Starts a run; callbacks are replaced only when given. A timer started stopped
@@ -98,7 +98,7 @@ public sealed class TimerCell : IRelease
         _isAppPaused = false;
         if (_isTimer) return;
         _isTimer = true;
-        _offsetTime += TimeNow - _pauseTime;
+        _offsetTime += (float)(TimeNow - _pauseTime);
     }
 
     public void RestartTimer()
@@ -138,7 +138,7 @@ public sealed class TimerCell : IRelease
     internal void Tick()
     {
         if (!_isTimer) return;
-        float elapsed = TimeNow - _offsetTime - _timeStart;
+        float elapsed = (float)(TimeNow - _offsetTime - _timeStart);
         _now = elapsed;
         _downNow = _timeTarget - elapsed;
         _updateEvent?.Invoke(_isDownNow ? _downNow : elapsed);

@@ -11,14 +11,14 @@ public sealed class QuickTest : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Space))
+        if (InputState.GetKeyDown(Key.Space))
         {
             TipsMgr.instance.ShowSuspensionTip("ShowSuspensionTip  " + _index.ToString(CultureInfo.InvariantCulture));
             _index++;
         }
 
-        if (Input.GetKeyDown(Key.Q)) TipsMgr.instance.ShowBroadcast("111");
-        if (Input.GetKeyDown(Key.W)) TipsMgr.instance.ShowBroadcast("222");
-        if (Input.GetKeyDown(Key.E)) TipsMgr.instance.ShowBroadcast("333");
+        if (InputState.GetKeyDown(Key.Q)) TipsMgr.instance.ShowBroadcast("111");
+        if (InputState.GetKeyDown(Key.W)) TipsMgr.instance.ShowBroadcast("222");
+        if (InputState.GetKeyDown(Key.E)) TipsMgr.instance.ShowBroadcast("333");
     }
 }

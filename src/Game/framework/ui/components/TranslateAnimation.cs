@@ -16,7 +16,7 @@ public sealed class TranslateAnimation : Component
     protected override void Update()
     {
         if (rawImage is null) return;
-        float x = Time.GameTime * speed;
-        rawImage.UvRect = new Rect(x - MathF.Floor(x), 0f, 1f, 1f);
+        double x = Time.GameTime * speed;
+        rawImage.UvRect = new Rect((float)(x - Math.Floor(x)), 0f, 1f, 1f);
     }
 }

@@ -36,10 +36,10 @@ public class EventTriggerListener : EventTrigger
     private bool m_IsLockClick;
     private bool m_IsDragging;
     private bool m_CheckLongPress;
-    private float m_StaPressedTime;
+    private double m_StaPressedTime;
     private bool m_IsLongPress;
 
-    private static float Now => Time.RealtimeSinceStartup;
+    private static double Now => Time.RealtimeSinceStartup;
 
     /// <summary>The node's relay, added first when it has none.</summary>
     public static EventTriggerListener Get(GameObject go) => go.GetOrAddComponent<EventTriggerListener>();
@@ -84,7 +84,7 @@ public class EventTriggerListener : EventTrigger
         base.OnPointerClick(eventData);
         if (eventData is null) return;
         if (m_IsLockClick && m_IsDragging) return;
-        float held = Now - eventData.PressTime;
+        float held = (float)(Now - eventData.PressTime);
         if (m_IsLongPress && onLongPress is not null && held > LongPressClickGraceSeconds) return;
         onClick?.Invoke();
         if (held < QuickClickSeconds) onDoubleClick?.Invoke();

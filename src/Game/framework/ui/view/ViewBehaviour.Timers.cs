@@ -31,21 +31,26 @@ public abstract partial class ViewBehaviour
             return;
         }
 
-        tokenSource.Cancel();
-        _timerList?.Remove(tokenSource);
-        tokenSource.Dispose();
+        // Hiding stops (and disposes) every timer, so a view that stops its timer again in OnHide,
+        // or before restarting it in OnShow, finds it gone: that is already done, not a fault.
+        if (_timerList?.Remove(tokenSource) != true) return;
+        Stop(tokenSource);
     }
 
     public void StopAllTimer()
     {
         if (_timerList is null) return;
-        foreach (CancellationTokenSource source in _timerList.ToArray())
-        {
-            source.Cancel();
-            source.Dispose();
-        }
-
+        CancellationTokenSource[] sources = [.. _timerList];
         _timerList.Clear();
+        foreach (CancellationTokenSource source in sources) Stop(source);
+    }
+
+    private static void Stop(CancellationTokenSource source)
+    {
+        // A caller may have disposed the source it was handed; there is nothing left to cancel then.
+        try { source.Cancel(); }
+        catch (ObjectDisposedException) { }
+        source.Dispose();
     }
 
     private static async Task RunUpdateTimer(float delay, float interval, int loop, Action<uint>? act, bool ignoreTimeScale, CancellationToken token)

@@ -106,7 +106,7 @@ public class ActionPlayerTests
     public void DelayCountsRealTimeWhileTheGameIsPaused()
     {
         Time.TimeScale = 0f;
-        float start = Time.RealtimeSinceStartup;
+        double start = Time.RealtimeSinceStartup;
         Player.Play(new Step("A", _log), 2f, 0f, 1);
 
         _host.Seconds(1.9f);

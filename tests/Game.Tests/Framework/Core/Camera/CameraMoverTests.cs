@@ -33,7 +33,7 @@ public class CameraMoverTests
 
         for (int i = 0; i < 3; i++)
         {
-            Input.InjectWheel(wheel);
+            InputState.InjectWheel(wheel);
             _host.Frames(1);
         }
 
@@ -65,10 +65,10 @@ public class CameraMoverTests
         plain.Transform.Position = _camera.Transform.Position + new Vector3(400, 0, 0);
         _host.Frames(1);
 
-        Input.InjectTap(_camera.WorldToScreenPoint(anvil.Transform.Position));
+        InputState.InjectTap(_camera.WorldToScreenPoint(anvil.Transform.Position));
         _host.Frames(2);
         Assert.Equal(anvil.Transform.Position.X, _mover.HitPosition.X, 2);
-        Input.InjectTap(_camera.WorldToScreenPoint(plain.Transform.Position));
+        InputState.InjectTap(_camera.WorldToScreenPoint(plain.Transform.Position));
         _host.Frames(2);
 
         Assert.Equal([("3#anvil", 3)], picked);
@@ -130,6 +130,25 @@ public class CameraMoverTests
     [InlineData(50f, -20f, 80f, 50f)]
     public void ClampAngleWrapsOnceThenClamps(float angle, float min, float max, float expected) =>
         Assert.Equal(expected, CameraMover.ClampAngle(angle, min, max), 4);
+
+    [Fact]
+    public void TheUiCameraShotIsReportedOnlyOnceItsPictureIsWritten()
+    {
+        using var log = new LogCapture();
+        var root = new GameObject("SceneUIRoot");
+        var uiCamera = new GameObject("UiCamera").AddComponent<Engine.Rendering.Camera>();
+        uiCamera.Transform.SetParent(root.Transform, false);
+
+        Task<string?> shot = CameraShoot.CameraShootAndSave();
+        Assert.False(shot.IsCompleted); // the picture is drawn on the next frame
+        Assert.Empty(log.Errors);
+        string? path = _host.Await(shot);
+
+        Assert.NotNull(path);
+        Assert.True(File.Exists(path));
+        Assert.Equal(["截图成功,存放路径：" + path], log.Errors);
+        File.Delete(path);
+    }
 
     [Fact]
     public void CameraShotIsWrittenAsPngAndAScreenWithoutFrameIsReported()

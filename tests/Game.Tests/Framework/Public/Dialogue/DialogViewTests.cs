@@ -2,6 +2,7 @@ using System.Text.Json;
 using Engine.Core;
 using Engine.Sprites;
 using Engine.UI;
+using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
 using Game.Tests.Framework.Core;

@@ -57,15 +57,15 @@ public class EventTriggerListenerTests
         _relay.onEndDrag = _ => _events.Add("end");
 
         Vector2 c = _ui.Centre;
-        Input.InjectMove(c);
-        Input.InjectPointerDown(c);
+        InputState.InjectMove(c);
+        InputState.InjectPointerDown(c);
         _ui.Host.Frames(1);
         for (int i = 1; i <= 5; i++)
         {
-            Input.InjectMove(c + new Vector2(i * 4, 0));
+            InputState.InjectMove(c + new Vector2(i * 4, 0));
             _ui.Host.Frames(1);
         }
-        Input.InjectPointerUp(c + new Vector2(20, 0));
+        InputState.InjectPointerUp(c + new Vector2(20, 0));
         _ui.Host.Frames(1);
 
         Assert.True(drags > 0);
@@ -81,10 +81,10 @@ public class EventTriggerListenerTests
     {
         _relay.onDrag = _ => { };
         Vector2 c = _ui.Centre;
-        Input.InjectMove(c);
-        Input.InjectPointerDown(c);
+        InputState.InjectMove(c);
+        InputState.InjectPointerDown(c);
         _ui.Host.Frames(1);
-        Input.InjectMove(c + new Vector2(30, 0));
+        InputState.InjectMove(c + new Vector2(30, 0));
         _ui.Host.Frames(1);
         _ui.Host.Seconds(2f);
 

@@ -30,11 +30,11 @@ internal sealed class RelayFixture
     /// <summary>Presses on the target, holds for about <paramref name="seconds"/> of frames, releases.</summary>
     public void Hold(float seconds)
     {
-        Input.InjectMove(Centre);
-        Input.InjectPointerDown(Centre);
+        InputState.InjectMove(Centre);
+        InputState.InjectPointerDown(Centre);
         Host.Frames(1);
         Host.Seconds(seconds);
-        Input.InjectPointerUp(Centre);
+        InputState.InjectPointerUp(Centre);
         Host.Frames(1);
     }
 }

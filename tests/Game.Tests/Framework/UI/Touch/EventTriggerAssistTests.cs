@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.UI;
 using Game.Framework.UI;
 using Game.Tests.Framework.Public;
-using Input = Engine.Input.Input;
+using Engine.Input;
 
 namespace Game.Tests.Framework.UI.Touch;
 
@@ -73,7 +73,7 @@ public class EventTriggerAssistTests
         assist.AddListener(EventTriggerType.Scroll, _ => ran.Add(EventTriggerType.Scroll));
 
         _ui.Click(node, 0);
-        Input.InjectWheel(1f);
+        InputState.InjectWheel(1f);
         _ui.Host.Frames(1);
 
         Assert.Equal([EventTriggerType.Scroll], ran);

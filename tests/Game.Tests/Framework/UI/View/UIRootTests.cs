@@ -1,3 +1,4 @@
+using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Tests.Framework.Core;
 

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Scenes;
 using Engine.UI;
+using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Tests.Framework.Core;
 

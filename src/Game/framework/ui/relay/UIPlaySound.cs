@@ -1,7 +1,6 @@
 using Engine.Core;
-using Game.Framework.UI;
 
-namespace Game.Framework.Core;
+namespace Game.Framework.UI;
 
 /// <summary>The kinds of UI sound a node reports.</summary>
 public enum UIAudioType
@@ -39,7 +38,7 @@ public sealed class UIPlaySound : Component
     public Trigger trigger = Trigger.OnClick;
 
     private bool mStarted;
-    private float mStartTime;
+    private double mStartTime;
     private bool mIsPlayer;
 
     public bool canPlay => Enabled;
@@ -80,7 +79,7 @@ public sealed class UIPlaySound : Component
 
     protected override void Update()
     {
-        float now = ignoreTimeScale ? Time.RealtimeSinceStartup : Time.GameTime;
+        double now = ignoreTimeScale ? Time.RealtimeSinceStartup : Time.GameTime;
         if (!mStarted)
         {
             mStarted = true;

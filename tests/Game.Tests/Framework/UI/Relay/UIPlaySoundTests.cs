@@ -2,16 +2,15 @@ using Engine.Core;
 using Engine.Input;
 using Game.Framework.Core;
 using Game.Framework.UI;
-using Game.Tests.Framework.UI.Relay;
 
-namespace Game.Tests.Framework.Core.Audio;
+namespace Game.Tests.Framework.UI.Relay;
 
 public sealed class UIPlaySoundTests : IDisposable
 {
     private readonly RelayFixture _ui = new();
     private readonly List<(UIAudioType Kind, float At)> _reports = [];
 
-    public UIPlaySoundTests() => UIPlaySound.onPlayUISound = kind => _reports.Add((kind, Time.RealtimeSinceStartup));
+    public UIPlaySoundTests() => UIPlaySound.onPlayUISound = kind => _reports.Add((kind, (float)Time.RealtimeSinceStartup));
 
     public void Dispose() => UIPlaySound.onPlayUISound = null;
 
@@ -65,10 +64,10 @@ public sealed class UIPlaySoundTests : IDisposable
     {
         Button(UIPlaySound.Trigger.OnDown, delay: 0.5f);
         Time.TimeScale = 0f;
-        Input.InjectMove(_ui.Centre);
-        Input.InjectPointerDown(_ui.Centre);
+        InputState.InjectMove(_ui.Centre);
+        InputState.InjectPointerDown(_ui.Centre);
         _ui.Host.Frames(1);
-        float pressed = Time.RealtimeSinceStartup;
+        double pressed = Time.RealtimeSinceStartup;
 
         _ui.Host.Seconds(0.45f);
         Assert.Empty(_reports);

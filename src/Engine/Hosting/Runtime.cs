@@ -1,3 +1,5 @@
+using Engine.Core;
+using Engine.Input;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Rendering;
@@ -5,7 +7,7 @@ using Engine.Routines;
 using Engine.Scenes;
 using Engine.Tasks;
 
-namespace Engine.Core;
+namespace Engine.Hosting;
 
 /// <summary>
 /// The frame loop. Hosts call <see cref="Tick"/> once per frame, then <see cref="Draw"/>. Order
@@ -17,13 +19,7 @@ public static class Runtime
     private static float _fixedAccumulator;
     private static FrameSynchronizationContext _context = new();
 
-    internal static ObjectRegistry Objects { get; } = new();
-
-    /// <summary>The graphics backend in use (headless or Raylib); set by the host.</summary>
-    public static IRenderer? Renderer { get; set; }
-
-    /// <summary>The command list of the last drawn frame.</summary>
-    public static DrawList LastFrame { get; } = new();
+    private static ObjectRegistry Objects => ObjectRegistry.Live;
 
     /// <summary>Systems stepped once per frame after task continuations (the asset system's budgeted work).</summary>
     public static event Action? SystemUpdate;
@@ -40,7 +36,7 @@ public static class Runtime
         Objects.Clear();
         RoutineRunner.Reset();
         FrameTask.Reset();
-        Input.Input.Reset();
+        InputState.Reset();
         SceneManager.Reset();
         Camera.Reset();
         Time.Reset();
@@ -48,7 +44,7 @@ public static class Runtime
         Application.Reset();
         SystemUpdate = null;
         _fixedAccumulator = 0f;
-        LastFrame.Reset();
+        Graphics.LastFrame.Reset();
         _context = new FrameSynchronizationContext();
         SynchronizationContext.SetSynchronizationContext(_context);
     }
@@ -65,7 +61,7 @@ public static class Runtime
         Time.DeltaTime = dt * Time.TimeScale;
         Time.GameTime += Time.DeltaTime;
 
-        Input.Input.BeginFrame();
+        InputState.BeginFrame();
 
         _fixedAccumulator += Time.DeltaTime;
         int steps = 0;
@@ -95,8 +91,8 @@ public static class Runtime
     /// <summary>Builds the frame's command list and hands it to the renderer.</summary>
     public static void Draw()
     {
-        FrameRenderer.Build(LastFrame, Renderer);
-        Renderer?.Render(LastFrame);
+        FrameRenderer.Build(Graphics.LastFrame, Graphics.Renderer);
+        Graphics.Renderer?.Render(Graphics.LastFrame);
     }
 
     public static void NotifyPause(bool paused) => Objects.Run(FrameHook.OnApplicationPause, requireActive: false, paused);

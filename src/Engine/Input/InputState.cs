@@ -8,7 +8,7 @@ namespace Engine.Input;
 /// Per-frame input state built from a queue of raw events. Hosts and tests enqueue events; the
 /// frame loop applies them at the start of each frame. The mouse stands in for the touch pointer.
 /// </summary>
-public static class Input
+public static class InputState
 {
     private const int Buttons = 3;
     private static readonly ConcurrentQueue<InputEvent> Queue = new();
@@ -61,11 +61,8 @@ public static class Input
     {
         InjectMove(screen);
         InjectPointerDown(screen);
-        Enqueue(new InputEvent(InputEventKind.PointerUp, screen, 0, Key.None, 0f, NextFrameMarker));
+        Enqueue(new InputEvent(InputEventKind.PointerUp, screen, ReleaseNextFrame: true));
     }
-
-    // A release marked this way is held back one frame so the press is seen on its own frame.
-    private const string NextFrameMarker = "\u0001next-frame";
 
     /// <summary>Applies queued events to this frame's state. Called by the frame loop first thing.</summary>
     internal static void BeginFrame()
@@ -88,14 +85,14 @@ public static class Input
         bool pressedThisFrame = false;
         while (Queue.TryDequeue(out var e))
         {
-            if (e.Kind == InputEventKind.PointerUp && e.Text == NextFrameMarker && (pressedThisFrame || Deferred.Count > 0))
+            if (e.Kind == InputEventKind.PointerUp && e.ReleaseNextFrame && (pressedThisFrame || Deferred.Count > 0))
             {
-                Deferred.Add(e with { Text = null });
+                Deferred.Add(e with { ReleaseNextFrame = false });
                 continue;
             }
             if (Deferred.Count > 0) { Deferred.Add(e); continue; }
             if (e.Kind == InputEventKind.PointerDown) pressedThisFrame = true;
-            Apply(e with { Text = e.Text == NextFrameMarker ? null : e.Text });
+            Apply(e with { ReleaseNextFrame = false });
         }
         InputString = Typed.ToString();
         MouseDelta = MousePosition - before;
