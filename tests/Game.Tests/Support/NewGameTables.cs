@@ -1,4 +1,6 @@
 using Game.Data;
+using Game.Duel;
+using Game.Forge;
 
 namespace Game.Tests.Support;
 
@@ -37,6 +39,10 @@ internal sealed class NewGameTables : IDisposable
             ? $$"""[{"ID":1,"Division":2,"InitRank":80},{"ID":2,"Division":1,"InitRank":{{BronzeRank}}},{"ID":3,"Division":1,"InitRank":3}]"""
             : """[{"ID":1,"Division":2,"InitRank":80}]""");
         GameConfigManager.Instance.Build(ConfigTables.Game);
+        // The hammer and duel managers read their tables when they are made; a second game within one
+        // test makes them anew for its rows.
+        HammerManager.ResetForTests();
+        DoufaManager.ResetForTests();
         GameRuntimeData.SaveFlag = false;
     }
 
@@ -52,7 +58,6 @@ internal sealed class NewGameTables : IDisposable
         foreach (IGameConfig table in new IGameConfig[] { ConfigTables.Game, ConfigTables.Item, ConfigTables.MainMaterial, ConfigTables.Doufa })
             table.Parse("[]");
         GameConfigManager.Instance.Build(ConfigTables.Game);
-        HammerDataModel.EmitHammerSignal = null;
         GameRuntimeData.SaveFlag = false;
         try { Directory.Delete(_root, recursive: true); }
         catch (IOException) { }

@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.UI;
 using Game.Data;
+using Game.Forge;
 
 namespace Game.Tests.Data.Items;
 

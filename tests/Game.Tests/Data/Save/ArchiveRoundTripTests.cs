@@ -1,4 +1,6 @@
 using Game.Data;
+using Game.Duel;
+using Game.Forge;
 using Game.Progress;
 using Game.Shell;
 

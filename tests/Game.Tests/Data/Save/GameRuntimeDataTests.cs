@@ -1,9 +1,11 @@
 using System.Text.Json;
 using Engine.Platform;
 using Game.Data;
+using Game.Duel;
+using Game.Forge;
+using Game.Framework.Core;
 using Game.Progress;
 using Game.Shell;
-using Game.Framework.Core;
 
 namespace Game.Tests.Data.Save;
 
@@ -65,11 +67,11 @@ public sealed class GameRuntimeDataTests : IDisposable
     public void AFirstStartInitialisesEveryModelOnceInListOrderAndWritesNothing()
     {
         var signals = new List<(int Id, int Value, bool GuagualeReady, bool PlayerReady)>();
-        HammerDataModel.EmitHammerSignal = (id, message) =>
+        HammerManager.Instance.Slots.Attach(HammerSignal.EventUnlocked, this, message =>
         {
             GameRuntimeData runtime = GameRuntimeData.Instance!;
-            signals.Add((id, ((MessageInteger)message!).Value, runtime.GetGuagualeData().IsInit, runtime.GetPlayerData().IsInit));
-        };
+            signals.Add((HammerSignal.EventUnlocked, ((MessageInteger)message!).Value, runtime.GetGuagualeData().IsInit, runtime.GetPlayerData().IsInit));
+        });
 
         GameRuntimeData data = Start();
 
@@ -107,7 +109,7 @@ public sealed class GameRuntimeDataTests : IDisposable
     {
         using var tables = new NewGameTables(initGold, unlockEvent, bronzeRow);
         int emitted = 0;
-        HammerDataModel.EmitHammerSignal = (_, _) => emitted++;
+        HammerManager.Instance.Slots.Attach(HammerSignal.EventUnlocked, this, _ => emitted++);
 
         GameRuntimeData.Init(tables.DataPath);
         GameRuntimeData data = GameRuntimeData.Instance!;

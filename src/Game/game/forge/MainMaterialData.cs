@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Forge;
 
 /// <summary>The stored state of one owned main material.</summary>
 public sealed class MainMaterialData

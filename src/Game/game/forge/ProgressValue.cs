@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Forge;
 
 /// <summary>A progress bar: the blank on the anvil, the endurance pool, a rival's blank.</summary>
 public sealed class ProgressValue
