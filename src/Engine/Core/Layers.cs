@@ -54,22 +54,29 @@ public static class Layers
 
 /// <summary>
 /// Named sorting layers, back to front. Draw order and hit order both follow
-/// (sorting layer, order in layer, hierarchy). The engine knows only "Default"; a game adds its
-/// own in front of it at start with <see cref="Add"/>.
+/// (sorting layer, order in layer, hierarchy). The engine knows only its own two: "Default" at the
+/// back and <see cref="Overlay"/> at the front; a game adds its own between them at start with
+/// <see cref="Add"/>.
 /// </summary>
 public static class SortingLayers
 {
-    private static readonly List<string> Order = ["Default"];
+    /// <summary>Above every layer a game adds: the platform's own windows (a placeholder advertisement).</summary>
+    public const string Overlay = "Overlay";
+
+    private static readonly List<string> Order = ["Default", Overlay];
 
     public static IReadOnlyList<string> Names => Order;
 
-    /// <summary>Adds layers in front of those there, back to front; a name already there keeps its place.</summary>
+    /// <summary>The front layer a game added ("Default" before it adds any): above every view, below the overlay.</summary>
+    public static string Front => Order[^2];
+
+    /// <summary>Adds layers in front of the game's layers there, back to front, still behind the overlay; a name already there keeps its place.</summary>
     public static void Add(params IEnumerable<string> names)
     {
         foreach (string name in names)
         {
             ArgumentException.ThrowIfNullOrEmpty(name);
-            if (!Order.Contains(name)) Order.Add(name);
+            if (!Order.Contains(name)) Order.Insert(Order.Count - 1, name);
         }
     }
 

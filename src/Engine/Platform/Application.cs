@@ -79,6 +79,9 @@ public static class Application
     public static bool IsFocused { get; internal set; } = true;
     public static bool IsQuitting { get; private set; }
 
+    /// <summary>The exit code the last <see cref="Quit"/> asked for: 0 done, 1 failed.</summary>
+    public static int ExitCode { get; private set; }
+
     /// <summary>Raised once before the application ends (components also get OnApplicationQuit).</summary>
     public static event Action? Quitting;
 
@@ -95,9 +98,11 @@ public static class Application
         _dataPathMoved = moved;
     }
 
-    public static void Quit()
+    /// <summary>Ends the run after the current frame; a non-zero code says the run failed.</summary>
+    public static void Quit(int exitCode = 0)
     {
         if (IsQuitting) return;
+        ExitCode = exitCode;
         QuitRequested?.Invoke();
     }
 
@@ -136,6 +141,7 @@ public static class Application
     internal static void Reset()
     {
         IsQuitting = false;
+        ExitCode = 0;
         IsFocused = true;
         Quitting = null;
         QuitRequested = null;

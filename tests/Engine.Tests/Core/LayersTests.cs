@@ -6,14 +6,15 @@ namespace Engine.Tests.Core;
 public class LayersTests
 {
     [Fact]
-    public void Sorting_layers_a_game_adds_sort_in_front_of_Default_in_the_order_given()
+    public void Sorting_layers_a_game_adds_sort_between_Default_and_the_overlay_in_the_order_given()
     {
-        Assert.Equal(["Default", .. TestLayers.Sorting], SortingLayers.Names.Take(7));
-        Assert.Equal((0, 1, 6), (SortingLayers.IndexOf("Default"), SortingLayers.IndexOf("Panel0"), SortingLayers.IndexOf("Panel5")));
+        Assert.Equal(["Default", .. TestLayers.Sorting, SortingLayers.Overlay], SortingLayers.Names);
+        Assert.Equal((0, 1, 6, 7), (SortingLayers.IndexOf("Default"), SortingLayers.IndexOf("Panel0"), SortingLayers.IndexOf("Panel5"), SortingLayers.IndexOf(SortingLayers.Overlay)));
         Assert.Equal((0, 0), (SortingLayers.IndexOf("NoSuchLayer"), SortingLayers.IndexOf(null)));
+        Assert.Equal("Panel5", SortingLayers.Front);
 
         SortingLayers.Add("Panel3", "Panel0"); // named again: each keeps its place
-        Assert.Equal(7, SortingLayers.Names.Count);
+        Assert.Equal(8, SortingLayers.Names.Count);
     }
 
     [Fact]

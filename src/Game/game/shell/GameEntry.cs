@@ -6,6 +6,7 @@ using Engine.Templates;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.Public;
+using Game.Sdk;
 
 namespace Game.Shell;
 
@@ -47,6 +48,8 @@ public sealed class GameEntry : Component
             Error = e.Message;
             Log.Error("Game start-up failed.", e);
             SetState(Stage.Failed);
+            // A game that cannot start must not look like a run that went well.
+            Application.Quit(1);
         }
     }
 
@@ -99,6 +102,8 @@ public sealed class GameEntry : Component
         managerList.Add(TimerManager.Instance);
         managerList.Add(BuffManager.Instance);
         foreach (var manager in managerList) manager.Initialize();
+        // Analytics and advertisements start once every manager they report on exists.
+        SDKManager.Instance.Init();
     }
 
     private void SetState(Stage stage)

@@ -1,4 +1,6 @@
 using Game.Data;
+using Game.Duel;
+using Game.Forge;
 
 namespace Game.Tests.Data.Items;
 
@@ -10,10 +12,10 @@ public sealed class ItemLookupsTests : IDisposable
 
     [Theory]
     [InlineData(ItemTables.Gold, 1234L)]
-    [InlineData(ItemTables.LockedMaterial, 3L)]
+    [InlineData(ItemTables.LockedMaterial, 53L)]
     [InlineData(ItemTables.Sword, 0L)]
     [InlineData(42, 0L)]
-    public void CountsComeFromGoldOrTheFirstBagEntry(int itemId, long expected)
+    public void CountsComeFromGoldOrEveryBagEntryOfTheItem(int itemId, long expected)
     {
         ItemTables.Player.PackageDataList.Add(new PackageData { ItemId = ItemTables.LockedMaterial, ItemNum = 50 });
         ItemTables.Player.PackageDataList.Add(new PackageData { ItemId = 42, ItemNum = 9 });
@@ -24,8 +26,8 @@ public sealed class ItemLookupsTests : IDisposable
     [Fact]
     public void OnlyOwnedMainMaterialsAreUnlocked()
     {
-        Assert.True(ItemLookups.IsMainMaterialUnlocked(ItemTables.OwnMaterial));
-        Assert.False(ItemLookups.IsMainMaterialUnlocked(ItemTables.LockedMaterial));
+        Assert.True(HammerManager.Instance.HasMainMaterial(ItemTables.OwnMaterial));
+        Assert.False(HammerManager.Instance.HasMainMaterial(ItemTables.LockedMaterial));
     }
 
     [Theory]
@@ -35,5 +37,5 @@ public sealed class ItemLookupsTests : IDisposable
     [InlineData(QualityType.Purple, "Effect:Eff_Purple")]
     [InlineData(QualityType.Red, "Effect:Eff_Red")]
     public void EachQualityGlowsInItsOwnEffect(QualityType quality, string key) =>
-        Assert.Equal(key, ItemLookups.GetQualityEffect(quality));
+        Assert.Equal(key, DoufaManager.GetQualityEffect(quality));
 }

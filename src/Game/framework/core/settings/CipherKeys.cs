@@ -30,6 +30,16 @@ public sealed record CipherKeys(string Key, string Iv)
         return File.Exists(file) ? Parse(File.ReadAllText(file)) : null;
     }
 
+    /// <summary>Where <see cref="Find"/> takes the keys from, for messages about keys that do not work.</summary>
+    public static string Describe(string resourcesRoot)
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(KeyVariable)) && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(IvVariable)))
+            return $"{KeyVariable} and {IvVariable}";
+        string file = Path.Combine(resourcesRoot, FileName);
+        if (!File.Exists(file)) return $"neither {KeyVariable} and {IvVariable} are set nor is there a key file {file}";
+        return Parse(File.ReadAllText(file)) is null ? $"the key file {file}, which lacks its \"key=\" or \"iv=\" line" : $"the key file {file}";
+    }
+
     /// <summary>Reads "key=..." and "iv=..." lines; none when either is missing.</summary>
     public static CipherKeys? Parse(string text)
     {

@@ -31,9 +31,7 @@ public abstract partial class ViewBehaviour
             return;
         }
 
-        // Hiding stops (and disposes) every timer, so a view that stops its timer again in OnHide,
-        // or before restarting it in OnShow, finds it gone: that is already done, not a fault.
-        if (_timerList?.Remove(tokenSource) != true) return;
+        _timerList?.Remove(tokenSource);
         Stop(tokenSource);
     }
 
@@ -47,7 +45,9 @@ public abstract partial class ViewBehaviour
 
     private static void Stop(CancellationTokenSource source)
     {
-        // A caller may have disposed the source it was handed; there is nothing left to cancel then.
+        // Hiding stops and disposes every timer, so a view that stops its timer again in OnHide, or
+        // before restarting it in OnShow, hands in a disposed source; so may a caller that disposed
+        // its own. It is stopped already: cancelling it again would throw.
         try { source.Cancel(); }
         catch (ObjectDisposedException) { }
         source.Dispose();

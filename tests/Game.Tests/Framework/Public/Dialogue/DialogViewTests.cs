@@ -5,7 +5,6 @@ using Engine.UI;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
-using Game.Tests.Framework.Core;
 
 namespace Game.Tests.Framework.Public.Dialogue;
 

@@ -9,8 +9,6 @@ using Engine.UI;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
-using Game.Tests.Framework.Core;
-using Game.Tests.Framework.UI.View;
 
 namespace Game.Tests.Framework.Public.Guide;
 
@@ -25,7 +23,6 @@ public sealed class ShippedGuideViewTests : IDisposable
     {
         _ui = new ViewFixture();
         AppDefine.SetDefaults();
-        AssetConfigureManager.ResetForTests();
         _package = new ShippedPackage("guide");
         _ui.Host.Await(AssetConfigureManager.Init(_package.OpenOffline()));
         // Only this package's service reads bundles; the game's default service stays on loose files.
@@ -36,7 +33,6 @@ public sealed class ShippedGuideViewTests : IDisposable
     {
         GuideView.Close();
         _package.Dispose();
-        AssetConfigureManager.ResetForTests();
         AppDefine.SetDefaults();
         _log.Dispose();
     }

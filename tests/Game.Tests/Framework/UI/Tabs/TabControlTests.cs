@@ -2,7 +2,6 @@ using Engine.Core;
 using Engine.UI;
 using Game.Framework.Core;
 using Game.Framework.UI;
-using Game.Tests.Framework.UI.View;
 
 namespace Game.Tests.Framework.UI.Tabs;
 
