@@ -124,6 +124,7 @@ internal sealed class StartupFixture : IDisposable
         AssetConfigureManager.ResetForTests();
         DialogueConfigureManager.ResetForTests();
         I18N.instance.ResetForTests();
+        GameConfigManager.ResetForTests();
         GameRuntimeData.SaveFlag = false;
     }
 
