@@ -79,7 +79,7 @@ kill "$SERVER_PID"
 trap - EXIT
 
 # The UI gallery: every widget, page by page.
-for page in overview text controls lists mask motion; do
+for page in overview text controls lists mask motion advert; do
   shot "gallery-$page" "$ANVIL_ARTIFACTS/bin/Gallery/debug/Gallery" --frames 30 --page "$page"
 done
 

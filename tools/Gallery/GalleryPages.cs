@@ -19,6 +19,7 @@ internal static class GalleryPages
         ["lists"] = ListsPage.Build,
         ["mask"] = MaskPage.Build,
         ["motion"] = MotionPage.Build,
+        ["advert"] = AdvertPage.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Pages.Keys;

@@ -43,7 +43,10 @@ public static class Layers
 /// </summary>
 public static class SortingLayers
 {
-    private static readonly string[] Order = ["Default", "Panel0", "Panel1", "Panel2", "Panel3", "Panel4", "Panel5"];
+    // "Overlay" lies above every view layer: the platform's own windows (a placeholder advertisement).
+    private static readonly string[] Order = ["Default", "Panel0", "Panel1", "Panel2", "Panel3", "Panel4", "Panel5", Overlay];
+
+    public const string Overlay = "Overlay";
 
     public static IReadOnlyList<string> Names => Order;
 

@@ -55,6 +55,7 @@ public static class Launcher
         catch (Exception e)
         {
             Log.Error("The game stopped on an unexpected error.", e);
+            Analytics.AnalyticsService.Default.TrackCrash(e);
             return 1;
         }
         finally

@@ -43,6 +43,8 @@ public static class Runtime
         Screen.Reset();
         Application.Reset();
         SystemUpdate = null;
+        NativeSdk.NativePlatform.Reset();
+        Analytics.AnalyticsService.Reset();
         _fixedAccumulator = 0f;
         Graphics.LastFrame.Reset();
         _context = new FrameSynchronizationContext();

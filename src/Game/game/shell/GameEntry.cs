@@ -8,6 +8,7 @@ using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
+using Game.Sdk;
 
 namespace Game.Shell;
 
@@ -53,6 +54,8 @@ public sealed class GameEntry : Component, IProgress<float>
             ("language again", null, InitLanguage),
             ("archive", null, Sync(GameRuntimeData.Init)),
             ("managers", null, Sync(InitManager)),
+            // Analytics and advertisements start once every manager they report on exists.
+            ("SDK", null, Sync(() => SDKManager.Instance.Init())),
         ];
     }
 
