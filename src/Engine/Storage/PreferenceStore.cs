@@ -18,8 +18,11 @@ public sealed class PreferenceStore
     private const string FloatKind = "float";
     private const string StringKind = "string";
 
+    private static readonly Dictionary<string, PreferenceStore> Shared = new(StringComparer.Ordinal);
+
     private readonly Dictionary<string, JsonObject> _values = new(StringComparer.Ordinal);
 
+    /// <summary>Reads the file as it is now; a store made this way writes every value it holds, so the game's own parts use <see cref="For"/>.</summary>
     public PreferenceStore(string dataDirectory)
     {
         FilePath = Path.Combine(dataDirectory, FileName);
@@ -27,6 +30,20 @@ public sealed class PreferenceStore
     }
 
     public string FilePath { get; }
+
+    /// <summary>
+    /// The one store of a data directory, made on first request. Each store writes the whole file,
+    /// so two stores of one file would undo each other's changes; every part of the game shares this one.
+    /// </summary>
+    public static PreferenceStore For(string dataDirectory)
+    {
+        string path = Path.GetFullPath(dataDirectory);
+        lock (Shared)
+        {
+            if (!Shared.TryGetValue(path, out PreferenceStore? store)) Shared[path] = store = new PreferenceStore(path);
+            return store;
+        }
+    }
 
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, IntKind, out JsonNode? node) ? node!.GetValue<int>() : defaultValue;

@@ -12,6 +12,19 @@ public sealed class PreferenceStoreTests : IDisposable
     public void Dispose() => _dir.Dispose();
 
     [Fact]
+    public void EveryUserOfADirectoryGetsTheOneStoreSoNoneUndoesAnothersChange()
+    {
+        PreferenceStore audio = PreferenceStore.For(_dir.Path);
+        PreferenceStore player = PreferenceStore.For(Path.Combine(_dir.Path, "."));
+
+        player.SetInt("FisrtEnter", 1);
+        audio.SetFloat("MUSIC_VOLUME_FACTOR", 0.3f);
+
+        Assert.Same(audio, player);
+        Assert.Equal(1, new PreferenceStore(_dir.Path).GetInt("FisrtEnter"));
+    }
+
+    [Fact]
     public void ValuesOfEachKindSurviveARestart()
     {
         var prefs = new PreferenceStore(_dir.Path);

@@ -1,4 +1,6 @@
 using Game.Data;
+using Game.Progress;
+using Game.Shell;
 
 namespace Game.Tests.Data;
 

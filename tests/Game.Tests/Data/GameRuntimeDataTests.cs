@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Engine.Platform;
 using Game.Data;
+using Game.Progress;
+using Game.Shell;
 using Game.Framework.Core;
 using Game.Tests.Framework.Core;
 

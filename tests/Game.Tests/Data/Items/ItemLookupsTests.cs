@@ -10,10 +10,10 @@ public sealed class ItemLookupsTests : IDisposable
 
     [Theory]
     [InlineData(ItemTables.Gold, 1234L)]
-    [InlineData(ItemTables.LockedMaterial, 3L)]
+    [InlineData(ItemTables.LockedMaterial, 53L)]
     [InlineData(ItemTables.Sword, 0L)]
     [InlineData(42, 0L)]
-    public void CountsComeFromGoldOrTheFirstBagEntry(int itemId, long expected)
+    public void CountsComeFromGoldOrEveryBagEntryOfTheItem(int itemId, long expected)
     {
         ItemTables.Player.PackageDataList.Add(new PackageData { ItemId = ItemTables.LockedMaterial, ItemNum = 50 });
         ItemTables.Player.PackageDataList.Add(new PackageData { ItemId = 42, ItemNum = 9 });

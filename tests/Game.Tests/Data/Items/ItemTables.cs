@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Sprites;
 using Game.Data;
+using Game.Shell;
 using Game.Framework.Core;
 using Game.Tests.Framework.Core;
 

@@ -77,8 +77,12 @@ public sealed class ShippedTablesTests : IDisposable
     [InlineData("LittleTargetConfig", "\"MissionParam\": \"HammerValue|5\"", "\"MissionParam\": \"HammerValue|500\"",
         "LittleTargetConfig ID 10002 field MissionParam:")]
     [InlineData("LanguageConfig", "{\"ID\": 1110,", "{\"ID\": 99110,", "LanguageConfig ID 1110 field ID: language id 1110 has no row")]
-    [InlineData("TaskConfig", "\"TargetValue\": 0, \"TargetEquip\": [30030002]", "\"TargetValue\": 3, \"TargetEquip\": [30030002]",
+    [InlineData("TaskConfig", "\"TargetValue\": 1, \"TargetEquip\": [30030002]", "\"TargetValue\": 0, \"TargetEquip\": [30030002]",
         "TaskConfig ID 201 field TargetValue:")]
+    [InlineData("TaskConfig", "\"TargetEquip\": [30030002], \"TargetQuality\": 2", "\"TargetEquip\": [30030002], \"TargetQuality\": 6",
+        "TaskConfig ID 201 field TargetQuality: item 30030002 is never forged in quality Red")]
+    [InlineData("TaskConfig", "\"TargetValue\": 3, \"TargetEquip\": []", "\"TargetValue\": 4, \"TargetEquip\": []",
+        "PlayerLevelConfig ID 3 field NeedCompleteTask: level task 101 asks for level 4")]
     public void RulesReportABrokenRowWithItsTableIdAndField(string table, string find, string replace, string report)
     {
         string path = "Table/" + table + ".txt";

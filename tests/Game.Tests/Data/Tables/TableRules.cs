@@ -369,9 +369,12 @@ internal sealed partial class TableRules
             Expect(need.Length == 2 && ConfigTables.Task.Get(need[0])?.TaskType == TaskType.PlayerLevel
                 && ConfigTables.Task.Get(need[1]) is { TaskType: not TaskType.PlayerLevel },
                 T, row.ID, "NeedCompleteTask", "a break-through shows two tasks: a PlayerLevel one, then another");
-            // Tasks are granted only at game start, by the row of the level the player stands on.
+            // A level grants its tasks when it is entered and at every game start on it.
             foreach (int task in need)
                 Expect(row.AddTask?.Contains(task) == true, T, row.ID, "AddTask", $"break-through task {task} is never granted on this level");
+            // A level task's value is the player level, so it must be met by standing on this level.
+            if (need.Length > 0 && ConfigTables.Task.Get(need[0]) is { TaskType: TaskType.PlayerLevel } levelTask)
+                Expect(levelTask.TargetValue <= row.ID, T, row.ID, "NeedCompleteTask", $"level task {need[0]} asks for level {levelTask.TargetValue}, above this level");
         }
     }
 
@@ -383,12 +386,19 @@ internal sealed partial class TableRules
             Text(T, id, "Desc", row.Desc);
             Defined(T, id, "TaskType", row.TaskType);
             Sprite(T, id, "Icon", row.Icon);
-            // Equipment is never counted and a level task gets its value only at the next level change.
-            Expect(row.TargetValue == 0, T, id, "TargetValue", "no rule advances a task before it is checked: 0");
+            Expect(row.TargetValue >= 1, T, id, "TargetValue", "a task asks for something: at least 1");
             if (row.TaskType != TaskType.HammerEquip) continue;
             Expect(row.TargetEquip is { Length: > 0 }, T, id, "TargetEquip", "the task row shows the first target's icon");
             foreach (int item in row.TargetEquip ?? []) Item(T, id, "TargetEquip", item, ItemType.MainMaterial);
             Defined(T, id, "TargetQuality", row.TargetQuality, noneAllowed: true);
+            // Forging yields a weapon of a main material in a quality its level rows can draw.
+            if (row.TargetQuality == QualityType.None) continue;
+            foreach (int item in row.TargetEquip ?? [])
+            {
+                int group = ConfigTables.Item.Get(item)?.LinkMainMaterialGroup ?? 0;
+                Expect(ConfigTables.MainMaterial.Table.Any(p => p.Value.Group == group && p.Value.Quality?.Any(q => q.Key == row.TargetQuality && q.Weight > 0) == true),
+                    T, id, "TargetQuality", $"item {item} is never forged in quality {row.TargetQuality}");
+            }
         }
     }
 

@@ -33,7 +33,7 @@ public sealed class AudioManager : SceneSingleton<AudioManager>
     {
         m_channalMgr = new AudioChannels();
         m_channalMgr.Initialize();
-        m_preferences = new PreferenceStore(Application.PersistentDataPath);
+        m_preferences = PreferenceStore.For(Application.PersistentDataPath);
         UpdateSoundVolume(m_preferences.GetFloat(SoundVolumeKey, 1f));
         UpdateMusicVolume(m_preferences.GetFloat(MusicVolumeKey, 1f));
     }

@@ -1,24 +1,15 @@
+using Game.Shell;
+
 namespace Game.Data;
 
 /// <summary>
 /// Read-only questions the item cells ask about the player's holdings, answered from the runtime
-/// data. The player and hammer managers give the same answers; the cells ask here so they do not
-/// need those managers to exist.
+/// data the way the player and hammer managers answer them.
 /// </summary>
 public static class ItemLookups
 {
-    /// <summary>
-    /// The owned amount of an item: 0 without an item row or runtime data, the gold for gold,
-    /// otherwise the count of the item's first bag entry (0 when it has none).
-    /// </summary>
-    public static long GetItemCount(int itemId)
-    {
-        ItemConfig? item = ConfigTables.Item.Get(itemId);
-        PlayerDataModel? player = GameRuntimeData.Instance?.GetPlayerData();
-        if (item is null || player is null) return 0;
-        if (item.ItemType == ItemType.Gold) return player.Gold;
-        return player.PackageDataList.FirstOrDefault(p => p.ItemId == itemId)?.ItemNum ?? 0;
-    }
+    /// <summary>The owned amount of an item, as the player manager counts it.</summary>
+    public static long GetItemCount(int itemId) => PlayerManager.Instance.GetItemCount(itemId);
 
     /// <summary>Whether the main material of this item id has been unlocked.</summary>
     public static bool IsMainMaterialUnlocked(int itemId) =>

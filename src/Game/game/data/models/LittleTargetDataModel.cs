@@ -1,4 +1,5 @@
 using Game.Framework.Core;
+using Game.Shell;
 
 namespace Game.Data;
 
@@ -21,4 +22,12 @@ public sealed class LittleTargetDataModel : DataModel
     public bool PassUnlockTip;
     /// <summary>The target completed last, until the target view has shown the change.</summary>
     public int LastUnlockId;
+
+    /// <summary>Makes the target of that id current; with a row, its period starts now.</summary>
+    public void UnlockLittleTarget(int key)
+    {
+        Id = key;
+        if (ConfigTables.LittleTarget.Get(key) is { } row) FinishTime = TimeStampUtil.GetTimeStampSecond() + row.Duration;
+        GameRuntimeData.SetSaveFlag();
+    }
 }

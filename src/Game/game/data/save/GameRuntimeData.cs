@@ -4,6 +4,8 @@ using Engine.Logging;
 using Engine.Platform;
 using Engine.Storage;
 using Game.Framework.Core;
+using Game.Progress;
+using Game.Shell;
 
 namespace Game.Data;
 

@@ -18,9 +18,9 @@ internal static class StoredNulls
 
     private static string? InRecord(object record, string path, NullabilityInfoContext nullability)
     {
-        // Only the game's own records are walked; the framework's model base keeps nothing stored
-        // that can be null.
-        if (record.GetType().Namespace != typeof(StoredNulls).Namespace) return null;
+        // Only the game's own records are walked (each feature keeps its model beside it); the
+        // framework's model base keeps nothing stored that can be null.
+        if (!IsGameRecord(record.GetType())) return null;
         for (Type? type = record.GetType(); type is not null && type != typeof(object); type = type.BaseType)
         {
             foreach (FieldInfo field in type.GetFields(InstanceFields))
@@ -32,6 +32,9 @@ internal static class StoredNulls
         }
         return null;
     }
+
+    private static bool IsGameRecord(Type type) =>
+        type.Assembly == typeof(StoredNulls).Assembly && type.Namespace?.StartsWith("Game.Framework", StringComparison.Ordinal) == false;
 
     private static string? InValue(object? value, NullabilityInfo info, string path, NullabilityInfoContext nullability)
     {

@@ -15,31 +15,14 @@ namespace Game.Tests.Framework.Public.Dialogue;
 public sealed class ShippedDialogViewTests : IDisposable
 {
     private readonly LogCapture _log = new();
+    private readonly ShippedOverlays _overlays = new("dialog");
     private readonly ViewFixture _ui;
-    private readonly ShippedPackage _package;
 
-    public ShippedDialogViewTests()
-    {
-        _ui = new ViewFixture();
-        AppDefine.SetDefaults();
-        AssetConfigureManager.ResetForTests();
-        DialogueConfigureManager.ResetForTests();
-        _package = new ShippedPackage("dialog");
-        var assets = _package.OpenOffline();
-        _ui.Host.Await(AssetConfigureManager.Init(assets));
-        _ui.Host.Await(DialogueConfigureManager.Init(false, assets));
-        // Only this package's service reads bundles; the game's default service stays on loose files.
-        AppDefine.SetDefaults();
-    }
+    public ShippedDialogViewTests() => _ui = _overlays.Ui;
 
     public void Dispose()
     {
-        DialogView.Close();
-        SubtitleView.Close();
-        _package.Dispose();
-        AssetConfigureManager.ResetForTests();
-        DialogueConfigureManager.ResetForTests();
-        AppDefine.SetDefaults();
+        _overlays.Dispose();
         _log.Dispose();
     }
 
