@@ -36,7 +36,16 @@ shot() {
   shift
   echo "== screenshot $name"
   rm -f "$file"
-  if ! timeout 300 xvfb-run -a -s "-screen 0 1080x1920x24" "$@" --screenshot "$file"; then
+  local attempt rc
+  for attempt in 1 2 3; do
+    rc=0
+    timeout 300 xvfb-run -a -s "-screen 0 1080x1920x24" "$@" --screenshot "$file" || rc=$?
+    # Under Xvfb the software GL driver now and then crashes while the window is being made
+    # (killed by a signal, before any game code runs); only that is tried again.
+    [ "$rc" -gt 128 ] && [ "$rc" -ne 143 ] && [ ! -s "$file" ] || break
+    echo "the window crashed at start (code $rc); trying again"
+  done
+  if [ "$rc" -ne 0 ]; then
     echo "FAILED: screenshot $name (see $ANVIL_DATA_DIR/anvil.log)"
     return 1
   fi

@@ -4,6 +4,7 @@ using Engine.Platform;
 using Engine.Scenes;
 using Engine.Tasks;
 using Game.Data;
+using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Shell;
 

@@ -260,6 +260,18 @@ public sealed class AssetPackage
         return null;
     }
 
+    /// <summary>
+    /// Removes a cached bundle whose content fails its hash, so it is located or fetched anew; false
+    /// when <paramref name="location"/> is not the cache (a built-in copy is never touched).
+    /// </summary>
+    internal bool DropDamagedCachedBundle(ManifestBundle bundle, string location)
+    {
+        if (location != Storage.CachedBundle(bundle.FileName)) return false;
+        Log.Warning($"Cached bundle {bundle.FileName} of package {Name} is damaged; it is taken again.");
+        RemoteFetcher.TryDelete(location);
+        return !File.Exists(location);
+    }
+
     /// <summary>A download of a missing bundle for the loads that need it, shared by all of them.</summary>
     internal BundleFetch FetchForLoad(ManifestBundle bundle)
     {

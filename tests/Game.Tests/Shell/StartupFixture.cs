@@ -115,22 +115,18 @@ internal sealed class StartupFixture : IDisposable
         Entry = null;
     }
 
+    // Between tests the game's statics are forgotten for every test; a restart within one test does the same.
     private static void ResetGame()
     {
-        GameAsset.ResetForTests();
+        GameStatics.Reset();
         AppDefine.SetDefaults();
         // Read the shipped settings now, so that what a test sets afterwards is not read over.
         AppDefine.LoadConfig(false);
-        AssetConfigureManager.ResetForTests();
-        DialogueConfigureManager.ResetForTests();
-        I18N.instance.ResetForTests();
-        GameConfigManager.ResetForTests();
         GameRuntimeData.SaveFlag = false;
     }
 
     public void Dispose()
     {
-        ResetGame();
         AppDefine.SetDefaults();
         Application.StreamingAssetsPath = AppContext.BaseDirectory;
         Log.Dispose();

@@ -156,7 +156,11 @@ public sealed class StartupTests : IDisposable
     {
         _fx.StartToGame();
         string archive = GameRuntimeData.GetArchiveFile();
-        _fx.Host.Seconds(6f);
+        // What the start changed (a new game's first entry) is saved with the first autosave.
+        _fx.Host.Seconds(5.1f);
+        Assert.True(File.Exists(archive), "flag " + GameRuntimeData.SaveFlag);
+        File.Delete(archive);
+        _fx.Host.Seconds(5.1f);
         Assert.False(File.Exists(archive));
 
         Time.TimeScale = 0f;

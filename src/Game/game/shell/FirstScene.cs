@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Framework.Core;
 using Game.Framework.UI;
 
 namespace Game.Shell;

@@ -5,9 +5,12 @@ using Engine.Scenes;
 using Engine.Tasks;
 using Engine.Templates;
 using Game.Data;
+using Game.Duel;
+using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
+using Game.Progress;
 using Game.Sdk;
 
 namespace Game.Shell;
@@ -29,9 +32,15 @@ public sealed class GameEntry : Component, IProgress<float>
     public static readonly IReadOnlyList<(string Name, Func<ManagerBase> Instance)> Managers =
     [
         (nameof(GameConfigManager), () => GameConfigManager.Instance),
+        (nameof(PlayerManager), () => PlayerManager.Instance),
+        (nameof(HammerManager), () => HammerManager.Instance),
         (nameof(NoticeManager), () => NoticeManager.Instance),
+        (nameof(HeroManager), () => HeroManager.Instance),
+        (nameof(TaskManager), () => TaskManager.Instance),
         (nameof(TimerManager), () => TimerManager.Instance),
         (nameof(BuffManager), () => BuffManager.Instance),
+        (nameof(FingerManager), () => FingerManager.Instance),
+        (nameof(DoufaManager), () => DoufaManager.Instance),
     ];
 
     private readonly List<(string Name, string? Text, Func<Task> Run)> steps;
@@ -84,8 +93,10 @@ public sealed class GameEntry : Component, IProgress<float>
 
     protected override void Start()
     {
-        // Templates name the game's own components (views, launcher, items, effects) by type.
+        // Templates name the game's own components (views, launcher, items, effects) by type, and
+        // views, effects and the guide sort on the game's own layers.
         ComponentTypes.Register(typeof(GameEntry).Assembly);
+        GameLayers.Register();
         if (UpdateView is null)
         {
             Log.Error("GameEntry has no loading screen; the game cannot start.");

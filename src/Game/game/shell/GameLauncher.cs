@@ -5,6 +5,7 @@ using Game.Data;
 using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.UI;
+using Game.Progress;
 
 namespace Game.Shell;
 
@@ -24,6 +25,9 @@ public sealed class GameLauncher : Component
     public static readonly IReadOnlyList<(string Name, Action Run)> GameStartSteps =
     [
         (nameof(BuffManager), () => BuffManager.Instance.OnGameStart()),
+        (nameof(HammerManager), () => HammerManager.Instance.OnGameStart()),
+        (nameof(PlayerManager), () => PlayerManager.Instance.OnGameStart()),
+        (nameof(FingerManager), () => FingerManager.Instance.OnGameStart()),
     ];
 
     private readonly List<(string Name, Action Run)> frameSteps;
@@ -36,6 +40,8 @@ public sealed class GameLauncher : Component
         frameSteps =
         [
             ("day change", CheckDayChange),
+            (nameof(HammerManager), () => HammerManager.Instance.Tick(Time.DeltaTime)),
+            (nameof(FingerManager), () => FingerManager.Instance.Tick(Time.DeltaTime)),
             (nameof(TimerManager), () => TimerManager.Instance.Tick()),
             ("autosave", () => AutoSave(Time.UnscaledDeltaTime)),
         ];

@@ -1,4 +1,6 @@
 using Game.Data;
+using Game.Duel;
+using Game.Forge;
 
 namespace Game.Tests.Data.Items;
 
@@ -24,8 +26,8 @@ public sealed class ItemLookupsTests : IDisposable
     [Fact]
     public void OnlyOwnedMainMaterialsAreUnlocked()
     {
-        Assert.True(ItemLookups.IsMainMaterialUnlocked(ItemTables.OwnMaterial));
-        Assert.False(ItemLookups.IsMainMaterialUnlocked(ItemTables.LockedMaterial));
+        Assert.True(HammerManager.Instance.HasMainMaterial(ItemTables.OwnMaterial));
+        Assert.False(HammerManager.Instance.HasMainMaterial(ItemTables.LockedMaterial));
     }
 
     [Theory]
@@ -35,5 +37,5 @@ public sealed class ItemLookupsTests : IDisposable
     [InlineData(QualityType.Purple, "Effect:Eff_Purple")]
     [InlineData(QualityType.Red, "Effect:Eff_Red")]
     public void EachQualityGlowsInItsOwnEffect(QualityType quality, string key) =>
-        Assert.Equal(key, ItemLookups.GetQualityEffect(quality));
+        Assert.Equal(key, DoufaManager.GetQualityEffect(quality));
 }

@@ -1,7 +1,7 @@
 using Engine.Hosting;
 using Engine.UI;
 using Game.Data;
-using Game.Tests.Framework.Core;
+using Game.Forge;
 
 namespace Game.Tests.Data.Items;
 
@@ -23,7 +23,6 @@ public sealed class MaterialItemTests : IDisposable
     [InlineData(ItemTables.LockedMaterial, false, "3", "铜锭")]
     public void AMaterialShowsItsLockOwnedCountAndName(int itemId, bool unlocked, string owned, string name)
     {
-        FrameContext.Enter();
         MaterialItem cell = CellFixture.Cell<MaterialItem>();
         cell.BindUI();
 
@@ -40,7 +39,6 @@ public sealed class MaterialItemTests : IDisposable
     [Fact]
     public void UnlockingAndRefreshingSwapsTheLook()
     {
-        FrameContext.Enter();
         MaterialItem cell = CellFixture.Cell<MaterialItem>();
         cell.SetItemUI(ItemViewUtil.CreateItemViewData(ItemTables.LockedMaterial, 1), ItemShowFlags.None);
 

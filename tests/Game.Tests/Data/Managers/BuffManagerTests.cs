@@ -1,6 +1,6 @@
 using Game.Data;
+using Game.Forge;
 using Game.Framework.Core;
-using Game.Tests.Data;
 
 namespace Game.Tests.Data.Managers;
 
@@ -22,14 +22,13 @@ public sealed class BuffManagerTests : IDisposable
         ConfigTables.Speak.Parse($$"""[{"ID":11,"Buff":{{GoldBuff}}},{"ID":12,"Buff":0}]""");
         GameRuntimeData.Init(_tables.DataPath);
         _buffs.Slots.Attach(BuffManager.BuffChangedSignal, this, m => _heard.Add("signal:" + (BuffType)((MessageInteger)m!).Value));
-        BuffManager.onEnduranceBuffChanged = type => _heard.Add("hammer:" + type);
     }
 
     public void Dispose()
     {
         _buffs.Slots.DetachTarget(BuffManager.BuffChangedSignal, this);
-        BuffManager.onEnduranceBuffChanged = null;
-        foreach (IGameConfig table in new IGameConfig[] { ConfigTables.Buff, ConfigTables.Sister, ConfigTables.Speak }) table.Parse("[]");
+        foreach (IGameConfig table in new IGameConfig[] { ConfigTables.Buff, ConfigTables.Sister, ConfigTables.Speak, ConfigTables.EnduranceMax, ConfigTables.EnduranceSpeed })
+            table.Parse("[]");
         _tables.Dispose();
     }
 
@@ -75,18 +74,25 @@ public sealed class BuffManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SpeedBuff, "EndSpeedValue", true)]
-    [InlineData(MaxBuff, "EndMaxPercent", true)]
-    [InlineData(GoldBuff, "GoldPercent", false)]
-    public void AddingABuffTellsTheHammerRulesOfEnduranceTypesBeforeTheViewsHearTheSignal(int buff, string type, bool hammer)
+    [InlineData(SpeedBuff, "EndSpeedValue", 200, 1f / 7)]
+    [InlineData(MaxBuff, "EndMaxPercent", 220, 0.25f)]
+    [InlineData(GoldBuff, "GoldPercent", 200, 0.25f)]
+    public void AddingABuffRefreshesTheHammersEnduranceBeforeTheViewsHearTheSignal(int buff, string type, int max, float secondsPerPoint)
     {
+        ConfigTables.EnduranceMax.Parse("""[{"ID":1,"Value":200}]""");
+        ConfigTables.EnduranceSpeed.Parse("""[{"ID":1,"Value":4}]""");
         _buffs.OnGameStart();
+        HammerManager.Instance.OnGameStart();
+        var seen = new List<(int Max, float Speed)>();
+        HammerDataModel hammer = HammerManager.Instance.Model;
+        _buffs.Slots.Attach(BuffManager.BuffChangedSignal, seen, _ => seen.Add((hammer.EnduranceProgress.Max, hammer.EnduranceSpeed)));
 
         _buffs.AddBuff(buff);
         _buffs.AddBuff(buff);
 
-        string[] once = hammer ? ["hammer:" + type, "signal:" + type] : ["signal:" + type];
-        Assert.Equal([.. once, .. once], _heard);
+        Assert.Equal(["signal:" + type, "signal:" + type], _heard);
+        Assert.Equal(max, seen[0].Max);
+        Assert.Equal(secondsPerPoint, seen[0].Speed, 5);
         Assert.Equal(2 * ConfigTables.Buff.Get(buff)!.Value, _buffs.GetBuffValue(Enum.Parse<BuffType>(type)), 5);
     }
 

@@ -15,6 +15,7 @@ namespace Game.Framework.Core;
 /// </summary>
 public sealed class BundleLoader(AssetSystem system) : IAssetLoader
 {
+    private readonly Dictionary<string, string> failures = new(StringComparer.Ordinal);
     private AssetPackage? package;
     private string assetPath = "";
     private string packageName = "";
@@ -23,6 +24,9 @@ public sealed class BundleLoader(AssetSystem system) : IAssetLoader
 
     /// <summary>The package this loader created, once its initialisation has begun.</summary>
     public AssetPackage? Package => package;
+
+    /// <summary>Why the last load of a path gave no asset (damaged, not downloadable, ...), or none.</summary>
+    public string? FailureOf(string path) => failures.GetValueOrDefault(path);
 
     public void InitLoader(string packagename)
     {
@@ -41,6 +45,8 @@ public sealed class BundleLoader(AssetSystem system) : IAssetLoader
         AssetHandle<T> handle = package.LoadAssetAsync<T>(path);
         await handle;
         T? asset = handle.Asset;
+        if (handle.Error is { } error) failures[path] = error;
+        else failures.Remove(path);
         if (freeCache) handle.Release();
         return asset;
     }

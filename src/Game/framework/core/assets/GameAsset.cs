@@ -1,5 +1,7 @@
+using System.Text.Json;
 using Engine.Animation.Skeletal;
 using Engine.Assets;
+using Engine.Assets.Loading;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
@@ -23,6 +25,16 @@ public sealed partial class GameAsset
     private readonly Dictionary<string, LoadTask> cacheMapSingle = new(StringComparer.Ordinal);
     private readonly Dictionary<string, LoadTaskArray> cacheMapArray = new(StringComparer.Ordinal);
     private IAssetLoader? assetLoader;
+
+    // The package system is stepped by the frame loop; a fresh loop needs a fresh system.
+    static GameAsset() => GameStatics.Register(() =>
+    {
+        managers.Clear();
+        defaultManager = null;
+        isInited = false;
+        Packages?.Dispose();
+        Packages = null;
+    });
 
     private GameAsset(string package)
     {
@@ -88,20 +100,6 @@ public sealed partial class GameAsset
             if (task.State == ELoadState.Failed) cacheMapSingle.Remove(path);
         foreach (var (path, task) in cacheMapArray.ToList())
             if (task.State == ELoadState.Failed) cacheMapArray.Remove(path);
-    }
-
-    /// <summary>Forgets every service and shuts the package system down, as at a fresh start of the application.</summary>
-    internal static void ResetForTests()
-    {
-        if (Packages is { } packages)
-        {
-            Runtime.SystemUpdate -= packages.Update;
-            packages.Dispose();
-        }
-        Packages = null;
-        managers.Clear();
-        defaultManager = null;
-        isInited = false;
     }
 
     /// <summary>
@@ -170,6 +168,29 @@ public sealed partial class GameAsset
 
         if (!task.IsLoadFinished()) await FrameTask.WaitUntil(task.IsLoadFinished);
         return task.Asset as T;
+    }
+
+    /// <summary>Why the last load of a path gave no asset, when the loader knows; none otherwise.</summary>
+    public string? LoadError(string path) => (assetLoader as BundleLoader)?.FailureOf(path);
+
+    /// <summary>
+    /// A data asset the game cannot do without: none when the package has no file at the path, but a
+    /// file that is there and cannot be read fails with the reader's message, which names the place.
+    /// </summary>
+    public async Task<T?> LoadDataAssetAsyn<T>(string path) where T : DataAsset
+    {
+        T? asset = await LoadAssetAsyn<T>(path, false);
+        if (asset is not null) return asset;
+        if (await LoadAssetAsyn<TextAsset>(path, true) is not { } file) return null;
+        try
+        {
+            DataAsset.Read<T>(file.Bytes);
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"{path} cannot be read: {e.Message}", e);
+        }
+        throw new InvalidDataException($"{path} cannot be read as {typeof(T).Name}.");
     }
 
     /// <summary>All assets of type <typeparamref name="T"/> under a path, or none.</summary>

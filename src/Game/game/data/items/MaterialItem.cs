@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Core;
 using Engine.UI;
+using Game.Forge;
 
 namespace Game.Data;
 
@@ -50,7 +51,7 @@ public sealed class MaterialItem : ItemBase
     public void RefreshLockInfo()
     {
         if (_itemData is null) return;
-        bool unlocked = ItemLookups.IsMainMaterialUnlocked(_itemData.ItemConfig.ID);
+        bool unlocked = HammerManager.Instance.HasMainMaterial(_itemData.ItemConfig.ID);
         Show(_imageIcon, unlocked);
         Show(ImageOwner, unlocked);
         Show(_imageGrayIcon, !unlocked);

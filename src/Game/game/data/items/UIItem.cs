@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Game.Framework.Core;
+using Game.Duel;
 using Game.Framework.UI;
 
 namespace Game.Data;
@@ -80,7 +81,7 @@ public sealed class UIItem : Component
 
     private void ShowQualityEffect(QualityType quality, ViewTopLayer layer, int order)
     {
-        _effect = EffectManager.instance?.PlaySimpleEffectWithAC(ItemLookups.GetQualityEffect(quality), Transform, Vector3.Zero,
+        _effect = EffectManager.instance?.PlaySimpleEffectWithAC(DoufaManager.GetQualityEffect(quality), Transform, Vector3.Zero,
             layer, -1, -1f, false, EffectManager.DefaultEffectTag);
         RefreshEffectLayer(layer.ToString(), order);
     }

@@ -1,3 +1,4 @@
+using Game.Forge;
 using Game.Framework.Core;
 
 namespace Game.Data;
@@ -17,12 +18,6 @@ public sealed class BuffManager : ManagerBase
 
     public static BuffManager Instance => _instance ??= new BuffManager();
 
-    /// <summary>
-    /// Told when an endurance buff changed so the hammer rules recompute the endurance maximum or
-    /// regeneration before the views hear the signal; set by the hammer manager.
-    /// </summary>
-    public static Action<BuffType>? onEnduranceBuffChanged { get; set; }
-
     /// <summary>Rebuilds the sums from the companion and spokesman data; emits nothing.</summary>
     public void OnGameStart()
     {
@@ -37,8 +32,8 @@ public sealed class BuffManager : ManagerBase
     {
         if (ConfigTables.Buff.Get(buffId) is not { } buff) return;
         Apply(buff);
-        if (buff.BuffType is BuffType.EndMaxValue or BuffType.EndMaxPercent or BuffType.EndSpeedValue or BuffType.EndSpeedPercent)
-            onEnduranceBuffChanged?.Invoke(buff.BuffType);
+        // The forge recomputes an endurance value before the views hear the signal.
+        HammerManager.Instance.OnBuffChanged(buff.BuffType);
         EmitSignal(BuffChangedSignal, new MessageInteger((int)buff.BuffType));
     }
 

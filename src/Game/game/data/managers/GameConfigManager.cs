@@ -29,9 +29,6 @@ public sealed class GameConfigManager : ManagerBase
         }
     }
 
-    /// <summary>Forgets the instance, so that the next one reads the tables as they are then.</summary>
-    internal static void ResetForTests() => _instance = null;
-
     /// <summary>The value text of <paramref name="key"/> as its row gives it; the empty text for an unknown key.</summary>
     public string? GetString(string key) => values.TryGetValue(key, out var entry) ? entry.Row.Value : string.Empty;
 

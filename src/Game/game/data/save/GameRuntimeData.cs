@@ -3,6 +3,8 @@ using System.Text.Json.Serialization;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Storage;
+using Game.Duel;
+using Game.Forge;
 using Game.Framework.Core;
 using Game.Progress;
 using Game.Shell;

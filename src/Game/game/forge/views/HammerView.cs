@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.UI;
 using Game.Data;
 using Game.Framework.UI;
+using Game.Shell;
 
 namespace Game.Forge;
 

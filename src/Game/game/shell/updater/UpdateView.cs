@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
+using Engine.Platform;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Framework.UI;
 
@@ -104,12 +106,18 @@ public sealed class UpdateView : UpdateBehaviour
     /// <summary>Shows the message box with the update's retry.</summary>
     public void ActionShowWarning(string message) => ShowMessage(message, RestartUpdate);
 
-    /// <summary>Shows the message box; its retry runs <paramref name="retry"/>.</summary>
+    /// <summary>
+    /// Shows the message box; its retry runs <paramref name="retry"/>. A game that cannot start must
+    /// not look like a run that went well: a run that ends on the box fails, and without a window,
+    /// where nobody can press the retry, it ends now.
+    /// </summary>
     public void ShowMessage(string message, Action retry)
     {
         retryHandler = retry;
         if (messageText is not null) messageText.Text = message;
         panelMessagebox!.SetActive(true);
+        Application.ExitCode = 1;
+        if (Graphics.Renderer is null or Engine.Hosting.HeadlessRenderer) Application.Quit(1);
     }
 
     public void ActionEnterGame() => stateMashine?.ChangeState<StateEnterGame>(0, []);
@@ -117,6 +125,7 @@ public sealed class UpdateView : UpdateBehaviour
     public void OnClickTryAgain()
     {
         panelMessagebox!.SetActive(false);
+        Application.ExitCode = 0;
         // The new attempt starts its own count; the highest fraction of the old one means nothing now.
         curProgress = 0f;
         UpdateState("", 0f);
