@@ -199,4 +199,26 @@ public sealed class StartupTests : IDisposable
         fx.Host.Tap("ButtonTry");
         Assert.True(fx.RunUntil(() => fx.Launcher is { IsStarted: true }), string.Join(" | ", fx.Log.Errors));
     }
+
+    [Fact]
+    public void The_updaters_sample_entry_loads_the_configurations_and_the_start_scene_without_entering_the_game()
+    {
+        int entered = 0;
+        MyEventHandler count = _ => entered++;
+        EventDispatcher.Global.Regist(GameEntry.GameEnterEvent, count);
+        try
+        {
+            var entry = new GameObject("GameEntrySample").AddComponent<GameEntrySample>();
+            entry.UpdateView = UpdateView.Create();
+            Assert.True(_fx.RunUntil(() => Engine.Scenes.SceneManager.ActiveScene.Name == "Scene/Start"));
+        }
+        finally
+        {
+            EventDispatcher.Global.UnRegist(GameEntry.GameEnterEvent, count);
+        }
+
+        Assert.Equal(0, entered);
+        Assert.True(AssetConfigureManager.IsLoaded);
+        Assert.Null(GameRuntimeData.Instance);
+    }
 }
