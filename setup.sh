@@ -40,11 +40,20 @@ ensure_dotnet() {
   fi
 }
 
-# build_app CONFIGURATION: builds the game; its executable is then at $ANVIL.
+# build_app CONFIGURATION: builds the game; its executable is then at $ANVIL. A Release build is
+# published ReadyToRun (compiled ahead of time for this machine), so the window is up sooner.
 build_app() {
   local configuration=$1
   # The sprite sheets are built from their SVG sources before the game packs its content.
   dotnet run --project tools/ArtBuilder -c "$configuration" --artifacts-path "$ANVIL_ARTIFACTS" -v quiet --
-  dotnet build src/App/App.csproj -c "$configuration" --artifacts-path "$ANVIL_ARTIFACTS" -v quiet -nologo
-  ANVIL="$ANVIL_ARTIFACTS/bin/App/${configuration,,}/Anvil"
+  if [ "$configuration" = Release ]; then
+    local rid
+    rid=$(dotnet --info | awk '/^ *RID:/ { print $2; exit }')
+    dotnet publish src/App/App.csproj -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true \
+      --artifacts-path "$ANVIL_ARTIFACTS" -o "$ANVIL_ARTIFACTS/publish/App" -v quiet -nologo
+    ANVIL="$ANVIL_ARTIFACTS/publish/App/Anvil"
+  else
+    dotnet build src/App/App.csproj -c "$configuration" --artifacts-path "$ANVIL_ARTIFACTS" -v quiet -nologo
+    ANVIL="$ANVIL_ARTIFACTS/bin/App/${configuration,,}/Anvil"
+  fi
 }
