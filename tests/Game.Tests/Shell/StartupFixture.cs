@@ -115,10 +115,10 @@ internal sealed class StartupFixture : IDisposable
         Entry = null;
     }
 
+    // Between tests the game's statics are forgotten for every test; a restart within one test does the same.
     private static void ResetGame()
     {
         GameStatics.Reset();
-        GameAsset.ResetForTests();
         AppDefine.SetDefaults();
         // Read the shipped settings now, so that what a test sets afterwards is not read over.
         AppDefine.LoadConfig(false);
@@ -127,7 +127,6 @@ internal sealed class StartupFixture : IDisposable
 
     public void Dispose()
     {
-        ResetGame();
         AppDefine.SetDefaults();
         Application.StreamingAssetsPath = AppContext.BaseDirectory;
         Log.Dispose();

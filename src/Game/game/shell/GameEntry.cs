@@ -101,10 +101,7 @@ public sealed class GameEntry : Component, IProgress<float>
         GameLayers.Register();
         if (UpdateView is null)
         {
-            Error = "no loading screen";
             Log.Error("GameEntry has no loading screen; the game cannot start.");
-            // A game that cannot start must not look like a run that went well.
-            Application.Quit(1);
             return;
         }
 

@@ -108,20 +108,6 @@ public sealed partial class GameAsset
             if (task.State == ELoadState.Failed) cacheMapArray.Remove(path);
     }
 
-    /// <summary>Forgets every service and shuts the package system down, as at a fresh start of the application.</summary>
-    internal static void ResetForTests()
-    {
-        if (Packages is { } packages)
-        {
-            Runtime.SystemUpdate -= packages.Update;
-            packages.Dispose();
-        }
-        Packages = null;
-        managers.Clear();
-        defaultManager = null;
-        isInited = false;
-    }
-
     /// <summary>
     /// Whether the loader has finished starting, well or badly. A service without a loader counts as
     /// finished (and <see cref="Status"/> says <see cref="LoaderStatus.Invalid"/>), so nobody waits for ever.

@@ -1,7 +1,8 @@
 using System.Globalization;
-using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
+using Engine.Platform;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Framework.UI;
 
@@ -104,12 +105,18 @@ public sealed class UpdateView : UpdateBehaviour
     /// <summary>Shows the message box with the update's retry.</summary>
     public void ActionShowWarning(string message) => ShowMessage(message, RestartUpdate);
 
-    /// <summary>Shows the message box; its retry runs <paramref name="retry"/>.</summary>
+    /// <summary>
+    /// Shows the message box; its retry runs <paramref name="retry"/>. A game that cannot start must
+    /// not look like a run that went well: a run that ends on the box fails, and without a window,
+    /// where nobody can press the retry, it ends now.
+    /// </summary>
     public void ShowMessage(string message, Action retry)
     {
         retryHandler = retry;
         if (messageText is not null) messageText.Text = message;
         panelMessagebox!.SetActive(true);
+        Application.ExitCode = 1;
+        if (Graphics.Renderer is null or Engine.Hosting.HeadlessRenderer) Application.Quit(1);
     }
 
     public void ActionEnterGame() => stateMashine?.ChangeState<StateEnterGame>(0, []);
@@ -117,6 +124,7 @@ public sealed class UpdateView : UpdateBehaviour
     public void OnClickTryAgain()
     {
         panelMessagebox!.SetActive(false);
+        Application.ExitCode = 0;
         // The new attempt starts its own count; the highest fraction of the old one means nothing now.
         curProgress = 0f;
         UpdateState("", 0f);
@@ -189,26 +197,11 @@ public sealed class UpdateView : UpdateBehaviour
         return view;
     }
 
-    private static GameObject Node(string name, Transform parent, float x, float y, float w, float h)
-    {
-        var go = UIExtensions.CreateUINode(name, parent);
-        var rt = go.Rect();
-        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0, 1);
-        rt.AnchoredPosition = new Vector2(x, -y);
-        rt.SizeDelta = new Vector2(w, h);
-        return go;
-    }
+    private static GameObject Node(string name, Transform parent, float x, float y, float w, float h) =>
+        UIExtensions.CreateUINode(name, parent, x, y, w, h);
 
-    private static GameObject Stretch(string name, Transform parent, float inset = 0)
-    {
-        var go = UIExtensions.CreateUINode(name, parent);
-        var rt = go.Rect();
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.OffsetMin = new Vector2(inset, inset);
-        rt.OffsetMax = new Vector2(-inset, -inset);
-        return go;
-    }
+    private static GameObject Stretch(string name, Transform parent, float inset = 0) =>
+        UIExtensions.CreateStretchedNode(name, parent, inset);
 
     private static Image Plain(GameObject go, Color color)
     {
