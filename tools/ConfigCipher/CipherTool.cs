@@ -9,7 +9,7 @@ namespace ConfigCipher;
 /// </summary>
 public static class CipherTool
 {
-    private const string Usage =
+    private static string Usage =>
         "usage: ConfigCipher encipher <config.json> <output> [--resources DIR]\n" +
         "       ConfigCipher decipher <input> [output] [--resources DIR]\n" +
         "The key texts come from " + CipherKeys.KeyVariable + " and " + CipherKeys.IvVariable +

@@ -11,6 +11,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace ContentServer;
 
@@ -26,7 +27,8 @@ public sealed record ContentServerOptions
 /// <summary>
 /// Serves built packages from a folder, laid out as update root / package / application version /
 /// file. Only files below the root are answered; unknown files are 404, paths that try to leave
-/// the root are refused with 403, and every request is logged.
+/// the root (by name or through a symbolic link) are refused with 403, and every request is
+/// logged, those refused before routing included.
 /// </summary>
 public sealed class ContentServerHost : IAsyncDisposable
 {
@@ -45,12 +47,16 @@ public sealed class ContentServerHost : IAsyncDisposable
     public static async Task<ContentServerHost> StartAsync(ContentServerOptions options, CancellationToken cancel = default)
     {
         string root = Path.GetFullPath(options.Root);
+        if (File.Exists(root)) throw new IOException($"Content root {root} is a file, not a folder.");
         if (!Directory.Exists(root)) throw new DirectoryNotFoundException($"Content root {root} not found.");
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
+        // Requests the server refuses before they reach Serve (malformed lines, bad headers) are logged too.
+        builder.Logging.AddProvider(new RefusedRequestLog());
+        builder.Logging.AddFilter<RefusedRequestLog>(RefusedRequestLog.Category, Microsoft.Extensions.Logging.LogLevel.Debug);
         builder.WebHost.UseKestrel(k => k.Listen(IPAddress.Parse(options.Host), options.Port));
         var app = builder.Build();
-        var host = new ContentServerHost(app, root);
+        var host = new ContentServerHost(app, RealPath(root) ?? root);
         app.Run(host.Serve);
         await app.StartAsync(cancel);
         var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>();
@@ -79,13 +85,18 @@ public sealed class ContentServerHost : IAsyncDisposable
             {
                 response.StatusCode = StatusCodes.Status404NotFound;
             }
-            else if (AssetPath.Combine(_root, relative) is not { } file)
+            else if (AssetPath.Combine(_root, relative) is not { } named)
             {
                 response.StatusCode = StatusCodes.Status403Forbidden;
             }
-            else if (!File.Exists(file))
+            else if (!File.Exists(named))
             {
                 response.StatusCode = StatusCodes.Status404NotFound;
+            }
+            else if (RealPath(named) is not { } file || !file.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            {
+                // A symbolic link (of the file or of a folder on its way) that leads out of the root.
+                response.StatusCode = StatusCodes.Status403Forbidden;
             }
             else
             {
@@ -106,6 +117,34 @@ public sealed class ContentServerHost : IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// The path with every symbolic link on it followed, as the system would open it; null when
+    /// the links go round in circles.
+    /// </summary>
+    internal static string? RealPath(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string current = Path.GetPathRoot(full)!;
+        var left = new Stack<string>(full[current.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries).Reverse());
+        for (int links = 0; left.TryPop(out string? part);)
+        {
+            string next = Path.Combine(current, part);
+            string? target = new FileInfo(next).LinkTarget;
+            if (target is null)
+            {
+                current = next;
+                continue;
+            }
+            if (++links > 40) return null;
+            // The target is read afresh from the filesystem root (or from the link's folder).
+            string resolved = Path.GetFullPath(target, current);
+            current = Path.GetPathRoot(resolved)!;
+            foreach (string p in resolved[current.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries).Reverse())
+                left.Push(p);
+        }
+        return current;
+    }
+
     private static string ContentType(string file) => Path.GetExtension(file) switch
     {
         ".json" => "application/json",
@@ -118,4 +157,24 @@ public sealed class ContentServerHost : IAsyncDisposable
         await _app.StopAsync();
         await _app.DisposeAsync();
     }
+}
+
+/// <summary>Forwards the requests Kestrel turns away before routing to the server's log.</summary>
+internal sealed class RefusedRequestLog : ILoggerProvider, ILogger
+{
+    public const string Category = "Microsoft.AspNetCore.Server.Kestrel.BadRequests";
+
+    public ILogger CreateLogger(string categoryName) => categoryName == Category ? this : NullLogger.Instance;
+
+    public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+
+    public bool IsEnabled(Microsoft.Extensions.Logging.LogLevel logLevel) => true;
+
+    public void Log<TState>(Microsoft.Extensions.Logging.LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+    {
+        string reason = exception?.Message ?? formatter(state, exception);
+        Engine.Logging.Log.Info($"Refused request: {reason}");
+    }
+
+    public void Dispose() { }
 }

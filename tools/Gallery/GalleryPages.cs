@@ -29,6 +29,8 @@ internal static class GalleryPages
     {
         LocalFiles.Reader = LocalFiles.Folder(Path.Combine(AppContext.BaseDirectory, "Files"));
         ComponentTypes.Register(typeof(GalleryPages).Assembly);
+        // The pages sort on the game's six view layers, as the game names them at start.
+        SortingLayers.Add("Panel0", "Panel1", "Panel2", "Panel3", "Panel4", "Panel5");
 
         var canvasNode = UIExtensions.CreateUINode("Canvas");
         canvasNode.AddComponent<Canvas>();

@@ -10,13 +10,26 @@ internal sealed record FetchedFile(string TempPath, long Size, string Sha256);
 /// <summary>
 /// HTTP fetches from the content servers. Each address is tried in turn; a time-out applies to each
 /// try and, for file downloads, restarts whenever data arrives, so a slow but moving download
-/// survives while a stalled one ends. These tasks run on the thread pool; callers poll them from
+/// survives while a stalled one ends; a file download also has an overall deadline by its size, and
+/// redirects are followed a few hops only. These tasks run on the thread pool; callers poll them from
 /// their frame step so that results are applied on the main thread.
 /// </summary>
 internal sealed class RemoteFetcher : IDisposable
 {
     private const int SmallFileLimit = 16 * 1024 * 1024;
-    private readonly HttpClient _http = new(new SocketsHttpHandler { AutomaticDecompression = System.Net.DecompressionMethods.All })
+    /// <summary>Redirects followed per request; the handler follows http(s) addresses only.</summary>
+    internal const int MaxRedirects = 3;
+    /// <summary>
+    /// The slowest average rate a file download may keep: besides the idle time-out, a download
+    /// ends once it has taken the idle time plus its size at this rate, so a server that drips a
+    /// byte now and then cannot keep an update alive for ever.
+    /// </summary>
+    internal const long MinimumBytesPerSecond = 16 * 1024;
+    private readonly HttpClient _http = new(new SocketsHttpHandler
+    {
+        AutomaticDecompression = System.Net.DecompressionMethods.All,
+        MaxAutomaticRedirections = MaxRedirects,
+    })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
@@ -66,27 +79,30 @@ internal sealed class RemoteFetcher : IDisposable
         TimeSpan idleTimeout, Action<long> onBytes, CancellationToken cancel)
     {
         var errors = new List<string>();
+        TimeSpan overall = Deadline(maxBytes, idleTimeout);
         foreach (string url in urls)
         {
             using var timer = CancellationTokenSource.CreateLinkedTokenSource(_shutdown, cancel);
             timer.CancelAfter(idleTimeout);
+            using var deadline = new CancellationTokenSource(overall);
+            using var stop = CancellationTokenSource.CreateLinkedTokenSource(timer.Token, deadline.Token);
             long received = 0;
             try
             {
-                using var response = await Send(url, timer.Token).ConfigureAwait(false);
-                await using var body = await response.Content.ReadAsStreamAsync(timer.Token).ConfigureAwait(false);
+                using var response = await Send(url, stop.Token).ConfigureAwait(false);
+                await using var body = await response.Content.ReadAsStreamAsync(stop.Token).ConfigureAwait(false);
                 using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
                 await using (var file = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, 64 * 1024, true))
                 {
                     var buffer = new byte[64 * 1024];
                     int read;
-                    while ((read = await body.ReadAsync(buffer, timer.Token).ConfigureAwait(false)) > 0)
+                    while ((read = await body.ReadAsync(buffer, stop.Token).ConfigureAwait(false)) > 0)
                     {
                         timer.CancelAfter(idleTimeout);
                         received += read;
                         if (received > maxBytes) throw new InvalidDataException("file is larger than its manifest says");
                         hash.AppendData(buffer, 0, read);
-                        await file.WriteAsync(buffer.AsMemory(0, read), timer.Token).ConfigureAwait(false);
+                        await file.WriteAsync(buffer.AsMemory(0, read), stop.Token).ConfigureAwait(false);
                         onBytes(read);
                     }
                 }
@@ -100,12 +116,17 @@ internal sealed class RemoteFetcher : IDisposable
                     TryDelete(tempPath);
                     throw;
                 }
-                errors.Add(Describe(e, url, idleTimeout, timer.IsCancellationRequested));
+                errors.Add(deadline.IsCancellationRequested && e is OperationCanceledException
+                    ? string.Create(CultureInfo.InvariantCulture, $"Not finished within {overall.TotalSeconds:0.###} s: {url}.")
+                    : Describe(e, url, idleTimeout, timer.IsCancellationRequested));
             }
         }
         TryDelete(tempPath);
         throw new RemoteFetchException(string.Join(" ", errors));
     }
+
+    internal static TimeSpan Deadline(long size, TimeSpan idleTimeout) =>
+        idleTimeout + TimeSpan.FromSeconds(size / (double)MinimumBytesPerSecond);
 
     private async Task<HttpResponseMessage> Send(string url, CancellationToken token)
     {

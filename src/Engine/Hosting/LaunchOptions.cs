@@ -5,9 +5,9 @@ namespace Engine.Hosting;
 /// <summary>The desktop executable's command line.</summary>
 public sealed record LaunchOptions
 {
-    /// <summary>The help text, under the name the program was started by.</summary>
+    /// <summary>The help text, under the program's name (its entry assembly: "Anvil" for the game).</summary>
     public static string Usage =>
-        $"Usage: {Path.GetFileNameWithoutExtension(Environment.ProcessPath) ?? "game"} [options]\n" + Options;
+        $"Usage: {System.Reflection.Assembly.GetEntryAssembly()?.GetName().Name ?? "game"} [options]\n" + Options;
 
     private const string Options =
         """

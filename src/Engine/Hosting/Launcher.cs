@@ -13,6 +13,9 @@ namespace Engine.Hosting;
 /// </summary>
 public static class Launcher
 {
+    /// <summary>Held open while the game runs, so a second instance on the same data directory stops.</summary>
+    public static string LockFileName => Application.Identity.DataDirectoryName + ".lock";
+
     /// <summary>Returns the process exit code: 0 done, 1 failed, 2 bad command line.</summary>
     public static int Run(ProductIdentity product, IReadOnlyList<string> args, Action boot, TextWriter output, TextWriter errors)
     {
@@ -30,6 +33,8 @@ public static class Launcher
         }
 
         if (!TryOpenDataDirectory(options.DataDir, errors)) return options.DataDir is null ? 1 : 2;
+        using FileStream? dataLock = TryLockDataDirectory(errors);
+        if (dataLock is null) return 2;
         OpenLog();
         bool stop = false;
         // Ctrl+C and a polite kill (logout, shutdown) end the loop, so the quit hooks still save.
@@ -50,7 +55,8 @@ public static class Launcher
             Runtime.NotifyQuit();
             if (bench is not null)
                 foreach (string line in bench.Report()) output.WriteLine(line);
-            return code;
+            // A game that quit on a failure (a start-up that could not finish) fails the run.
+            return Application.ExitCode != 0 ? Application.ExitCode : code;
         }
         catch (Exception e)
         {
@@ -78,6 +84,39 @@ public static class Launcher
         {
             errors.WriteLine($"The data directory cannot be used: {e.Message}");
             return false;
+        }
+    }
+
+    // One that exists but cannot be written is refused too: otherwise the game would run and every
+    // save fail. Two games on one directory would overwrite each other's progress: the second stops.
+    private static FileStream? TryLockDataDirectory(TextWriter errors)
+    {
+        string dir = Application.PersistentDataPath;
+        try
+        {
+            new FileStream(Path.Combine(dir, $".write-test-{Environment.ProcessId}"), FileMode.CreateNew, FileAccess.Write,
+                FileShare.None, 1, FileOptions.DeleteOnClose).Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"The data directory cannot be used: {dir} cannot be written ({e.Message})");
+            return null;
+        }
+        try
+        {
+            return new FileStream(Path.Combine(dir, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (e.GetType() == typeof(IOException))
+        {
+            // The folder was just written, so a plain I/O error on the lock is the lock itself:
+            // another process holds it (the system's error codes for that differ by platform).
+            errors.WriteLine($"The data directory {dir} is in use by another instance of the game.");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"The data directory cannot be used: {dir} cannot be written ({e.Message})");
+            return null;
         }
     }
 

@@ -25,10 +25,16 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>
+    /// An error with its exception: the console gets one line, the message and the exception's own
+    /// message; the log file the exception and its stack as well (the console too while no file is
+    /// open, so nothing is lost).
+    /// </summary>
     public static void Error(string message, Exception exception) =>
-        Write(LogLevel.Error, message + Environment.NewLine + exception);
+        Write(LogLevel.Error, message + Environment.NewLine + exception, consoleLine: OneLine($"{message.TrimEnd('.')}: {exception.Message}"));
 
-    public static void Exception(Exception exception) => Write(LogLevel.Error, exception.ToString());
+    public static void Exception(Exception exception) =>
+        Write(LogLevel.Error, exception.ToString(), consoleLine: OneLine($"{exception.GetType().Name}: {exception.Message}"));
 
     public static void OpenFile(string path)
     {
@@ -47,27 +53,36 @@ public static class Log
     {
         lock (Gate)
         {
-            _file?.Dispose();
+            // The last flush of a full disk fails like the writes before it: those lines are dropped.
+            try { _file?.Dispose(); }
+            catch (IOException) { }
             _file = null;
         }
     }
 
-    private static void Write(LogLevel level, string message)
+    private static void Write(LogLevel level, string message, string? consoleLine = null)
     {
-        string line = string.Create(CultureInfo.InvariantCulture,
-            $"{DateTime.Now:HH:mm:ss.fff} [{Tag(level)}] {message}");
+        string stamp = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} [{Tag(level)}] ");
+        string line = stamp + message;
         lock (Gate)
         {
             if (ToConsole)
             {
-                if (level == LogLevel.Error) Console.Error.WriteLine(line);
-                else Console.WriteLine(line);
+                string shown = consoleLine is not null && _file is not null ? stamp + consoleLine : line;
+                try
+                {
+                    if (level == LogLevel.Error) Console.Error.WriteLine(shown);
+                    else Console.WriteLine(shown);
+                }
+                catch (IOException) { /* output sent to a full disk: the game goes on */ }
             }
             try { _file?.WriteLine(line); }
             catch (IOException) { /* a full disk must not take the game down with it */ }
         }
         Written?.Invoke(level, message);
     }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 
     private static string Tag(LogLevel level) => level switch
     {

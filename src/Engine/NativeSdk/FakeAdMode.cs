@@ -1,6 +1,6 @@
 namespace Engine.NativeSdk;
 
-/// <summary>How the desktop stand-in of the native ad SDK answers (setting "ANVIL_NATIVE_SDK").</summary>
+/// <summary>How the desktop stand-in of the native ad SDK answers (the NATIVE_SDK setting under the program's prefix).</summary>
 public enum FakeAdMode
 {
     /// <summary>A placeholder advertisement in the window that the player watches or closes (the window's default).</summary>

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Platform;
 
 namespace Engine.NativeSdk;
 
@@ -20,8 +21,9 @@ public static class FakeNativeSdk
     public const string BridgeClass = "com.quenmar.JsBridge";
     public const string ReceiverObject = "JsBridge";
     public const string ReceiverMethod = "onNative";
-    public const string ModeVariable = "ANVIL_NATIVE_SDK";
-    public const string SecondsVariable = "ANVIL_AD_SECONDS";
+    // Named under the program's prefix (ANVIL_NATIVE_SDK and ANVIL_AD_SECONDS for the game).
+    public static string ModeVariable => Application.Identity.Variable("NATIVE_SDK");
+    public static string SecondsVariable => Application.Identity.Variable("AD_SECONDS");
 
     // Statuses of the ad protocol: requests the game sends, notifications the SDK answers with.
     internal const int Clicked = 1, Loaded = 3, FailedToLoad = 4, Shown = 6, ShowFailed = 7, Closed = 8;

@@ -79,6 +79,12 @@ public static class Application
     public static bool IsFocused { get; internal set; } = true;
     public static bool IsQuitting { get; private set; }
 
+    /// <summary>
+    /// The exit code the run ends with: 0 done, 1 failed. Set by <see cref="Quit"/>, or by the game
+    /// while it shows a failure it may still recover from (and cleared when it does).
+    /// </summary>
+    public static int ExitCode { get; set; }
+
     /// <summary>Raised once before the application ends (components also get OnApplicationQuit).</summary>
     public static event Action? Quitting;
 
@@ -95,9 +101,11 @@ public static class Application
         _dataPathMoved = moved;
     }
 
-    public static void Quit()
+    /// <summary>Ends the run after the current frame; a non-zero code says the run failed.</summary>
+    public static void Quit(int exitCode = 0)
     {
         if (IsQuitting) return;
+        ExitCode = exitCode;
         QuitRequested?.Invoke();
     }
 
@@ -136,6 +144,7 @@ public static class Application
     internal static void Reset()
     {
         IsQuitting = false;
+        ExitCode = 0;
         IsFocused = true;
         Quitting = null;
         QuitRequested = null;

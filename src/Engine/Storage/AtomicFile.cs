@@ -3,7 +3,8 @@ namespace Engine.Storage;
 /// <summary>
 /// Replaces a file only once its new content is complete and on disk, so a crash or a full disk
 /// in the middle of a write leaves the previous file untouched. The file that is replaced is kept
-/// beside it as "&lt;path&gt;.bak".
+/// beside it as "&lt;path&gt;.bak". The folder is flushed after the rename, so the new file is the
+/// one found after a power cut.
 /// </summary>
 internal static class AtomicFile
 {
@@ -34,6 +35,7 @@ internal static class AtomicFile
             TryDelete(temp);
             throw;
         }
+        if (directory != null) DirectorySync.Flush(directory);
     }
 
     /// <summary>

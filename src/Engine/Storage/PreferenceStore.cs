@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Logging;
@@ -8,7 +9,8 @@ namespace Engine.Storage;
 /// Small named settings (volumes, a privacy answer) that live outside the save archive.
 /// Each value keeps its kind: asking for an int under a key that holds a float gives the default.
 /// Every change is written to "prefs.json" in the data directory at once, atomically, so a crash
-/// never loses or half-writes the settings. A damaged file is moved aside and the store starts empty.
+/// never loses or half-writes the settings. A damaged file is moved aside and the store restores the
+/// backup of the last write, else starts empty.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -108,23 +110,41 @@ public sealed class PreferenceStore
         }
     }
 
+    // A missing or damaged file falls back on the backup the last write kept, as the save archive
+    // does; starting empty instead would let the next two writes rotate the good backup away.
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
+        if (TryLoad(FilePath)) return;
+        string backup = AtomicFile.BackupPath(FilePath);
+        if (TryLoad(backup)) Log.Warning($"Preferences restored from their backup {backup}");
+    }
+
+    private bool TryLoad(string path)
+    {
+        if (!File.Exists(path)) return false;
         try
         {
-            JsonNode? root = JsonNode.Parse(File.ReadAllText(FilePath));
+            JsonNode? root = JsonNode.Parse(File.ReadAllText(path));
             if (root is not JsonObject entries) throw new JsonException("the file does not hold an object");
             foreach ((string key, JsonNode? entry) in entries)
             {
                 if (entry is JsonObject typed && typed.Count == 1 && IsKnownValue(typed)) _values[key] = (JsonObject)typed.DeepClone();
             }
+            return true;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
+        catch (UnauthorizedAccessException e)
+        {
+            // Not damaged, only out of reach: left where it is (a write, which keeps the file it
+            // replaces as the backup, cannot read it either and fails).
+            Log.Warning($"Preferences in {path} could not be read ({ReadFailure.Describe(e)}); the file is left in place");
+            return false;
+        }
+        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException or DecoderFallbackException)
         {
             _values.Clear();
-            string aside = TryMoveAside();
-            Log.Warning($"Preferences in {FilePath} could not be read ({e.Message}); starting with none, old file kept at {aside}");
+            string aside = TryMoveAside(path);
+            Log.Warning($"Preferences in {path} could not be read ({ReadFailure.Describe(e)}); old file kept at {aside}");
+            return false;
         }
     }
 
@@ -141,9 +161,9 @@ public sealed class PreferenceStore
         };
     }
 
-    private string TryMoveAside()
+    private static string TryMoveAside(string path)
     {
-        try { return AtomicFile.MoveAside(FilePath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return FilePath; }
+        try { return AtomicFile.MoveAside(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return path; }
     }
 }

@@ -31,9 +31,13 @@ public sealed class SaveFile(string path)
                 ? new(SaveReadStatus.NoKey, default, null)
                 : new(SaveReadStatus.Loaded, value, null);
         }
+        catch (UnauthorizedAccessException e)
+        {
+            return new(SaveReadStatus.Denied, default, ReadFailure.Describe(e));
+        }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            return new(SaveReadStatus.Damaged, default, $"{e.GetType().Name}: {e.Message}");
+            return new(SaveReadStatus.Damaged, default, ReadFailure.Describe(e));
         }
     }
 

@@ -10,6 +10,11 @@ public enum SaveReadStatus
     NoKey,
     /// <summary>The file or the record cannot be read; <see cref="SaveReadResult{T}.Error"/> says why.</summary>
     Damaged,
+    /// <summary>
+    /// The file is there but this user may not read it: nothing is known of its content, so it
+    /// must not be treated as damaged.
+    /// </summary>
+    Denied,
 }
 
 /// <summary>The outcome of reading a record; <see cref="Value"/> is set only when it was loaded.</summary>

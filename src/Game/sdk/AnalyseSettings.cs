@@ -1,3 +1,4 @@
+using Engine.Platform;
 using Game.Framework.Core;
 
 namespace Game.Sdk;
@@ -9,8 +10,9 @@ namespace Game.Sdk;
 /// </summary>
 public static class AnalyseSettings
 {
-    public const string AppIdVariable = "ANVIL_ANALYTICS_APP_ID";
-    public const string ServerVariable = "ANVIL_ANALYTICS_SERVER";
+    // Named under the program's prefix, as every setting is.
+    public static string AppIdVariable => Application.Identity.Variable("ANALYTICS_APP_ID");
+    public static string ServerVariable => Application.Identity.Variable("ANALYTICS_SERVER");
     public const string ResourceName = "Analytics";
 
     public static string AppId => Read(AppIdVariable, "app_id=");

@@ -5,7 +5,7 @@ using Engine.Assets;
 using Engine.Assets.Building;
 using Engine.Assets.Loading;
 using Engine.Assets.Operations;
-using static Engine.Tests.Assets.PackageFixture;
+using static Engine.Tests.Support.PackageFixture;
 
 namespace Engine.Tests.Assets;
 
@@ -144,6 +144,32 @@ public sealed class HostModeTests : IAsyncLifetime
         Assert.Equal(("v1", "old"), (again.GetPackageVersion(), LoadText(restarted, again)));
     }
 
+    [Theory]
+    [InlineData("from the server")]
+    [InlineData("from the built-in copy")]
+    public void A_cached_bundle_that_fails_its_hash_is_taken_again_instead_of_failing_every_start(string source)
+    {
+        var v2 = ShipV1AndPublishV2();
+        using (var system = _fx.NewSystem())
+            Assert.Equal(OperationStatus.Succeed, Update(system, StartHost(system, new TestRemote(PackageBase, PackageBase)), []).Status);
+        // One flipped byte, same size: the cache, which trusts files by size, still finds it.
+        string bundle = (source == "from the server" ? v2.Manifest.FindBundle("Table") : v2.Manifest.FindBundle("Audio"))!.FileName;
+        string cached = Path.Combine(_fx.Cache, Package, "bundles", bundle);
+        if (source == "from the built-in copy") File.Copy(Path.Combine(_fx.Builtin, Package, bundle), cached);
+        byte[] bytes = File.ReadAllBytes(cached);
+        bytes[^1] ^= 0xFF;
+        File.WriteAllBytes(cached, bytes);
+        string server = source == "from the server" ? PackageBase : "http://127.0.0.1:1";
+
+        for (int start = 0; start < 2; start++)
+        {
+            using var system = _fx.NewSystem();
+            var package = StartHost(system, new TestRemote(server, server));
+            Assert.Equal(source == "from the server" ? "new" : "same", LoadText(system, package, source == "from the server" ? "Table/ItemConfig.txt" : "Audio/hit.mp3"));
+        }
+        Assert.NotEqual(bytes, File.Exists(cached) ? File.ReadAllBytes(cached) : null);
+    }
+
     [Fact]
     public void A_server_that_never_answers_gives_a_time_out_error_not_a_hang()
     {
@@ -270,6 +296,65 @@ public sealed class HostModeTests : IAsyncLifetime
         {
             Engine.Logging.Log.Written -= Collect;
         }
+    }
+
+    [Theory]
+    [InlineData("file")]
+    [InlineData("folder")]
+    public async Task The_content_server_never_follows_a_link_out_of_its_root(string linked)
+    {
+        string outside = Path.Combine(_fx.Root, "outside");
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "passwd"), "secret");
+        Directory.CreateDirectory(Path.Combine(_fx.ServerRoot, "inside"));
+        File.WriteAllText(Path.Combine(_fx.ServerRoot, "inside", "real.txt"), "fine");
+        if (linked == "file") File.CreateSymbolicLink(Path.Combine(_fx.ServerRoot, "leak"), Path.Combine(outside, "passwd"));
+        else Directory.CreateSymbolicLink(Path.Combine(_fx.ServerRoot, "leak"), outside);
+        // A link that stays inside the root is served as what it points at.
+        File.CreateSymbolicLink(Path.Combine(_fx.ServerRoot, "alias.txt"), Path.Combine("inside", "real.txt"));
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(5) };
+
+        using var leak = await http.GetAsync(_server!.Address + (linked == "file" ? "/leak" : "/leak/passwd"));
+        using var alias = await http.GetAsync(_server!.Address + "/alias.txt");
+
+        Assert.Equal(HttpStatusCode.Forbidden, leak.StatusCode);
+        Assert.Equal((HttpStatusCode.OK, "fine"), (alias.StatusCode, await alias.Content.ReadAsStringAsync()));
+    }
+
+    [Fact]
+    public async Task The_content_server_logs_a_request_it_refuses_before_routing()
+    {
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        void Collect(Engine.Logging.LogLevel _, string line) => lines.Enqueue(line);
+        Engine.Logging.Log.Written += Collect;
+        try
+        {
+            var uri = new Uri(_server!.Address);
+            using var client = new TcpClient();
+            await client.ConnectAsync(uri.Host, uri.Port);
+            var stream = client.GetStream();
+            await stream.WriteAsync("GET /a b c HTTP/1.1\r\nHost: x\r\n\r\n"u8.ToArray());
+            string answer = await new StreamReader(stream).ReadLineAsync() ?? "";
+
+            Assert.StartsWith("HTTP/1.1 400", answer);
+            for (int i = 0; i < 100 && !lines.Any(l => l.StartsWith("Refused request", StringComparison.Ordinal)); i++) await Task.Delay(20);
+            Assert.Contains(lines, l => l.StartsWith("Refused request", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Engine.Logging.Log.Written -= Collect;
+        }
+    }
+
+    [Fact]
+    public async Task A_content_root_that_is_a_file_is_refused_as_such()
+    {
+        string file = Path.Combine(_fx.Root, "not-a-folder");
+        File.WriteAllText(file, "x");
+
+        var e = await Assert.ThrowsAsync<IOException>(() => ContentServerHost.StartAsync(new ContentServerOptions { Root = file, Port = 0 }));
+
+        Assert.Contains("is a file, not a folder", e.Message);
     }
 
     private static int ClosedPort()

@@ -1,7 +1,7 @@
 using Engine.Assets;
 using Engine.Assets.Building;
 using Engine.Assets.Loading;
-using static Engine.Tests.Assets.PackageFixture;
+using static Engine.Tests.Support.PackageFixture;
 
 namespace Engine.Tests.Assets;
 
@@ -58,6 +58,9 @@ public sealed class OfflineAndLoadingTests : IDisposable
 
         Assert.Equal(128 + 3, stored.Length);
         Assert.Equal("abc"u8.ToArray(), stored[128..]);
+        // The header opens with the program's package magic.
+        byte[] magic = System.Text.Encoding.ASCII.GetBytes(Engine.Platform.Application.Identity.PackageHeader);
+        Assert.Equal(magic, stored[..magic.Length]);
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Platform;
-using Engine.Tests.Storage;
 
 namespace Engine.Tests.Hosting;
 
@@ -95,5 +94,67 @@ public class LauncherTests : IDisposable
 
         Assert.Equal(1, code);
         Assert.Contains("boom", File.ReadAllText(_data.File(Tester.LogFileName)));
+    }
+
+    [Fact]
+    public void A_data_directory_that_exists_but_cannot_be_written_is_refused_with_one_line_and_exit_2()
+    {
+        string locked = _data.File("locked");
+        Directory.CreateDirectory(locked);
+        Unprivileged.Lock(locked);
+
+        int code = Unprivileged.Run(() => Launcher.Run(Tester, ["--headless", "--frames", "1", "--data-dir", locked], () => { }, _out, _err));
+
+        Assert.Equal(2, code);
+        Assert.StartsWith("The data directory cannot be used:", _err.ToString());
+        Assert.Contains("cannot be written", _err.ToString());
+        Assert.Single(_err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void A_second_instance_on_the_same_data_directory_says_it_is_in_use_and_exits_2()
+    {
+        var secondErrors = new StringWriter();
+        int second = -1;
+        bool secondBooted = false;
+
+        int first = Run("--headless --frames 2", () =>
+            second = Launcher.Run(Tester, ["--headless", "--frames", "1", "--data-dir", _data.Path], () => secondBooted = true, new StringWriter(), secondErrors));
+
+        Assert.Equal((0, 2, false), (first, second, secondBooted));
+        Assert.Equal($"The data directory {_data.Path}{Path.DirectorySeparatorChar} is in use by another instance of the game.", secondErrors.ToString().Trim());
+        // Once the first has ended, the directory is free again.
+        Assert.Equal(0, Run("--headless --frames 1"));
+    }
+
+    [Fact]
+    public void A_game_that_quits_on_a_failure_exits_1_with_one_console_line_and_the_stack_in_the_log()
+    {
+        var console = new StringWriter();
+        TextWriter standardError = Console.Error;
+        Console.SetError(console);
+        Log.ToConsole = true;
+        try
+        {
+            int code = Run("--headless --frames 30", () => Runtime.SystemUpdate += () =>
+            {
+                if (Engine.Platform.Application.IsQuitting) return;
+                try { throw new InvalidOperationException("Table \"ItemConfig\" row 3: no ID"); }
+                catch (InvalidOperationException e) { Log.Error("Game start-up failed.", e); }
+                Engine.Platform.Application.Quit(1);
+            });
+
+            Assert.Equal(1, code);
+        }
+        finally
+        {
+            Console.SetError(standardError);
+            Log.ToConsole = false;
+        }
+        string line = Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.EndsWith("[E] Game start-up failed: Table \"ItemConfig\" row 3: no ID", line.TrimEnd());
+        string log = File.ReadAllText(_data.File(Tester.LogFileName));
+        Assert.Contains("System.InvalidOperationException: Table \"ItemConfig\" row 3: no ID", log);
+        Assert.Contains("   at ", log);
     }
 }

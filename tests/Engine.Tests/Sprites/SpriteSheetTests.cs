@@ -4,7 +4,6 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Sprites;
-using Engine.Tests.Templates;
 
 namespace Engine.Tests.Sprites;
 

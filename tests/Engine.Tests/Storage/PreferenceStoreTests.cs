@@ -86,6 +86,51 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(3, new PreferenceStore(_dir.Path).GetInt("a"));
     }
 
+    [Theory]
+    [InlineData("damaged")]
+    [InlineData("missing")]
+    public void ADamagedOrMissingFileIsRestoredFromItsBackupWhichLaterWritesKeep(string loss)
+    {
+        var prefs = new PreferenceStore(_dir.Path);
+        prefs.SetInt("a", 1);
+        prefs.SetInt("b", 2); // the backup now holds a = 1
+        if (loss == "damaged") File.WriteAllText(prefs.FilePath, "{\"a\":{\"int\":");
+        else File.Delete(prefs.FilePath);
+
+        var reopened = new PreferenceStore(_dir.Path);
+        reopened.SetInt("c", 3);
+        reopened.SetInt("d", 4);
+
+        Assert.Equal(1, reopened.GetInt("a"));
+        // The later writes started from the restored values, so the backup they rotated in holds them too.
+        File.Delete(reopened.FilePath);
+        var fromBackup = new PreferenceStore(_dir.Path);
+        Assert.Equal((1, 3), (fromBackup.GetInt("a"), fromBackup.GetInt("c")));
+    }
+
+    [Fact]
+    public void AFileThisUserMayNotReadIsNeverWrittenOver()
+    {
+        var prefs = new PreferenceStore(_dir.Path);
+        prefs.SetInt("a", 1);
+        prefs.SetInt("a", 2);
+        byte[] before = File.ReadAllBytes(prefs.FilePath);
+        Unprivileged.Lock(prefs.FilePath);
+        // The folder stays writable: a rename would replace the file it cannot read.
+        Unprivileged.Share(_dir.Path);
+
+        bool kept = Unprivileged.Run(() =>
+        {
+            var locked = new PreferenceStore(_dir.Path);
+            locked.SetInt("b", 3);
+            locked.SetInt("c", 4);
+            return locked.GetInt("c") == 4;
+        });
+
+        Assert.True(kept);
+        Assert.Equal(before, File.ReadAllBytes(prefs.FilePath));
+    }
+
     [Fact]
     public void AnEntryOfUnknownShapeIsSkippedAndTheOthersAreKept()
     {

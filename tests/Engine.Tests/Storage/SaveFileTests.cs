@@ -214,4 +214,50 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal("second", File.ReadAllText(two));
         Assert.False(File.Exists(file.Path));
     }
+
+    [Fact]
+    public void AFileThisUserMayNotReadIsReportedAsDeniedNotDamaged()
+    {
+        SaveFile file = NewFile();
+        file.Save("Record", new Sample { Level = 8 });
+        Unprivileged.Lock(file.Path);
+
+        SaveReadResult<Sample> read = Unprivileged.Run(() => file.Load<Sample>("Record"));
+
+        Assert.Equal(SaveReadStatus.Denied, read.Status);
+        Assert.Contains("UnauthorizedAccessException", read.Error);
+    }
+
+    [Fact]
+    public void TheReasonADamagedFileCannotBeReadQuotesNoMoreThanAShortPrefix()
+    {
+        SaveFile file = NewFile();
+        // A property path made of a huge key ends up in the reader's message.
+        File.WriteAllText(file.Path, "{\"Record\":{\"Parts\":{\"" + new string('k', 1_000_000) + "\":{}}}}");
+
+        SaveReadResult<Sample> read = file.Load<Sample>("Record");
+
+        Assert.Equal(SaveReadStatus.Damaged, read.Status);
+        Assert.InRange(read.Error!.Length, 1, 400);
+    }
+
+    [Fact]
+    public void TheFolderIsFlushedAfterTheRenameThatReplacesTheFile()
+    {
+        SaveFile file = NewFile();
+        var flushed = new List<(string Folder, bool NewFileInPlace)>();
+        void Seen(string folder) => flushed.Add((folder, File.Exists(file.Path) && !File.Exists(file.Path + ".tmp")));
+        DirectorySync.Flushed += Seen;
+        try
+        {
+            file.Save("Record", new Sample { Level = 1 });
+            file.Save("Record", new Sample { Level = 2 });
+        }
+        finally
+        {
+            DirectorySync.Flushed -= Seen;
+        }
+
+        Assert.Equal([(_dir.Path, true), (_dir.Path, true)], flushed.Where(f => f.Folder == _dir.Path));
+    }
 }

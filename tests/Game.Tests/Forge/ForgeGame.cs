@@ -5,8 +5,7 @@ using Game.Forge;
 using Game.Framework.Core;
 using Game.Progress;
 using Game.Shell;
-using Game.Tests.Data;
-using Game.Tests.Data.Tables;
+using Game.Tests.Support;
 
 namespace Game.Tests.Forge;
 
@@ -14,8 +13,8 @@ namespace Game.Tests.Forge;
 /// A new game over a small forge: three main materials (Iron owned from the start, Bronze behind
 /// Iron's last level and rank 2, Steel free), ten levels of each hammer property, three hammer
 /// events, two duel divisions, and an asset configuration of its own. The clock stands still at
-/// <see cref="Start"/> until a test moves it, and the random source is seeded. The tables, the
-/// asset configuration and the managers are process-wide, so everything is undone afterwards.
+/// <see cref="Start"/> until a test moves it, and the random source is seeded. A second game made
+/// within one test starts its managers afresh.
 /// </summary>
 internal sealed class ForgeGame : IDisposable
 {
@@ -51,7 +50,6 @@ internal sealed class ForgeGame : IDisposable
         """;
 
     private readonly NewGameTables _game = new();
-    private readonly bool _shipped;
 
     /// <summary>The game's own tables and asset configuration instead of the small forge.</summary>
     public static ForgeGame Shipped() => new(File.ReadAllText(Path.Combine(ShippedTables.Folder, "..", "Config", "AssetConfigure.asset")), shipped: true);
@@ -62,7 +60,6 @@ internal sealed class ForgeGame : IDisposable
 
     private ForgeGame(string settings, bool shipped)
     {
-        _shipped = shipped;
         if (shipped) LoadShipped(settings);
         else LoadSmallForge(settings);
 
@@ -177,20 +174,10 @@ internal sealed class ForgeGame : IDisposable
         "[" + string.Join(",", Enumerable.Range(1, 10).Select(level =>
             $$"""{"ID":{{level}},"Value":{{value(level)}},"Cost":"{{Gold}}:{{cost(level)}}"}""")) + "]";
 
+    /// <summary>The clock goes back to the system's; tables, settings and managers are forgotten after every test.</summary>
     public void Dispose()
     {
-        if (_shipped) ShippedTables.ClearRegistry();
-        foreach (IGameConfig table in new IGameConfig[]
-                 {
-                     ConfigTables.HammerValue, ConfigTables.EnduranceMax, ConfigTables.EnduranceSpeed, ConfigTables.HammerEvent,
-                     ConfigTables.Buff, ConfigTables.Sister, ConfigTables.Speak,
-                 })
-            table.Parse("[]");
-        AssetConfigureManager.ResetForTests();
         TimeStampUtil.ResetClock();
-        GameRandom.Unseed();
-        FingerManager.ResetForTests();
-        BuffManager.Instance.OnGameStart();
         _game.Dispose();
     }
 }

@@ -2,7 +2,7 @@ using Game.Data;
 using Game.Forge;
 using Game.Progress;
 using Game.Shell;
-using Game.Tests.Data.Tables;
+using Game.Tests.Support;
 
 namespace Game.Tests.Forge;
 
@@ -50,28 +50,34 @@ public sealed class ForgeValuesTests : IDisposable
     }
 
     [Fact]
-    public void EveryShippedPriceUnderEveryShippedGoldBuffPaysTheExactAmount()
+    public void EveryShippedPriceUnderEveryMixOfShippedGoldBuffsPaysTheExactAmount()
     {
         ShippedTables.LoadIntoRegistry();
         try
         {
             long[] prices = [.. ConfigTables.MainMaterial.Table.SelectMany(r => r.Value.Quality ?? []).Select(q => (long)q.Price).Distinct()];
-            float[] percents = [.. ConfigTables.Buff.Table.Where(r => r.Value.BuffType == BuffType.GoldPercent).Select(r => r.Value.Value).Distinct()];
+            // The gold-percent buffs that companions and spokesmen bring, each as often as one names it.
+            float[] buffs = [.. ConfigTables.Sister.Table.Select(r => r.Value.Buff_Config).Concat(ConfigTables.Speak.Table.Select(r => r.Value.Buff_Config))
+                .Where(b => b?.BuffType == BuffType.GoldPercent).Select(b => b!.Value)];
             Assert.NotEmpty(prices);
-            Assert.NotEmpty(percents);
+            Assert.NotEmpty(buffs);
             var wrong = new List<string>();
-            foreach (float percent in percents)
+            int cases = 0;
+            for (int mix = 1; mix < 1 << buffs.Length; mix++)
             {
-                // The buff as the hundredths it was authored in, so the reference is integer arithmetic.
-                long hundredths = (long)Math.Round(percent * 100.0);
-                ForgeGame.SetBuffs((BuffType.GoldPercent, percent));
+                float[] owned = [.. buffs.Where((_, i) => (mix & (1 << i)) != 0)];
+                ForgeGame.SetBuffs([.. owned.Select(v => (BuffType.GoldPercent, v))]);
+                // The buffs as the hundredths they were authored in, so the reference is integer arithmetic.
+                long hundredths = owned.Sum(v => (long)Math.Round(v * 100.0));
                 foreach (long price in prices)
                 {
+                    cases++;
                     long exact = price * (100 + hundredths) / 100;
-                    if (Hammer.GetGoldValue(price) != exact) wrong.Add($"{price} +{percent}");
+                    if (Hammer.GetGoldValue(price) != exact) wrong.Add($"{price} +{hundredths}%");
                 }
             }
             Assert.Empty(wrong);
+            Assert.True(cases > 1000, $"only {cases} cases");
         }
         finally
         {
@@ -206,7 +212,7 @@ public sealed class ForgeValuesTests : IDisposable
     [Fact]
     public void AMaterialLevelWithoutQualitiesYieldsNoWeaponAndSaysSo()
     {
-        using var log = new Game.Tests.Framework.Core.LogCapture();
+        using var log = new LogCapture();
         ForgeGame.Model.UnlockMainMaterial(ForgeGame.Bronze, false);
         ForgeGame.Model.UpgradeMainMaterial(ForgeGame.Bronze, 1);
 

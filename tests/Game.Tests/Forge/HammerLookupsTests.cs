@@ -1,6 +1,6 @@
 using Game.Data;
 using Game.Forge;
-using Game.Tests.Framework.Core;
+using Game.Tests.Support;
 
 namespace Game.Tests.Forge;
 

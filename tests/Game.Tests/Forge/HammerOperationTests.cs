@@ -6,8 +6,7 @@ using Game.Framework.Core;
 using Game.Framework.UI;
 using Engine.UI;
 using Game.Framework.Public;
-using Game.Tests.Framework.Public;
-using Game.Tests.Framework.UI.View;
+using Game.Tests.Support;
 
 namespace Game.Tests.Forge;
 

@@ -190,6 +190,19 @@ public sealed class HammerUpgradeTests : IDisposable
     }
 
     [Fact]
+    public void RemovingAWaitingEventMarksTheSaveAndAnUnknownOneChangesNothing()
+    {
+        GameRuntimeData.SaveFlag = false;
+        Model.RemoveHammerEvent(ForgeGame.BronzeEvent);
+        Assert.False(GameRuntimeData.SaveFlag);
+
+        Model.RemoveHammerEvent(ForgeGame.IronEvent);
+
+        Assert.True(GameRuntimeData.SaveFlag);
+        Assert.Equal([$"10011:{ForgeGame.IronEvent}"], _signals);
+    }
+
+    [Fact]
     public void AnEventThatIsNotWaitingIsNotPaid()
     {
         long gold = ForgeGame.PlayerGold;

@@ -1,6 +1,6 @@
 using Game.Data;
 using Game.Progress;
-using Game.Tests.Data;
+using Game.Tests.Support;
 
 namespace Game.Tests.Progress;
 

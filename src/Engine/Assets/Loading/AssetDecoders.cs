@@ -10,7 +10,7 @@ namespace Engine.Assets.Loading;
 /// </summary>
 public sealed class AssetDecoders
 {
-    private static readonly JsonSerializerOptions DataJson = new()
+    internal static readonly JsonSerializerOptions DataJson = new()
     {
         IncludeFields = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
@@ -81,6 +81,12 @@ public abstract class DataAsset
 {
     [System.Text.Json.Serialization.JsonIgnore]
     public string AssetPath { get; internal set; } = "";
+
+    /// <summary>
+    /// Reads a data asset from its file's bytes as a package load does; a file that cannot be read
+    /// throws the reader's <see cref="JsonException"/>, whose message names the place.
+    /// </summary>
+    public static T? Read<T>(byte[] bytes) where T : DataAsset => JsonSerializer.Deserialize<T>(bytes, AssetDecoders.DataJson);
 }
 
 /// <summary>The file of a scene; what it holds is for the scene system to read.</summary>

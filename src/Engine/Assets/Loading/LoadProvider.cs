@@ -15,6 +15,7 @@ internal sealed class LoadProvider : AssetOperation
     private readonly List<AssetHandleBase> _handles = new();
     private BundleFetch? _fetch;
     private (ManifestAsset Asset, ManifestBundle Bundle)? _target;
+    private bool _droppedDamagedCache;
     private int _references;
 
     public LoadProvider(AssetPackage package, LoadKey key)
@@ -113,7 +114,20 @@ internal sealed class LoadProvider : AssetOperation
                 return;
             }
         }
-        Finish(BundleReader.Read(_package, bundle, target, location));
+        byte[] bytes;
+        try
+        {
+            bytes = BundleReader.Read(_package, bundle, target, location);
+        }
+        catch (InvalidDataException) when (!_droppedDamagedCache && _package.DropDamagedCachedBundle(bundle, location))
+        {
+            // The cache trusts a file of the right size; one that fails its hash is taken again,
+            // from the built-in copy when it has that bundle, else from the server, on the next step.
+            _droppedDamagedCache = true;
+            _fetch = null;
+            return;
+        }
+        Finish(bytes);
     }
 
     private void Finish(byte[] bytes)

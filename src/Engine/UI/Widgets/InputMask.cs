@@ -4,7 +4,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// One full-screen overlay above every view: a tint (colour and alpha) that either swallows
-/// pointer input or lets it through to what lies below.
+/// pointer input or lets it through to what lies below. It sorts last on the game's front sorting
+/// layer there is when it is first used (below the platform's overlay).
 /// </summary>
 public sealed class InputMask : Component
 {
@@ -21,7 +22,7 @@ public sealed class InputMask : Component
             var go = UIExtensions.CreateUINode("InputMask");
             GameObject.DontDestroyOnLoad(go);
             var canvas = go.AddComponent<Canvas>();
-            canvas.SortingLayerName = "Panel5";
+            canvas.SortingLayerName = SortingLayers.Front;
             canvas.SortingOrder = short.MaxValue;
             go.AddComponent<GraphicRaycaster>();
             var cover = UIExtensions.CreateUINode("Cover", go.Transform);

@@ -86,4 +86,18 @@ public sealed partial class HammerManager
         HammerPropType.EnduranceSpeed => ConfigTables.EnduranceSpeed.Get(level),
         _ => null,
     };
+
+    /// <summary>
+    /// The costs of rising <paramref name="levels"/> levels from <paramref name="from"/>, joined by "|":
+    /// rising from e to e + 1 costs the level-e row's cost; levels without a row are skipped.
+    /// </summary>
+    private static string JoinLevelCosts(int from, int levels, Func<int, string?> costOf)
+    {
+        var costs = new List<string>(levels);
+        for (int e = from; e < from + levels; e++)
+        {
+            if (costOf(e) is { } cost) costs.Add(cost);
+        }
+        return string.Join("|", costs);
+    }
 }

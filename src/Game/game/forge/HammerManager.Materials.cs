@@ -63,15 +63,10 @@ public sealed partial class HammerManager
         }
 
         if (GetMainMaterialConfig(itemId, level) is not { } current) return 0;
-        // Rising from level e to e + 1 costs the level-e row's cost.
-        var costs = new List<string>(levels);
-        for (int e = level; e < level + levels; e++)
-        {
-            if (GetMainMaterialConfigInGroup(current.Group, e)?.Cost is { } cost) costs.Add(cost);
-        }
+        string costs = JoinLevelCosts(level, levels, e => GetMainMaterialConfigInGroup(current.Group, e)?.Cost);
 
         int result = 0;
-        PlayerManager.Instance.RequestCostItems(string.Join("|", costs), UpgradeMainMaterialReason, code =>
+        PlayerManager.Instance.RequestCostItems(costs, UpgradeMainMaterialReason, code =>
         {
             result = code;
             if (code == Done) ApplyMainMaterialUpgrade(itemId, levels);

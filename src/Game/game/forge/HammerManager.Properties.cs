@@ -14,12 +14,7 @@ public sealed partial class HammerManager
     {
         if (type == HammerPropType.None || levels <= 0) return string.Empty;
         int level = GetPropLevel(type);
-        var costs = new List<string>(levels);
-        for (int e = level; e < level + levels; e++)
-        {
-            if (GetPropConfig(type, e)?.Cost is { } cost) costs.Add(cost);
-        }
-        return string.Join("|", costs);
+        return JoinLevelCosts(level, levels, e => GetPropConfig(type, e)?.Cost);
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using Game.Framework.Core;
+
 namespace Game.Shell;
 
 /// <summary>
@@ -6,6 +8,8 @@ namespace Game.Shell;
 /// </summary>
 public static class GameRandom
 {
+    static GameRandom() => GameStatics.Register(Unseed);
+
     public static Random Source { get; private set; } = new();
 
     /// <summary>Replaces the source by one that replays the same draws for the same seed.</summary>

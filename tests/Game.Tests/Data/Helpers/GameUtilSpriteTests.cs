@@ -5,7 +5,6 @@ using Engine.Sprites;
 using Engine.UI;
 using Game.Data;
 using Game.Framework.Core;
-using Game.Tests.Framework.Core;
 
 namespace Game.Tests.Data.Helpers;
 

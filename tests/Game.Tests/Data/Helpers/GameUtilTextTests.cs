@@ -2,11 +2,9 @@ using Game.Data;
 
 namespace Game.Tests.Data.Helpers;
 
-public sealed class GameUtilTextTests : IDisposable
+public sealed class GameUtilTextTests
 {
     private readonly LanguageFixture _language = new();
-
-    public void Dispose() => _language.Dispose();
 
     [Theory]
     [InlineData(QualityType.Red, true, "<color=#bd1f0b>x</color>")]

@@ -1,7 +1,6 @@
 using Engine.Hosting;
 using Engine.UI;
 using Game.Data;
-using Game.Tests.Framework.Core;
 
 namespace Game.Tests.Data.Items;
 
@@ -36,7 +35,6 @@ public sealed class ItemCellTests : IDisposable
     [InlineData(ItemShowFlags.None, "old")]
     public void TheCountTextFollowsTheFlags(ItemShowFlags flags, string expected)
     {
-        FrameContext.Enter();
         NormalItem cell = CellFixture.Cell<NormalItem>();
         Label count = cell.Get<Label>("TMP_TextCount");
         count.Text = "old";
@@ -51,7 +49,6 @@ public sealed class ItemCellTests : IDisposable
     [Fact]
     public void RefillingWithoutTipsDropsOnlyTheCellsOwnClick()
     {
-        FrameContext.Enter();
         CountingItem cell = CellFixture.Cell<CountingItem>();
         Button button = cell.Get<Button>("ButtonClick");
         int viewClicks = 0;
@@ -68,7 +65,6 @@ public sealed class ItemCellTests : IDisposable
     [Fact]
     public void TipsReplaceEveryEarlierListenerWithTheCellsClick()
     {
-        FrameContext.Enter();
         CountingItem cell = CellFixture.Cell<CountingItem>();
         Button button = cell.Get<Button>("ButtonClick");
         int stale = 0;
@@ -86,7 +82,6 @@ public sealed class ItemCellTests : IDisposable
     [Fact]
     public void ACellWithoutAButtonSaysSoAndStillShowsItsData()
     {
-        FrameContext.Enter();
         NormalItem cell = CellFixture.Cell<NormalItem>(withButton: false);
 
         cell.SetItemUI(Data(ItemTables.Sword, 4), ItemShowFlags.Count | ItemShowFlags.Tips);
@@ -101,7 +96,6 @@ public sealed class ItemCellTests : IDisposable
     [InlineData(ItemType.Material, "daojukuang_3")]
     public void EquipmentIsFramedInItsOwnQuality(ItemType? entryType, string frame)
     {
-        FrameContext.Enter();
         NormalItem cell = CellFixture.Cell<NormalItem>();
         PackageData? entry = entryType is { } type ? new PackageData { ItemType = type, QualityType = QualityType.Red } : null;
 
@@ -119,7 +113,6 @@ public sealed class ItemCellTests : IDisposable
     [InlineData(false, false, null)]
     public void BagCellsShowOneLockMarkForTheirMode(bool locked, bool editing, string? shown)
     {
-        FrameContext.Enter();
         BagItem cell = CellFixture.Cell<BagItem>();
         var entry = new PackageData { ItemId = ItemTables.Sword, ItemType = ItemType.Equip, IsLock = locked };
 
@@ -134,7 +127,6 @@ public sealed class ItemCellTests : IDisposable
     [InlineData(false)]
     public void TheNewFlagFollowsTheEntry(bool isNew)
     {
-        FrameContext.Enter();
         BagItem cell = CellFixture.Cell<BagItem>();
 
         cell.SetItemUI(Data(ItemTables.Sword, 1, new PackageData { IsNew = isNew }, [false]), ItemShowFlags.None);
@@ -145,7 +137,6 @@ public sealed class ItemCellTests : IDisposable
     [Fact]
     public void ABagCellWithoutItsArgumentsShowsAnUnlockedOldEntry()
     {
-        FrameContext.Enter();
         BagItem cell = CellFixture.Cell<BagItem>();
 
         cell.SetItemUI(Data(ItemTables.Sword, 1), ItemShowFlags.None);

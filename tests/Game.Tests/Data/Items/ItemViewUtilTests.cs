@@ -2,7 +2,6 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Logging;
 using Game.Data;
-using Game.Tests.Framework.Core;
 
 namespace Game.Tests.Data.Items;
 
@@ -69,7 +68,6 @@ public sealed class ItemViewUtilTests : IDisposable
     [Fact]
     public void SetItemUIRefusesADeadCellOrMissingData()
     {
-        FrameContext.Enter();
         NormalItem cell = CellFixture.Cell<NormalItem>();
         ItemViewData data = ItemViewUtil.CreateItemViewData(ItemTables.Sword, 2)!;
 
@@ -85,7 +83,6 @@ public sealed class ItemViewUtilTests : IDisposable
     [Fact]
     public void SetItemUIHandsDataAndFlagsToTheCell()
     {
-        FrameContext.Enter();
         NormalItem cell = CellFixture.Cell<NormalItem>();
         ItemViewData data = ItemViewUtil.CreateItemViewData(ItemTables.Sword, 2)!;
 

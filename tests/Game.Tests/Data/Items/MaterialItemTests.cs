@@ -2,7 +2,6 @@ using Engine.Hosting;
 using Engine.UI;
 using Game.Data;
 using Game.Forge;
-using Game.Tests.Framework.Core;
 
 namespace Game.Tests.Data.Items;
 
@@ -24,7 +23,6 @@ public sealed class MaterialItemTests : IDisposable
     [InlineData(ItemTables.LockedMaterial, false, "3", "铜锭")]
     public void AMaterialShowsItsLockOwnedCountAndName(int itemId, bool unlocked, string owned, string name)
     {
-        FrameContext.Enter();
         MaterialItem cell = CellFixture.Cell<MaterialItem>();
         cell.BindUI();
 
@@ -41,7 +39,6 @@ public sealed class MaterialItemTests : IDisposable
     [Fact]
     public void UnlockingAndRefreshingSwapsTheLook()
     {
-        FrameContext.Enter();
         MaterialItem cell = CellFixture.Cell<MaterialItem>();
         cell.SetItemUI(ItemViewUtil.CreateItemViewData(ItemTables.LockedMaterial, 1), ItemShowFlags.None);
 

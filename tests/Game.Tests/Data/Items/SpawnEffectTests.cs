@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Game.Data;
 using Game.Framework.Core;
-using Game.Tests.Framework.Core;
 
 namespace Game.Tests.Data.Items;
 
@@ -18,7 +17,6 @@ public sealed class SpawnEffectTests : IDisposable
     {
         _log.Dispose();
         foreach (TimerTask timer in TimerManager.Instance.Timers.ToList()) TimerManager.Instance.RemoveTimer(timer.Name);
-        _effects.Dispose();
     }
 
     private GameObject Spawn(float lifetime) =>

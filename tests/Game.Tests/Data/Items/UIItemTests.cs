@@ -4,7 +4,6 @@ using Engine.UI;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.UI;
-using Game.Tests.Framework.Core;
 
 namespace Game.Tests.Data.Items;
 
@@ -28,7 +27,6 @@ public sealed class UIItemTests : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        _effects.Dispose();
         _tables.Dispose();
     }
 

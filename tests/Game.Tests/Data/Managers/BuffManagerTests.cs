@@ -1,7 +1,6 @@
 using Game.Data;
 using Game.Forge;
 using Game.Framework.Core;
-using Game.Tests.Data;
 
 namespace Game.Tests.Data.Managers;
 

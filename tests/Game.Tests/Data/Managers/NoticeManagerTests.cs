@@ -1,8 +1,6 @@
 using Engine.UI;
 using Game.Data;
 using Game.Framework.Public;
-using Game.Tests.Framework.Core;
-using Game.Tests.Framework.Public;
 
 namespace Game.Tests.Data.Managers;
 

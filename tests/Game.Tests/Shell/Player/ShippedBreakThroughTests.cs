@@ -1,6 +1,6 @@
 using Game.Data;
 using Game.Shell;
-using Game.Tests.Data.Tables;
+using Game.Tests.Data.Config;
 
 namespace Game.Tests.Shell.Player;
 

@@ -29,6 +29,8 @@ public static class AssetConfigureManager
 
     private static bool isLoaded;
 
+    static AssetConfigureManager() => GameStatics.Register(Forget);
+
     public static AssetConfigure? DefaultAsset { get; private set; }
 
     public static bool IsLoaded => isLoaded;
@@ -39,7 +41,8 @@ public static class AssetConfigureManager
     internal static async Task Init(GameAsset assets)
     {
         if (isLoaded) return;
-        AssetConfigure? configure = await assets.LoadAssetAsyn<AssetConfigure>(AssetPath, false);
+        // A file that is there but broken fails the start; only a missing one is a warning.
+        AssetConfigure? configure = await assets.LoadDataAssetAsyn<AssetConfigure>(AssetPath);
         LoadAsset(configure);
         if (!isLoaded) return;
         await AssetReferences.Resolve(configure!, assets);
@@ -121,8 +124,7 @@ public static class AssetConfigureManager
     public static void ParseAudio() => Index(DefaultAsset?.Audios, _audioKeyMap, nameof(AssetConfigure.Audios));
     public static void ParseVector3() => Index(DefaultAsset?.Vectors, _vector3KeyMap, nameof(AssetConfigure.Vectors));
 
-    /// <summary>Forgets the configuration; lets tests load their own fixtures.</summary>
-    internal static void ResetForTests()
+    private static void Forget()
     {
         DefaultAsset = null;
         isLoaded = false;

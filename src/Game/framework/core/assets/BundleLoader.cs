@@ -5,6 +5,7 @@ using Engine.Assets.Operations;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Tasks;
+using Engine.Templates;
 
 namespace Game.Framework.Core;
 
@@ -14,6 +15,7 @@ namespace Game.Framework.Core;
 /// </summary>
 public sealed class BundleLoader(AssetSystem system) : IAssetLoader
 {
+    private readonly Dictionary<string, string> failures = new(StringComparer.Ordinal);
     private AssetPackage? package;
     private string assetPath = "";
     private string packageName = "";
@@ -22,6 +24,9 @@ public sealed class BundleLoader(AssetSystem system) : IAssetLoader
 
     /// <summary>The package this loader created, once its initialisation has begun.</summary>
     public AssetPackage? Package => package;
+
+    /// <summary>Why the last load of a path gave no asset (damaged, not downloadable, ...), or none.</summary>
+    public string? FailureOf(string path) => failures.GetValueOrDefault(path);
 
     public void InitLoader(string packagename)
     {
@@ -42,6 +47,8 @@ public sealed class BundleLoader(AssetSystem system) : IAssetLoader
         AssetHandle<T> handle = package.LoadAssetAsync<T>(path);
         await handle;
         T? asset = handle.Asset;
+        if (handle.Error is { } error) failures[path] = error;
+        else failures.Remove(path);
         if (freeCache) handle.Release();
         return asset;
     }
@@ -75,6 +82,9 @@ public sealed class BundleLoader(AssetSystem system) : IAssetLoader
             await FrameTask.Yield();
         }
 
+        // A scene file is a template of the scene's objects.
+        if (file.Asset is { } scene && !SceneManager.CanLoad(path))
+            SceneManager.Register(path, _ => { Template.Parse(scene.Bytes, scene.Path)?.Instantiate(); });
         var op = SceneManager.LoadScene(path, activateOnLoad);
         while (!op.IsDone)
         {

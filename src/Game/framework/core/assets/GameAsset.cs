@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Engine.Animation.Skeletal;
 using Engine.Assets;
 using Engine.Assets.Loading;
@@ -24,6 +25,16 @@ public sealed partial class GameAsset
     private readonly Dictionary<string, LoadTask> cacheMapSingle = new(StringComparer.Ordinal);
     private readonly Dictionary<string, LoadTaskArray> cacheMapArray = new(StringComparer.Ordinal);
     private IAssetLoader? assetLoader;
+
+    // The package system is stepped by the frame loop; a fresh loop needs a fresh system.
+    static GameAsset() => GameStatics.Register(() =>
+    {
+        managers.Clear();
+        defaultManager = null;
+        isInited = false;
+        Packages?.Dispose();
+        Packages = null;
+    });
 
     private GameAsset(string package)
     {
@@ -86,6 +97,18 @@ public sealed partial class GameAsset
     }
 
     /// <summary>
+    /// Forgets the paths whose load failed, so that they are asked again: for a retry once the files
+    /// may have been mended. Until then a failed path keeps giving none without asking.
+    /// </summary>
+    public void ForgetFailedLoads()
+    {
+        foreach (var (path, task) in cacheMapSingle.ToList())
+            if (task.State == ELoadState.Failed) cacheMapSingle.Remove(path);
+        foreach (var (path, task) in cacheMapArray.ToList())
+            if (task.State == ELoadState.Failed) cacheMapArray.Remove(path);
+    }
+
+    /// <summary>
     /// Whether the loader has finished starting, well or badly. A service without a loader counts as
     /// finished (and <see cref="Status"/> says <see cref="LoaderStatus.Invalid"/>), so nobody waits for ever.
     /// </summary>
@@ -108,6 +131,19 @@ public sealed partial class GameAsset
         };
         if (assetLoader is null) Engine.Logging.Log.Error("GameAsset has no loader for load type " + (int)AppDefine.LoadType);
         assetLoader?.InitLoader(packageName);
+    }
+
+    /// <summary>
+    /// Starts a new loader when the last one could not start (files mended, settings changed): a
+    /// retry then really tries again. A loader that started, or is starting, is kept.
+    /// </summary>
+    public void RestartLoader()
+    {
+        if (assetLoader is not null && assetLoader.Status != LoaderStatus.Invalid) return;
+        cacheMapSingle.Clear();
+        cacheMapArray.Clear();
+        assetLoader = null;
+        InitLoader();
     }
 
     /// <summary>The asset at a package-relative path as <typeparamref name="T"/>, or none.</summary>
@@ -138,6 +174,29 @@ public sealed partial class GameAsset
 
         if (!task.IsLoadFinished()) await FrameTask.WaitUntil(task.IsLoadFinished);
         return task.Asset as T;
+    }
+
+    /// <summary>Why the last load of a path gave no asset, when the loader knows; none otherwise.</summary>
+    public string? LoadError(string path) => (assetLoader as BundleLoader)?.FailureOf(path);
+
+    /// <summary>
+    /// A data asset the game cannot do without: none when the package has no file at the path, but a
+    /// file that is there and cannot be read fails with the reader's message, which names the place.
+    /// </summary>
+    public async Task<T?> LoadDataAssetAsyn<T>(string path) where T : DataAsset
+    {
+        T? asset = await LoadAssetAsyn<T>(path, false);
+        if (asset is not null) return asset;
+        if (await LoadAssetAsyn<TextAsset>(path, true) is not { } file) return null;
+        try
+        {
+            DataAsset.Read<T>(file.Bytes);
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"{path} cannot be read: {e.Message}", e);
+        }
+        throw new InvalidDataException($"{path} cannot be read as {typeof(T).Name}.");
     }
 
     /// <summary>All assets of type <typeparamref name="T"/> under a path, or none.</summary>

@@ -20,8 +20,11 @@ public static class CameraShoot
         Log.Error(SavedText + Path.GetFullPath(path));
     }
 
-    /// <summary>Renders the UI camera into a time-stamped PNG in the data directory; the path, or none without that camera.</summary>
-    public static string? CameraShootAndSave()
+    /// <summary>
+    /// Renders the UI camera into a time-stamped PNG in the data directory. Completes once the
+    /// picture is written, with its path; with none (logged) without that camera or when it cannot be written.
+    /// </summary>
+    public static async Task<string?> CameraShootAndSave()
     {
         Camera? camera = GameObject.Find(UiCameraPath)?.GetComponent<Camera>();
         if (camera is null)
@@ -30,8 +33,17 @@ public static class CameraShoot
             return null;
         }
         string file = Application.PersistentDataPath + "/" + DateTime.Now.ToString("yyyyMMddHHmmssffff", CultureInfo.InvariantCulture) + ".png";
-        Fun(camera, file).Forget();
         string full = Path.GetFullPath(file);
+        try
+        {
+            await Fun(camera, file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"CameraShootAndSave: {full} could not be written: {e.Message}");
+            return null;
+        }
+        // Reported only once the picture is on disk, so the path handed on is a real file.
         Log.Error(SavedText + full);
         return full;
     }

@@ -149,6 +149,6 @@ public sealed partial class EffectManager : SceneSingleton<EffectManager>
         return effect;
     }
 
-    /// <summary>The order above every shown window of the layer; 0 once the view manager has shut down.</summary>
-    internal static int TopOrder(ViewTopLayer layer) => ViewManager.instance?.CheckTopOrder(layer, null) ?? 0;
+    /// <summary>The order above every shown window of the layer; 0 without a running view manager.</summary>
+    internal static int TopOrder(ViewTopLayer layer) => ViewLayerOrder.Top(layer);
 }

@@ -13,6 +13,8 @@ public sealed class I18N
 
     private bool m_isInited;
 
+    static I18N() => GameStatics.Register(() => config.Parse("[]"));
+
     private I18N()
     {
     }
@@ -49,12 +51,5 @@ public sealed class I18N
             LanguageType.ZH_TW => row.zh_tw ?? "",
             _ => row.zh_cn ?? "",
         };
-    }
-
-    /// <summary>Forgets the loaded table; lets tests load their own fixtures.</summary>
-    internal void ResetForTests()
-    {
-        m_isInited = false;
-        config.Parse("[]");
     }
 }

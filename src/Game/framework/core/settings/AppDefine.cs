@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine.Logging;
+using Engine.Platform;
 
 namespace Game.Framework.Core;
 
@@ -9,8 +10,8 @@ namespace Game.Framework.Core;
 /// </summary>
 public static class AppDefine
 {
-    /// <summary>Environment variable naming another built-in configuration text (for example "config_host").</summary>
-    public const string ConfigNameVariable = "ANVIL_CONFIG";
+    /// <summary>Environment variable naming another built-in configuration text (for example "config_host"); ANVIL_CONFIG for the game.</summary>
+    public static string ConfigNameVariable => Application.Identity.Variable("CONFIG");
 
     private const string DefaultConfigName = "config";
 
@@ -63,22 +64,31 @@ public static class AppDefine
         tagMap = [];
         IsConfigLoaded = true; // a failed load is not retried unless forced
 
-        string? text = BuiltinResources.LoadText(ConfigName);
+        string name = ConfigName;
+        string? text = BuiltinResources.LoadText(name);
         if (string.IsNullOrEmpty(text))
         {
-            Log.Error("Load config. Failed!");
+            Log.Error($"Load config. Failed! {Missing(name, text)}");
             LoadType = AssetLoadType.BundleModel;
             return;
         }
 
-        AssetInfo? info = Read(text.Trim());
+        AssetInfo? info = Read(text.Trim(), out string reason);
         if (info is null)
         {
-            Log.Error("AppDefine LoadConfig Failed!");
+            Log.Error($"AppDefine LoadConfig Failed! The settings \"{name}\" {reason}");
             return;
         }
 
         Apply(info);
+    }
+
+    private static string Missing(string name, string? text)
+    {
+        string which = name == DefaultConfigName ? $"\"{name}\"" : $"\"{name}\" (named by {ConfigNameVariable})";
+        return text is null
+            ? $"There are no built-in settings {which} in {BuiltinResources.Root}."
+            : $"The built-in settings {which} are empty.";
     }
 
     /// <summary>Enters every non-blank tag into <see cref="tagMap"/>; a repeated tag is kept once.</summary>
@@ -123,17 +133,32 @@ public static class AppDefine
     private static string ConfigName =>
         Environment.GetEnvironmentVariable(ConfigNameVariable) is { Length: > 0 } name ? name : DefaultConfigName;
 
-    /// <summary>Deciphers and parses the record; any fault in the text means no record, never an escaped error.</summary>
-    private static AssetInfo? Read(string cipherText)
+    /// <summary>
+    /// Deciphers and parses the record; any fault in the text means no record, never an escaped
+    /// error, and <paramref name="reason"/> says which setting is at fault and why.
+    /// </summary>
+    private static AssetInfo? Read(string cipherText, out string reason)
     {
+        reason = "";
         try
         {
-            return JsonSerializer.Deserialize<AssetInfo>(EncryptUtil.AesDecryptString(cipherText));
+            AssetInfo? info = JsonSerializer.Deserialize<AssetInfo>(EncryptUtil.AesDecryptString(cipherText));
+            if (info is null) reason = "hold no settings record.";
+            return info;
         }
         catch (Exception e) when (e is FormatException or ArgumentException or InvalidOperationException
                                       or System.Security.Cryptography.CryptographicException or JsonException)
         {
             Log.Warning("config: " + e.Message);
+            reason = e switch
+            {
+                FormatException => $"are not enciphered text ({e.Message})",
+                ArgumentException { ParamName: "key" or "iv" } => $"cannot be opened: the cipher keys of {CipherKeys.Describe(BuiltinResources.Root)} are unusable ({e.Message})",
+                InvalidOperationException => $"cannot be opened: no cipher keys ({CipherKeys.Describe(BuiltinResources.Root)})",
+                System.Security.Cryptography.CryptographicException => $"cannot be deciphered with the cipher keys of {CipherKeys.Describe(BuiltinResources.Root)} ({e.Message})",
+                JsonException => $"are not a settings record once deciphered ({e.Message})",
+                _ => $"cannot be read ({e.Message})",
+            };
             return null;
         }
     }

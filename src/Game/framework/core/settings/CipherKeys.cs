@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Platform;
 
 namespace Game.Framework.Core;
 
@@ -9,8 +10,12 @@ namespace Game.Framework.Core;
 /// </summary>
 public sealed record CipherKeys(string Key, string Iv)
 {
-    public const string KeyVariable = "ANVIL_CONFIG_KEY";
-    public const string IvVariable = "ANVIL_CONFIG_IV";
+    /// <summary>The program's CONFIG_KEY variable (ANVIL_CONFIG_KEY for the game).</summary>
+    public static string KeyVariable => Application.Identity.Variable("CONFIG_KEY");
+
+    /// <summary>The program's CONFIG_IV variable (ANVIL_CONFIG_IV for the game).</summary>
+    public static string IvVariable => Application.Identity.Variable("CONFIG_IV");
+
     public const string FileName = "ConfigKey.txt";
     public const int Length = 16;
 
@@ -23,6 +28,16 @@ public sealed record CipherKeys(string Key, string Iv)
 
         string file = Path.Combine(resourcesRoot, FileName);
         return File.Exists(file) ? Parse(File.ReadAllText(file)) : null;
+    }
+
+    /// <summary>Where <see cref="Find"/> takes the keys from, for messages about keys that do not work.</summary>
+    public static string Describe(string resourcesRoot)
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(KeyVariable)) && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(IvVariable)))
+            return $"{KeyVariable} and {IvVariable}";
+        string file = Path.Combine(resourcesRoot, FileName);
+        if (!File.Exists(file)) return $"neither {KeyVariable} and {IvVariable} are set nor is there a key file {file}";
+        return Parse(File.ReadAllText(file)) is null ? $"the key file {file}, which lacks its \"key=\" or \"iv=\" line" : $"the key file {file}";
     }
 
     /// <summary>Reads "key=..." and "iv=..." lines; none when either is missing.</summary>

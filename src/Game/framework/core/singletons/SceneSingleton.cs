@@ -14,6 +14,14 @@ public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>,
     private static T? mInstance;
     private static bool mApplicationQuiting;
 
+    // Between tests the game is forgotten with the engine's world, which drops the service's object.
+    static SceneSingleton() => GameStatics.Register(() =>
+    {
+        mHasInstance = false;
+        mInstance = null;
+        mApplicationQuiting = false;
+    });
+
     /// <summary>The service, created on first use; none once it has been destroyed.</summary>
     public static T? instance
     {

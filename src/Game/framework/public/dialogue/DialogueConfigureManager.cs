@@ -12,6 +12,8 @@ public static class DialogueConfigureManager
     private static bool _isInited;
     private static GameAsset? _assets;
 
+    static DialogueConfigureManager() => GameStatics.Register(Forget);
+
     /// <summary>The loaded asset, or none before loading (or when it is missing).</summary>
     public static DialogueConfigure? Configure { get; private set; }
 
@@ -31,7 +33,8 @@ public static class DialogueConfigureManager
         // Marked before loading, so a failed load is not retried by later callers.
         _isInited = true;
         _assets = assets;
-        Configure = await assets.LoadAssetAsyn<DialogueConfigure>(AssetPath, false);
+        // A file that is there but broken fails the start; a missing one leaves no groups.
+        Configure = await assets.LoadDataAssetAsyn<DialogueConfigure>(AssetPath);
         if (Configure is null) return;
 
         _groups.Clear();
@@ -45,8 +48,7 @@ public static class DialogueConfigureManager
     public static DialogureGroup? Get(string? group) =>
         group is not null && _groups.TryGetValue(group, out DialogureGroup? found) ? found : null;
 
-    /// <summary>Forgets the configuration; lets tests load their own fixtures.</summary>
-    internal static void ResetForTests()
+    private static void Forget()
     {
         _groups.Clear();
         _isInited = false;

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Framework.Core;
 using Game.Framework.UI;
 
 namespace Game.Framework.Public;
@@ -9,10 +10,10 @@ public static class GuideConst
     public const string GuideViewAssetKey = "Guide:GuideView";
 
     /// <summary>Pointers sort with the top view layer, above every view.</summary>
-    public static readonly int GuideSortingLayer = SortingLayers.IndexOf(nameof(ViewTopLayer.Panel5));
+    public static int GuideSortingLayer => SortingLayers.IndexOf(nameof(ViewTopLayer.Panel5));
 
     /// <summary>The render layer of objects lifted above the dim; only the guide's mask camera draws it.</summary>
-    public static readonly int GuideLayer = Layers.NameToLayer("GuideLayer");
+    public const int GuideLayer = GameLayers.GuideLayer;
 }
 
 /// <summary>The asset-configuration keys of the pointer templates, which carry their own animation.</summary>

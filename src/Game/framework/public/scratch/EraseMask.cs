@@ -159,10 +159,12 @@ public sealed class EraseMask : Component, IPointerDownHandler, IBeginDragHandle
     public void GetTransparentPercent()
     {
         if (isEndEraser) return;
-        float percent = colorA / maxColorA * 100f;
+        // Nothing cleared is 0 %, also on a cover where no pixel counts (0/0 would be NaN, which
+        // fails every comparison and so would end the card unscratched).
+        float percent = colorA == 0 ? 0f : colorA / maxColorA * 100f;
         fate = Math.Round(percent, 2, MidpointRounding.ToEven);
         Log.Info("当前百分比: " + fate.ToString(CultureInfo.InvariantCulture));
-        if (fate < rate) return;
+        if (!(fate >= rate)) return;
         isEndEraser = true;
         eraserEndEvent?.Invoke();
         uiTex?.GameObject.SetActive(false);

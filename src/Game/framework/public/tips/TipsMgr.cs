@@ -73,9 +73,6 @@ public sealed class TipsMgr
 
     public string? GetNextBroadcast() => _queBroadcast is { Count: > 0 } queue ? queue.Dequeue() : null;
 
-    /// <summary>Forgets the instance and its queues; for tests, whose engine resets drop the views too.</summary>
-    internal static void Reset() => _instance = null;
-
     // The framework's unescaping passes a lone trailing backslash through; it is refused like every
     // other malformed escape, so a cut-off text is not shown as if it were whole.
     private static string Unescape(string desc)

@@ -21,6 +21,8 @@ public sealed class UIMask : Component
     private static readonly Dictionary<string, UIMask> _maskCache = new(StringComparer.Ordinal);
     private static UIMask? _global;
 
+    static UIMask() => GameStatics.Register(_maskCache.Clear);
+
     private CancellationTokenSource? _autoClose;
 
     public Image? ImageMask { get; private set; }

@@ -31,21 +31,26 @@ public abstract partial class ViewBehaviour
             return;
         }
 
-        tokenSource.Cancel();
         _timerList?.Remove(tokenSource);
-        tokenSource.Dispose();
+        Stop(tokenSource);
     }
 
     public void StopAllTimer()
     {
         if (_timerList is null) return;
-        foreach (CancellationTokenSource source in _timerList.ToArray())
-        {
-            source.Cancel();
-            source.Dispose();
-        }
-
+        CancellationTokenSource[] sources = [.. _timerList];
         _timerList.Clear();
+        foreach (CancellationTokenSource source in sources) Stop(source);
+    }
+
+    private static void Stop(CancellationTokenSource source)
+    {
+        // Hiding stops and disposes every timer, so a view that stops its timer again in OnHide, or
+        // before restarting it in OnShow, hands in a disposed source; so may a caller that disposed
+        // its own. It is stopped already: cancelling it again would throw.
+        try { source.Cancel(); }
+        catch (ObjectDisposedException) { }
+        source.Dispose();
     }
 
     private static async Task RunUpdateTimer(float delay, float interval, int loop, Action<uint>? act, bool ignoreTimeScale, CancellationToken token)

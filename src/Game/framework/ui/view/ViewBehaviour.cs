@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Templates;
+using Game.Framework.Core;
 
 namespace Game.Framework.UI;
 

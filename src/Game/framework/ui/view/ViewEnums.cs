@@ -9,17 +9,6 @@ public enum ViewType
     Widget = 3,
 }
 
-/// <summary>The six view layers, back to front; their names are also the renderer's sorting layers.</summary>
-public enum ViewTopLayer
-{
-    Panel0 = 0,
-    Panel1 = 1,
-    Panel2 = 2,
-    Panel3 = 3,
-    Panel4 = 4,
-    Panel5 = 5,
-}
-
 /// <summary>How a view's template is meant to be kept; carried in the view table, not acted on.</summary>
 public enum ViewLoadType
 {

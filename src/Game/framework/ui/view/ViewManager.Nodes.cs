@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Framework.Core;
 
 namespace Game.Framework.UI;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.UI;
+using Game.Framework.Core;
 
 namespace Game.Framework.UI;
 

@@ -299,11 +299,14 @@ public sealed partial class ViewManager : SceneSingleton<ViewManager>, ISensor
     {
         InitManager();
         RegistGameEvent();
+        // Effects sort above the shown windows; this manager tells them where the top is.
+        ViewLayerOrder.Provide(layer => IsAlive(this) ? CheckTopOrder(layer, null) : 0);
     }
 
     protected override void OnDestroy()
     {
         SceneManager.SceneLoaded -= OnSceneLoaded;
+        ViewLayerOrder.Provide(null);
         base.OnDestroy();
     }
 

@@ -9,7 +9,8 @@ namespace Game.Framework.UI;
 
 /// <summary>
 /// Shows short floating texts one after another, each for <see cref="playInterval"/> seconds, on
-/// up to <see cref="MaxPoolCount"/> copies of its template used in turn.
+/// up to <see cref="MaxPoolCount"/> copies of its template used in turn. Hidden, it ends the text
+/// on show and keeps the rest queued; shown again, it plays on.
 /// </summary>
 public sealed class FloatingWidget : ViewWidget<FloatingWidget>
 {
@@ -23,6 +24,9 @@ public sealed class FloatingWidget : ViewWidget<FloatingWidget>
     public bool isPlaying { get; private set; }
     public int itemIndex { get; private set; } = -1;
     public float playInterval { get; set; } = 3f;
+
+    private Routine? _showing;
+    private GameObject? _shown;
 
     public static void Show(string text) => instance?.Display(text);
 
@@ -40,7 +44,8 @@ public sealed class FloatingWidget : ViewWidget<FloatingWidget>
 
     private void Play()
     {
-        if (playList.Count == 0 || isPlaying) return;
+        // Routines stop with a hidden widget, so the queue waits for it to show again.
+        if (playList.Count == 0 || isPlaying || !IsActiveAndEnabled) return;
         isPlaying = true;
         string text = playList.Dequeue();
         itemIndex = itemIndex >= MaxPoolCount - 1 ? 0 : itemIndex + 1;
@@ -48,7 +53,8 @@ public sealed class FloatingWidget : ViewWidget<FloatingWidget>
         var item = itemList[itemIndex];
         item.SetActive(true);
         if (item.Transform.Find("Text")?.GameObject.GetComponent<Label>() is { } label) label.Text = text;
-        StartRoutine(HideAfterInterval(item));
+        _shown = item;
+        _showing = StartRoutine(HideAfterInterval());
     }
 
     private GameObject NewItem()
@@ -59,11 +65,28 @@ public sealed class FloatingWidget : ViewWidget<FloatingWidget>
         return item;
     }
 
-    private IEnumerator HideAfterInterval(GameObject item)
+    private IEnumerator HideAfterInterval()
     {
         yield return new WaitForSeconds(playInterval);
-        isPlaying = false;
-        item.SetActive(false);
+        EndShown();
         Play();
     }
+
+    private void EndShown()
+    {
+        isPlaying = false;
+        _shown?.SetActive(false);
+        _shown = null;
+        _showing = null;
+    }
+
+    // Hiding stops the routine that would end the text on show; end it here, or the widget stays stuck.
+    protected override void OnDisable()
+    {
+        if (!isPlaying) return;
+        StopRoutine(_showing);
+        EndShown();
+    }
+
+    protected override void OnEnable() => Play();
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Game.Framework.Core;
 
 namespace Game.Data;
 
@@ -9,11 +10,11 @@ namespace Game.Data;
 /// </summary>
 public abstract class ConfigTable<TRow> : IGameConfig where TRow : ConfigRow
 {
-    private static readonly JsonSerializerOptions Options = new()
+    private static readonly JsonSerializerOptions Options = JsonRows.Strict(new()
     {
         IncludeFields = true,
         PropertyNameCaseInsensitive = false,
-    };
+    });
 
     private readonly OrderedDictionary<int, TRow> table = new(128);
 
@@ -35,64 +36,14 @@ public abstract class ConfigTable<TRow> : IGameConfig where TRow : ConfigRow
 
         for (int i = 0; i < rows.Count; i++)
         {
-            TRow row = rows[i] ?? throw Error(i, null, null, "null instead of a row object");
-            if (!table.TryAdd(row.ID, row)) throw Error(i, row.ID, "ID", "repeated id");
+            TRow row = rows[i] ?? throw Error(i, null, null, "null instead of a row object", null);
+            if (!table.TryAdd(row.ID, row)) throw Error(i, row.ID, "ID", "repeated id", null);
         }
     }
 
     /// <summary>Reads every row before any is added, so a bad value leaves the table empty.</summary>
-    private List<TRow?>? ReadRows(string text)
-    {
-        using JsonDocument document = ParseDocument(text);
-        JsonElement root = document.RootElement;
-        if (root.ValueKind == JsonValueKind.Null) return null;
-        if (root.ValueKind != JsonValueKind.Array) throw Error(null, null, null, "the text is not a JSON array");
+    private List<TRow?>? ReadRows(string text) => JsonRows.Read<TRow>(text, Options, Error);
 
-        var rows = new List<TRow?>(root.GetArrayLength());
-        int index = 0;
-        foreach (JsonElement element in root.EnumerateArray())
-        {
-            try
-            {
-                rows.Add(element.Deserialize<TRow>(Options));
-            }
-            catch (JsonException e)
-            {
-                throw Error(index, ReadId(element), FieldOf(e.Path), e.Message, e);
-            }
-            index++;
-        }
-        return rows;
-    }
-
-    private JsonDocument ParseDocument(string text)
-    {
-        try
-        {
-            return JsonDocument.Parse(text);
-        }
-        catch (JsonException e)
-        {
-            throw Error(null, null, null, "not valid JSON: " + e.Message, e);
-        }
-    }
-
-    private static int? ReadId(JsonElement element) =>
-        element.ValueKind == JsonValueKind.Object
-        && element.TryGetProperty("ID", out JsonElement id)
-        && id.ValueKind == JsonValueKind.Number
-        && id.TryGetInt32(out int value) ? value : null;
-
-    /// <summary>"$.Quality[1].Weight" names the field "Quality[1].Weight".</summary>
-    private static string? FieldOf(string? path) =>
-        string.IsNullOrEmpty(path) || path == "$" ? null : path.StartsWith("$.", StringComparison.Ordinal) ? path[2..] : path;
-
-    private ConfigParseException Error(int? row, int? id, string? field, string reason, Exception? inner = null)
-    {
-        string where = Name;
-        if (row is not null) where += string.Create(CultureInfo.InvariantCulture, $" row {row}");
-        if (id is not null) where += string.Create(CultureInfo.InvariantCulture, $" (ID {id})");
-        if (field is not null) where += " field " + field;
-        return new ConfigParseException(where + ": " + reason, inner);
-    }
+    private ConfigParseException Error(int? row, int? id, string? field, string reason, Exception? inner) =>
+        new(JsonRows.Where(Name, row, id, field) + ": " + reason, inner);
 }

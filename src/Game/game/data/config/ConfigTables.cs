@@ -47,6 +47,11 @@ public static class ConfigTables
         Entry(PlayerLevel), Entry(Quality), Entry(Rank), Entry(Sister), Entry(Speak), Entry(Task),
     ];
 
+    static ConfigTables() => GameStatics.Register(() =>
+    {
+        foreach ((IGameConfig config, _) in All) config.Parse("[]");
+    });
+
     /// <summary>Loads and parses all 26 tables from the default package.</summary>
     public static Task LoadAll() => LoadAll(GameAsset.Default);
 
@@ -90,8 +95,10 @@ public static class ConfigTables
         }
     }
 
-    private static Func<string, Task<string?>> TextLoader(GameAsset assets) =>
-        async path => (await assets.LoadAssetAsyn<TextAsset>(path, false))?.Text;
+    // A table that is there but cannot be read (a damaged bundle) says so, not that it is missing.
+    internal static Func<string, Task<string?>> TextLoader(GameAsset assets) =>
+        async path => await assets.LoadAssetAsyn<TextAsset>(path, false) is { } text ? text.Text
+            : assets.LoadError(path) is { } error ? throw new InvalidDataException(error) : null;
 
     private static (IGameConfig, string) Entry<TRow>(ConfigTable<TRow> table) where TRow : ConfigRow =>
         (table, "Table/" + table.Name + ".txt");

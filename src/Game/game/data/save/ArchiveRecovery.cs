@@ -6,6 +6,7 @@ namespace Game.Data;
 /// <summary>
 /// Reads the runtime data, falling back on the backup that every write keeps. An archive that cannot
 /// be read is never deleted or overwritten: it is moved aside under a name of its own and logged.
+/// One this user may not read is not damaged: it stays in place and the start stops.
 /// </summary>
 internal static class ArchiveRecovery
 {
@@ -39,6 +40,10 @@ internal static class ArchiveRecovery
             case SaveReadStatus.NoKey:
                 reason = $"no record \"{GameRuntimeData.ArchiveKey}\"";
                 break;
+            case SaveReadStatus.Denied:
+                // Nothing is known to be wrong with it: playing on would start a game whose saves
+                // never land, so the start stops and the file stays where it is.
+                throw new UnauthorizedAccessException($"Save {what} {file.Path} cannot be read: permission denied ({read.Error})");
             default:
                 reason = read.Error!;
                 break;

@@ -132,6 +132,25 @@ public class CameraMoverTests
         Assert.Equal(expected, CameraMover.ClampAngle(angle, min, max), 4);
 
     [Fact]
+    public void TheUiCameraShotIsReportedOnlyOnceItsPictureIsWritten()
+    {
+        using var log = new LogCapture();
+        var root = new GameObject("SceneUIRoot");
+        var uiCamera = new GameObject("UiCamera").AddComponent<Engine.Rendering.Camera>();
+        uiCamera.Transform.SetParent(root.Transform, false);
+
+        Task<string?> shot = CameraShoot.CameraShootAndSave();
+        Assert.False(shot.IsCompleted); // the picture is drawn on the next frame
+        Assert.Empty(log.Errors);
+        string? path = _host.Await(shot);
+
+        Assert.NotNull(path);
+        Assert.True(File.Exists(path));
+        Assert.Equal(["截图成功,存放路径：" + path], log.Errors);
+        File.Delete(path);
+    }
+
+    [Fact]
     public void CameraShotIsWrittenAsPngAndAScreenWithoutFrameIsReported()
     {
         using var log = new LogCapture();

@@ -5,7 +5,7 @@ using Game.Framework.UI;
 
 namespace Game.Tests.Framework.Core.Effects;
 
-public sealed class BindEffectTests : IDisposable
+public sealed class BindEffectTests
 {
     private const string Path = "Effect/Prefab/Spark.prefab";
     private const string Tag = "SisterScenePrefab";
@@ -13,8 +13,6 @@ public sealed class BindEffectTests : IDisposable
     private readonly Transform _icon = EffectFixture.Node("Icon");
 
     public BindEffectTests() => _fx.UI.Loader.Assets[Path] = _fx.Spark;
-
-    public void Dispose() => _fx.Dispose();
 
     private GameObject? Bind(bool condition, bool destroyIfRemove = true) =>
         _fx.Effects.BindEffectWithCondition(Path, Tag, _icon, ViewTopLayer.Panel2, new Vector3(1, 2, 0), condition, 4, destroyIfRemove);

@@ -3,17 +3,14 @@ using Engine.Core;
 using Engine.UI;
 using Game.Framework.Core;
 using Game.Framework.UI;
-using Game.Tests.Framework.UI.View;
 
 namespace Game.Tests.Framework.Core.Effects;
 
-public sealed class GoldFlyTests : IDisposable
+public sealed class GoldFlyTests
 {
     private readonly EffectFixture _fx = new();
     private readonly Transform _parent = EffectFixture.Node("Coins");
     private int _finished;
-
-    public void Dispose() => _fx.Dispose();
 
     /// <summary>A flight of 1000 pixels straight up at 10 flight units per second: one second per coin.</summary>
     private static GoldFlyEffectArgs Args(int count, float flyDelay = 0.05f, float offsetX = 1f, float offsetY = 1f, float offsetZ = 0f) =>

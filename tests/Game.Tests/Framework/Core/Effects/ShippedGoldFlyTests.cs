@@ -19,7 +19,6 @@ public sealed class ShippedGoldFlyTests : IDisposable
     public ShippedGoldFlyTests()
     {
         AppDefine.SetDefaults();
-        AssetConfigureManager.ResetForTests();
         ComponentTypes.Register(typeof(EffectManager).Assembly);
         _package = new ShippedPackage("goldfly");
     }
@@ -27,7 +26,6 @@ public sealed class ShippedGoldFlyTests : IDisposable
     public void Dispose()
     {
         _package.Dispose();
-        AssetConfigureManager.ResetForTests();
         AppDefine.SetDefaults();
     }
 

@@ -6,11 +6,9 @@ using Game.Framework.UI;
 
 namespace Game.Tests.Framework.Core.Effects;
 
-public sealed class SimpleEffectTests : IDisposable
+public sealed class SimpleEffectTests
 {
     private readonly EffectFixture _fx = new();
-
-    public void Dispose() => _fx.Dispose();
 
     private static (int Effect, int Glow, string Layer) Orders(GameObject effect)
     {

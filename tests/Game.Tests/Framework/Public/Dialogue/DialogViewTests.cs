@@ -2,9 +2,9 @@ using System.Text.Json;
 using Engine.Core;
 using Engine.Sprites;
 using Engine.UI;
+using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
-using Game.Tests.Framework.Core;
 
 namespace Game.Tests.Framework.Public.Dialogue;
 

@@ -6,8 +6,6 @@ using Engine.UI;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
-using Game.Tests.Framework.Core;
-using Game.Tests.Framework.UI.View;
 
 namespace Game.Tests.Framework.Public.Dialogue;
 

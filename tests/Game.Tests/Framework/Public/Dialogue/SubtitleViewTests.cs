@@ -1,4 +1,5 @@
 using Engine.UI;
+using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
 

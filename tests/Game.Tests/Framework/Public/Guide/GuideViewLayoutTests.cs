@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Effects;
 using Engine.UI;
+using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Framework.Core;
 using Game.Framework.Public;
 
 namespace Game.Tests.Framework.Public.Guide;
@@ -16,7 +17,7 @@ public sealed class GuideViewLifecycleTests : IDisposable
     [Theory]
     [InlineData(EGuideIndicator.Hand, EGuideTargetType.Button, "Hand", Layers.UI)]
     [InlineData(EGuideIndicator.Arrow, EGuideTargetType.Button, "Arrow", Layers.UI)]
-    [InlineData(EGuideIndicator.Hand, EGuideTargetType.WorldObject, "Hand", Layers.GuideLayer)]
+    [InlineData(EGuideIndicator.Hand, EGuideTargetType.WorldObject, "Hand", GameLayers.GuideLayer)]
     public void ThePointerSitsAtTheSceneRootAboveEveryView(EGuideIndicator kind, EGuideTargetType targetType, string template, int layer)
     {
         GuideInfo info = _f.ForcedOn(_f.Target("Hammer", new Vector2(200, 100), Vector2.Zero), _completed);
@@ -117,7 +118,7 @@ public sealed class GuideViewLifecycleTests : IDisposable
         info.maskObjects = [anvil, anvil];
         GuideView.Show(info);
 
-        Assert.Equal((Layers.GuideLayer, Layers.GuideLayer), (anvil.Layer, glow.Layer));
+        Assert.Equal((GameLayers.GuideLayer, GameLayers.GuideLayer), (anvil.Layer, glow.Layer));
         _f.Host.Seconds(1f);
         _f.Tap(target);
 
@@ -155,7 +156,7 @@ public sealed class GuideViewLifecycleTests : IDisposable
 
         _f.Tap(first);
         _f.Host.Frames(2);
-        Assert.Equal(Layers.GuideLayer, anvil.Layer);
+        Assert.Equal(GameLayers.GuideLayer, anvil.Layer);
 
         _f.Host.Seconds(1f);
         _f.Tap(second);
@@ -173,8 +174,8 @@ public sealed class GuideViewLifecycleTests : IDisposable
 
         Camera mask = _f.View.maskCamera!;
         Assert.True(mask.IsActiveAndEnabled);
-        Assert.Equal(1 << Layers.GuideLayer, mask.CullingMask);
-        Assert.Equal(Layers.GuideLayer, mask.GameObject.Layer);
+        Assert.Equal(1 << GameLayers.GuideLayer, mask.CullingMask);
+        Assert.Equal(GameLayers.GuideLayer, mask.GameObject.Layer);
         Assert.Equal(new Vector3(600, 1000, 0), mask.Transform.Position);
         Assert.Equal(800, mask.OrthographicSize);
         Assert.True(mask.Depth > main.Depth);

@@ -9,8 +9,6 @@ using Engine.UI;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
-using Game.Tests.Framework.Core;
-using Game.Tests.Framework.UI.View;
 
 namespace Game.Tests.Framework.Public.Guide;
 
@@ -25,7 +23,6 @@ public sealed class ShippedGuideViewTests : IDisposable
     {
         _ui = new ViewFixture();
         AppDefine.SetDefaults();
-        AssetConfigureManager.ResetForTests();
         _package = new ShippedPackage("guide");
         _ui.Host.Await(AssetConfigureManager.Init(_package.OpenOffline()));
         // Only this package's service reads bundles; the game's default service stays on loose files.
@@ -36,7 +33,6 @@ public sealed class ShippedGuideViewTests : IDisposable
     {
         GuideView.Close();
         _package.Dispose();
-        AssetConfigureManager.ResetForTests();
         AppDefine.SetDefaults();
         _log.Dispose();
     }
@@ -86,6 +82,36 @@ public sealed class ShippedGuideViewTests : IDisposable
         Assert.Equal(1, clicks);
         Assert.Single(completed);
         Assert.DoesNotContain(_log.Lines, l => l.Level >= Engine.Logging.LogLevel.Warning);
+    }
+
+    // The game's steps place their text at positions 1, 2 and 3; one missing falls back to the centre.
+    [Fact]
+    public void EveryTextPositionTheStepsAskForHasAPlaceOfItsOwn()
+    {
+        Button anvil = Target(new Vector2(200, 120), new Vector2(100, -300));
+        var places = new List<(Vector2, Vector2, Vector2)>();
+        foreach (int position in new[] { 0, 1, 2, 3 })
+        {
+            string text = "step at " + position;
+            GuideView.Show(new GuideInfo
+            {
+                guideType = EGuideType.Force,
+                targetType = EGuideTargetType.Button,
+                guideStyle = EGuideStyle.Circle,
+                finishType = EGuideFinishType.ClickTarget,
+                indecator = EGuideIndicator.Hand,
+                text = text,
+                textPosId = position,
+                targetObject = anvil.GameObject,
+            });
+            Assert.True(_ui.Host.RunUntil(() => GuideView.instance?.txtContent?.Text == text));
+            GuideView view = GuideView.instance!;
+            Assert.True(position < view.txtPosNodes!.Length, $"no text position {position}");
+            RectTransform box = view.TFDiaContent!;
+            places.Add((box.AnchorMin, box.AnchorMax, box.AnchoredPosition));
+        }
+
+        Assert.Equal(4, places.Distinct().Count());
     }
 
     private Button Target(Vector2 size, Vector2 position)

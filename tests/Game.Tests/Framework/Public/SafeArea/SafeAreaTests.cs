@@ -4,10 +4,8 @@ using Engine.Platform;
 using Engine.UI;
 using Game.Framework.Public;
 using Game.Framework.UI;
-using Game.Tests.Framework.UI;
-using Game.Tests.Framework.UI.View;
 
-namespace Game.Tests.Framework.Public.SafeAreaTests;
+namespace Game.Tests.Framework.Public.SafeArea;
 
 public sealed class SafeAreaTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.UI;
+using Game.Framework.Core;
 using Game.Framework.UI;
-using Game.Tests.Framework.UI.View;
 
 namespace Game.Tests.Framework.UI.Tabs;
 

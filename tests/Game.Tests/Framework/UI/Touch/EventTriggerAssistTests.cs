@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Game.Framework.UI;
-using Game.Tests.Framework.Public;
 using Engine.Input;
 
 namespace Game.Tests.Framework.UI.Touch;
@@ -104,7 +103,7 @@ public class EventTriggerAssistTests
     {
         var node = _ui.Hittable("Target", new(200, 200));
         var checker = TouchChecker.Get(node);
-        using var log = new Framework.Core.LogCapture();
+        using var log = new LogCapture();
 
         _ui.Click(node, button);
 

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.UI;
+using Game.Framework.Core;
 using Game.Framework.UI;
 
 namespace Game.Tests.Framework.UI.View;

@@ -1,5 +1,5 @@
+using Game.Framework.Core;
 using Game.Framework.UI;
-using Game.Tests.Framework.Core;
 
 namespace Game.Tests.Framework.UI.View;
 

@@ -45,6 +45,24 @@ public sealed class ListeningViewUI : ViewElments
     public Button? ButtonBack { get; set; }
 }
 
+/// <summary>A window that restarts its ticking in every show and stops it in every hide, as views do.</summary>
+public sealed class TickingView : ViewBehaviour
+{
+    private CancellationTokenSource? _ticking;
+    public int Ticks { get; private set; }
+
+    protected override void OnShow(ViewArgs? args)
+    {
+        if (_ticking is not null) StopTimer(_ticking);
+        _ticking = AddTimer(0f, _ => Ticks++, 0.1f, 0);
+    }
+
+    protected override void OnHide()
+    {
+        if (_ticking is not null) StopTimer(_ticking);
+    }
+}
+
 public class ViewBehaviourTests
 {
     private const string Widgets = """
@@ -61,6 +79,7 @@ public class ViewBehaviourTests
         ListeningView.Model = new Progress();
         _ui.Add<ListeningView>(children: Widgets);
         _ui.Add<AlphaView>();
+        _ui.Add<TickingView>();
     }
 
     private static void Emit(int value) => ListeningView.Source.EmitSignal(5, new MessageInteger(value));
@@ -194,6 +213,48 @@ public class ViewBehaviourTests
         _ui.Host.Seconds(0.5f);
 
         Assert.Equal(atHide, calls);
+    }
+
+    [Theory]
+    [InlineData("reopen")]
+    [InlineData("force close")]
+    [InlineData("close all")]
+    public void AViewThatStopsItsTimerOnHideAndRestartsItOnShowCanBeClosedAndReopened(string close)
+    {
+        TickingView view = _ui.Open<TickingView>();
+        using var log = new LogCapture();
+        _ui.Host.Seconds(0.35f);
+        Assert.InRange(view.Ticks, 3, 5);
+
+        switch (close)
+        {
+            case "reopen": view.CloseView(); break;
+            case "force close": _ui.Manager.CloseView(view, forceDestroy: true); break;
+            default: _ui.Manager.CloseAllView(forceDestroy: true); break;
+        }
+        _ui.Host.Frames(1);
+        TickingView again = _ui.Open<TickingView>();
+        int before = again.Ticks;
+        _ui.Host.Seconds(0.35f);
+
+        Assert.Equal(close == "reopen", ReferenceEquals(view, again));
+        Assert.InRange(again.Ticks - before, 3, 5);
+        Assert.True(log.Errors.Count == 0, string.Join("\n", log.Errors));
+    }
+
+    [Fact]
+    public void StoppingEveryTimerCopesWithASourceItsCallerDisposed()
+    {
+        AlphaView view = _ui.Open<AlphaView>();
+        int calls = 0;
+        view.AddTimer(0f, _ => { }, 0.1f, 0).Dispose();
+        view.AddTimer(0f, _ => calls++, 0.1f, 0);
+
+        view.StopAllTimer();
+        int stopped = calls;
+        _ui.Host.Seconds(0.3f);
+
+        Assert.Equal(stopped, calls);
     }
 
     [Fact]

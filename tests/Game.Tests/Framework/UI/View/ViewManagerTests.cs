@@ -1,8 +1,8 @@
 using Engine.Core;
 using Engine.Scenes;
 using Engine.UI;
+using Game.Framework.Core;
 using Game.Framework.UI;
-using Game.Tests.Framework.Core;
 
 namespace Game.Tests.Framework.UI.View;
 
@@ -282,7 +282,7 @@ public class ViewManagerTests
             uiCamera = node.AddComponent<Engine.Rendering.Camera>();
             node.SetActive(true);
         });
-        using var log = new Framework.Core.LogCapture();
+        using var log = new LogCapture();
 
         AsyncOperation load = SceneManager.LoadScene("Next");
         _ui.Host.RunUntil(() => load.IsDone);

@@ -107,6 +107,29 @@ public class ViewWidgetTests
     }
 
     [Fact]
+    public void A_floating_widget_hidden_during_a_show_plays_its_queue_when_shown_again()
+    {
+        var widget = Floating();
+        FloatingWidget.Show("text 1");
+        FloatingWidget.Show("text 2");
+        _host.Seconds(1f);
+
+        widget.GameObject.SetActive(false);
+        _host.Seconds(5f);
+        FloatingWidget.Show("text 3"); // queued while hidden
+        widget.GameObject.SetActive(true);
+
+        Assert.True(widget.isPlaying);
+        var shown = widget.itemList.Where(i => i.ActiveSelf).ToList();
+        Assert.Equal("text 2", Assert.Single(shown).Transform.Find("Text")!.GameObject.GetComponent<Label>()!.Text);
+        _host.Seconds(3.1f);
+        Assert.Equal("text 3", widget.itemList.Single(i => i.ActiveSelf).Transform.Find("Text")!.GameObject.GetComponent<Label>()!.Text);
+        _host.Seconds(3.1f);
+        Assert.False(widget.isPlaying);
+        Assert.All(widget.itemList, item => Assert.False(item.ActiveSelf));
+    }
+
+    [Fact]
     public void A_second_widget_of_a_class_removes_itself_and_leaves_its_object()
     {
         var first = _canvas.AddComponent<MaskWidget>();

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Framework.Public;
+
+namespace Game.Tests.Framework.Public.Scratch;
+
+public class EraseMaskTests
+{
+    private readonly UiScene _ui = new();
+
+    private EraseMask Cover(int width, int height, EraseMask mask, Func<int, byte>? alphaOfRow = null)
+    {
+        var image = new PixelImage(width, height);
+        image.Fill(new Color(0.2f, 0.4f, 0.6f));
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                image.Pixels[(y * width + x) * 4 + 3] = alphaOfRow?.Invoke(y) ?? 255;
+        var node = _ui.Hittable("Cover", new(width, height));
+        node.GetComponent<Image>()!.Enabled = false;
+        node.AddComponent<RawImage>().Texture = Graphics.Renderer!.CreateTexture(image);
+        return (EraseMask)node.AddComponent(mask);
+    }
+
+    private static Vector2 ScreenAt(EraseMask mask, float x, float y) =>
+        RectTransformUtility.WorldToScreenPoint(null, mask.Transform.TransformPoint(new Vector2(x, y)).ToVector3());
+
+    private static PixelImage Shown(EraseMask mask) => Graphics.Renderer!.ReadPixels((IRenderTarget)mask.uiTex!.Texture!);
+
+    private static int Cleared(PixelImage image) => Enumerable.Range(0, image.Width * image.Height).Count(i => image.Pixels[i * 4 + 3] == 0);
+
+    [Fact]
+    public void A_stamp_in_the_middle_clears_the_disc_less_its_right_and_top_points_and_reports_the_first_erase_once()
+    {
+        using var log = new LogCapture();
+        int starts = 0;
+        var mask = Cover(200, 200, new EraseMask { eraserStartEvent = () => starts++ });
+        var original = mask.tex;
+
+        mask.CheckPoint(ScreenAt(mask, 0, 0));
+        mask.CheckPoint(ScreenAt(mask, 0, 0));
+
+        Assert.Equal(7843f, mask.colorA);
+        var shown = Shown(mask);
+        Assert.NotSame(original, mask.uiTex!.Texture);
+        Assert.Equal(7843, Cleared(shown));
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0f).ToBytes(), shown.GetPixel(100, 100).ToBytes());
+        Assert.Equal(1, starts);
+        Assert.Single(log.Texts, "开始擦除");
+    }
+
+    [Fact]
+    public void A_stamp_at_the_top_right_clears_only_pixels_inside_and_reaches_the_top_rows()
+    {
+        var mask = Cover(100, 100, new EraseMask { brushSize = 10 });
+
+        mask.CheckPoint(ScreenAt(mask, 45, 45));
+
+        // Columns and rows run from 35 to 54 around the point; only those below 50 exist.
+        int inside = 0;
+        for (int i = -10; i < 10; i++)
+            for (int j = -10; j < 10; j++)
+                if (i * i + j * j <= 100 && i < 5 && j < 5) inside++;
+        var shown = Shown(mask);
+        Assert.Equal(inside, Cleared(shown));
+        Assert.Equal(0f, shown.GetPixel(99, 0).A);
+        Assert.NotEqual(0, shown.GetPixel(99, 99).A);
+    }
+
+    [Fact]
+    public void Touches_outside_the_cover_erase_nothing_and_do_not_start_it()
+    {
+        int starts = 0;
+        var mask = Cover(100, 100, new EraseMask { eraserStartEvent = () => starts++ });
+
+        mask.CheckPoint(ScreenAt(mask, 50, 0));
+        mask.CheckPoint(ScreenAt(mask, 0, -60));
+
+        Assert.Equal(0, starts);
+        Assert.False(mask.isStartEraser);
+        Assert.Equal(0, Cleared(Shown(mask)));
+    }
+
+    [Fact]
+    public void A_drag_end_below_the_rate_changes_nothing_and_the_one_reaching_it_ends_and_hides_the_cover()
+    {
+        using var log = new LogCapture();
+        bool activeAtEnd = false;
+        var mask = Cover(20, 10, new EraseMask { brushSize = 1 });
+        mask.Init(() => activeAtEnd = mask.GameObject.ActiveSelf);
+        // With a brush of 1 a stamp on a pixel's centre clears that pixel alone.
+        var centres = (from y in Enumerable.Range(0, 10) from x in Enumerable.Range(0, 20) select (x: x - 9.5f, y: y - 4.5f)).ToList();
+        foreach (var (x, y) in centres.Take(179)) mask.CheckPoint(ScreenAt(mask, x, y));
+
+        mask.OnEndDrag(new PointerEventData(null));
+        Assert.False(mask.isEndEraser);
+        Assert.Equal(89.5, mask.fate);
+
+        mask.CheckPoint(ScreenAt(mask, centres[179].x, centres[179].y));
+        mask.OnEndDrag(new PointerEventData(null));
+
+        Assert.True(mask.isEndEraser);
+        Assert.True(activeAtEnd);
+        Assert.False(mask.GameObject.ActiveSelf);
+        Assert.Equal(["当前百分比: 89.5", "当前百分比: 90"], log.Texts.Where(t => t.StartsWith("当前百分比", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_cover_with_no_pixel_above_the_filter_does_not_end_before_it_is_scratched()
+    {
+        bool paid = false;
+        var mask = Cover(20, 20, new EraseMask { AlphaFilter = 0.5f, brushSize = 4 }, _ => 100);
+        mask.Init(() => paid = true);
+        Assert.Equal(0f, mask.maxColorA);
+
+        mask.OnEndDrag(new PointerEventData(null));
+
+        Assert.Equal(0, mask.fate);
+        Assert.False(mask.isEndEraser);
+        Assert.False(paid);
+        Assert.True(mask.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_an_alpha_filter_only_covering_pixels_count_so_clearing_all_passes_a_hundred()
+    {
+        var mask = Cover(100, 100, new EraseMask { AlphaFilter = 0.5f, brushSize = 100 }, y => y < 50 ? (byte)255 : (byte)100);
+        Assert.Equal(5000f, mask.maxColorA);
+
+        mask.CheckPoint(ScreenAt(mask, 0, 0));
+        mask.GetTransparentPercent();
+
+        Assert.Equal(200, mask.fate);
+        Assert.True(mask.isEndEraser);
+    }
+
+    [Fact]
+    public void A_tap_erases_one_stamp_but_never_ends_while_a_drag_across_ends_the_mask()
+    {
+        int ends = 0;
+        var mask = Cover(400, 100, new EraseMask { eraserEndEvent = () => ends++ });
+        _ui.Host.Frames(1);
+
+        _ui.Host.TapAt(ScreenAt(mask, 0, 0));
+        Assert.True(mask.isStartEraser);
+        Assert.False(mask.isEndEraser);
+        Assert.Equal(7843f, mask.colorA);
+
+        _ui.Host.Drag(ScreenAt(mask, -190, 0), ScreenAt(mask, 190, 0), steps: 4);
+
+        Assert.Equal(1, ends);
+        Assert.False(mask.GameObject.ActiveSelf);
+        Assert.True(mask.fate >= 90);
+    }
+
+    [Fact]
+    public void The_dropdown_list_sorts_in_the_layer_of_the_canvas_that_holds_the_dropdown()
+    {
+        _ui.Canvas.SortingLayerName = "Panel0";
+        var view = UIExtensions.CreateUINode("View", _ui.Canvas.Transform);
+        var viewCanvas = view.AddComponent<Canvas>();
+        viewCanvas.OverrideSorting = true;
+        viewCanvas.SortingLayerName = "Panel3";
+        var dropdown = UIExtensions.CreateUINode("Choice", view.Transform).AddComponent<CustomDropdown>();
+        dropdown.Rect().SizeDelta = new(300, 60);
+        dropdown.AddOptions(["one", "two"]);
+
+        dropdown.Show();
+
+        Assert.Equal("Panel3", dropdown.ListCanvas!.SortingLayerName);
+        Assert.Equal(30000, dropdown.ListCanvas.SortingOrder);
+    }
+}
