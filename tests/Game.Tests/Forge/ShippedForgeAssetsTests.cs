@@ -9,6 +9,7 @@ using Engine.Templates;
 using Game.Forge.Views;
 using Game.Framework.Core;
 using Game.Tests.Framework.Core;
+using Game.Tests.Support;
 
 namespace Game.Tests.Forge;
 
@@ -24,7 +25,6 @@ public sealed class ShippedForgeAssetsTests : IDisposable
         Runtime.Reset();
         Graphics.Renderer = new HeadlessRenderer();
         AppDefine.SetDefaults();
-        AssetConfigureManager.ResetForTests();
         // As the game does first: templates name its components by type.
         ComponentTypes.Register(typeof(SpinePlayer).Assembly);
         _package = new ShippedPackage("forge-assets");
@@ -38,7 +38,6 @@ public sealed class ShippedForgeAssetsTests : IDisposable
     public void Dispose()
     {
         _package.Dispose();
-        AssetConfigureManager.ResetForTests();
         AppDefine.SetDefaults();
     }
 
