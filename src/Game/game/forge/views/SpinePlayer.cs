@@ -122,11 +122,6 @@ public sealed class SpinePlayer : UIPanel
         return entry;
     }
 
-    /// <summary>Whether the present figure can play a name (its rig has it).</summary>
-    public bool HasAnimation(string name) =>
-        CurrentSkeleton is not null && Knows(CurrentSkeleton, name) && CurrentSkeleton.Data?.FindAnimation(name) is not null
-        || _skeletons.Any(s => s.Names.Contains(name) && s.Skeleton.Data?.FindAnimation(name) is not null);
-
     private bool Knows(SkeletonAnimation skeleton, string name) =>
         _skeletons.Any(s => s.Skeleton == skeleton && s.Names.Contains(name));
 
