@@ -207,6 +207,16 @@ public sealed class SpinePlayer : UIPanel
         var copy = PoolManager.SpawnObject(template.GameObject, 0f);
         if (rewind) TweenComponent.Rewind(copy, null, includeChildren: true);
         copy.Transform.SetParent(parent, worldPositionStays: false);
+        // A copy that sorts through a canvas of its own was laid out as a screen-wide root canvas
+        // while it stood alone in the pool; it takes the anvil icon's shape again.
+        if (copy.Transform is RectTransform rect && template.Transform is RectTransform shape)
+        {
+            rect.AnchorMin = shape.AnchorMin;
+            rect.AnchorMax = shape.AnchorMax;
+            rect.Pivot = shape.Pivot;
+            rect.SizeDelta = shape.SizeDelta;
+        }
+        copy.Transform.LocalRotation = 0f;
         copy.Transform.LocalScale = AssetConfigureManager.GetVector3("Weapon:Scale");
         copy.Transform.Position = template.Transform.Position;
         copy.SetActive(true);
