@@ -111,7 +111,7 @@ public sealed class HammerViewTests : IDisposable
         Assert.True(_game.Startup.RunUntil(() => hits.Count > 0, 5), "no Hit event");
         Assert.Equal("Attack:Hit", hits[0]);
         var text = UI.PanelEffectRoot.GameObject.GetComponentsInChildren<Game.Forge.Views.HammerTextItem>().First(t => t.GameObject.ActiveSelf);
-        Assert.Equal("+" + GameUtil.FormatNumber(Hammer.GetHammerValue()), text.Text);
+        Assert.Equal("+" + GameUtil.FormatNumber(Hammer.GetHammerValue()), text.GetComponent<UIGroup>()!.Get<Label>("TMPNum")!.Text);
     }
 
     private static ForgedWeaponsArgs Weapons(params (bool Kept, QualityType Quality)[] weapons) =>
