@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Tweening;
@@ -155,17 +154,17 @@ public sealed class PropertyItem : Component, IRelease
         if (!data.IsMax)
         {
             cost = ParseGold(data.Cost);
-            SetText(ui.TMP_TextConsume, GameUtil.FormatNumber(cost));
-            SetText(ui.TMP_TextfreeTip, string.Format(CultureInfo.InvariantCulture, I18N.GetStr(TextFreeTip), GetAdLevelCount()));
+            WidgetUtil.SetText(ui.TMP_TextConsume, GameUtil.FormatNumber(cost));
+            WidgetUtil.SetText(ui.TMP_TextfreeTip, string.Format(CultureInfo.InvariantCulture, I18N.GetStr(TextFreeTip), GetAdLevelCount()));
         }
 
         long gold = GetGold();
-        SetActive(ui.ButtonIncrement, !data.IsMax && gold >= cost);
-        SetActive(ui.Buttonadv, !data.IsMax && gold < cost);
-        SetActive(ui.ImageMaxTip, data.IsMax);
-        SetText(ui.TMP_TextIncrementDesc, data.Desc);
-        SetText(ui.TMP_TextName, data.Name);
-        SetText(ui.TMP_TextLevel, I18N.GetStr(TextLevel) + data.Level.ToString(CultureInfo.InvariantCulture));
+        WidgetUtil.Show(ui.ButtonIncrement, !data.IsMax && gold >= cost);
+        WidgetUtil.Show(ui.Buttonadv, !data.IsMax && gold < cost);
+        WidgetUtil.Show(ui.ImageMaxTip, data.IsMax);
+        WidgetUtil.SetText(ui.TMP_TextIncrementDesc, data.Desc);
+        WidgetUtil.SetText(ui.TMP_TextName, data.Name);
+        WidgetUtil.SetText(ui.TMP_TextLevel, I18N.GetStr(TextLevel) + data.Level.ToString(CultureInfo.InvariantCulture));
         if (iconMap.TryGetValue(type, out var icon)) GameUtil.SetSprite(ui.ImageIcon, icon.Atlas, icon.Sprite, true);
     }
 
@@ -176,13 +175,7 @@ public sealed class PropertyItem : Component, IRelease
     /// </summary>
     public void RefreshGold(IMessageSensor? sensor) => Refresh();
 
-    public void PlayScale(RectTransform? rect)
-    {
-        if (rect is null) return;
-        Tweens.Kill(rect);
-        rect.LocalScale = Vector3.One;
-        rect.TweenScale(1.1f, 0.3f).SetTarget(rect).OnComplete(() => rect.LocalScale = Vector3.One);
-    }
+    public static void PlayScale(RectTransform? rect) => WidgetUtil.PlayScale(rect);
 
     public void Dispose() => RemoveListeners();
 
@@ -227,11 +220,7 @@ public sealed class PropertyItem : Component, IRelease
         {
             EventDispatcher.Global.DispatchEvent(LevelUpConsumeEvent);
             PlayLevelUpPulse();
-            if (ui.PanelLvUpFx is { } fx)
-            {
-                fx.GameObject.SetActive(false);
-                fx.GameObject.SetActive(true);
-            }
+            WidgetUtil.Restart(ui.PanelLvUpFx);
             if (GetData(type, 1).Next.Dialog is { Length: > 0 } dialog) DialogView.Show(dialog, null, null, ViewTopLayer.Panel4);
         }
         Log.Info("ButtonIncrement MsgCode: " + code.ToString(CultureInfo.InvariantCulture));
@@ -284,15 +273,5 @@ public sealed class PropertyItem : Component, IRelease
     {
         int colon = costText.IndexOf(':');
         return colon >= 0 && long.TryParse(costText.AsSpan(colon + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out long count) ? count : 0;
-    }
-
-    internal static void SetText(Label? label, string text)
-    {
-        if (label is not null) label.Text = text;
-    }
-
-    internal static void SetActive(Component? widget, bool active)
-    {
-        if (widget is not null && widget.GameObject.ActiveSelf != active) widget.GameObject.SetActive(active);
     }
 }
