@@ -1,5 +1,6 @@
 using Game.Forge;
 using Game.Framework.UI;
+using Game.Progress;
 
 namespace Game.Shell;
 
@@ -12,5 +13,12 @@ public static class ViewTable
     public static readonly ViewSetting[] Settings =
     [
         new(typeof(HammerView), "Main/HammerView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(MaterialsView), "Materials/MaterialsView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(BreakThroughView), "Player/Player_BreakThroughView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(BreakThroughSuccessView), "Player/Player_BreakThroughSuccessView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(PropertyIncrement), "PropertyIncrement/PropertyIncrement.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(CreationView), "Creation/CreationView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(UnlockCreation), "UnlockCreation/UnlockCreation.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(GoldFingerView), "GoldFinger/GoldFingerView.prefab", ViewLoadType.Cache, 0, "Default"),
     ];
 }
