@@ -9,8 +9,10 @@ ensure_packages "${PLAY_PACKAGES[@]}" "${TEST_PACKAGES[@]}"
 ensure_dotnet
 
 echo "== art"
-# The sprite sheets are built from their SVG sources before the game packs its content.
+# The sprite sheets are built from their SVG sources, and the sounds synthesised from their
+# descriptions, before the game packs its content.
 dotnet run --project tools/ArtBuilder --artifacts-path "$ANVIL_ARTIFACTS" -v quiet --
+dotnet run --project tools/SoundBuilder --artifacts-path "$ANVIL_ARTIFACTS" -v quiet --
 echo "== build"
 dotnet build Anvil.slnx -warnaserror --artifacts-path "$ANVIL_ARTIFACTS" -v quiet -nologo
 echo "== unit tests"
@@ -105,14 +107,22 @@ done
 sed "s|http://127.0.0.1:8080/|$SERVER/|g" tools/ConfigCipher/Configs/config_host.json >out/config_shot.json
 "$ANVIL_ARTIFACTS/bin/ConfigCipher/debug/ConfigCipher" encipher out/config_shot.json \
   "$ANVIL_ARTIFACTS/bin/App/debug/Resources/config_shot.txt" >/dev/null
-ANVIL_CONFIG=config_shot shot UpdateView-messagebox "$ANVIL" --frames 240 --data-dir "$ANVIL_DATA_DIR/message-box"
-grep -q "Update OnError:CheckRemotePackageManifestError" "$ANVIL_DATA_DIR/message-box/anvil.log" \
-  || { echo "FAILED: the message box did not come up (see $ANVIL_DATA_DIR/message-box/anvil.log)"; exit 1; }
+# A run that ends on the message box has failed, so it exits with 1; the picture must still be there
+# and not blank ("Screenshot written" is only said of a frame that is not one colour).
+echo "== screenshot UpdateView-messagebox"
+rm -f out/screenshots/UpdateView-messagebox.png
+rc=0
+ANVIL_CONFIG=config_shot timeout 300 xvfb-run -a -s "-screen 0 1080x1920x24" "$ANVIL" --frames 240 \
+  --data-dir "$ANVIL_DATA_DIR/message-box" --screenshot out/screenshots/UpdateView-messagebox.png >out/message-box.out 2>&1 || rc=$?
+cat out/message-box.out
+[ "$rc" -eq 1 ] && grep -q "^Screenshot written" out/message-box.out \
+  && grep -q "Update OnError:CheckRemotePackageManifestError" "$ANVIL_DATA_DIR/message-box/anvil.log" \
+  || { echo "FAILED: screenshot UpdateView-messagebox (exit $rc; see $ANVIL_DATA_DIR/message-box/anvil.log)"; exit 1; }
 kill "$SERVER_PID"
 trap - EXIT
 
 # The UI gallery: every widget, page by page.
-for page in overview text controls lists mask motion advert; do
+for page in overview text controls lists mask motion advert forge; do
   shot "gallery-$page" "$ANVIL_ARTIFACTS/bin/Gallery/debug/Gallery" --frames 30 --page "$page"
 done
 

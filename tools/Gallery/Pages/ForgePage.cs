@@ -20,15 +20,15 @@ internal static class ForgePage
 
         // The main scene, as the forge view places it: the smith's floor line low in the middle of the screen.
         var scene = Ui.Node("Scene", canvas, 540, 1330, 0, 0);
-        Ui.Image(Ui.Node("Anvil", scene.Transform, 60, -220, 300, 220), "Smith/anvil").RaycastTarget = false;
-        Ui.Image(Ui.Node("Blank", scene.Transform, 150, -306, 120, 120), "Atlas_Anvil/anvil_03").RaycastTarget = false;
+        Ui.Image(Ui.Node("Anvil", scene.Transform, 90, -220, 300, 220), "Smith/anvil").RaycastTarget = false;
+        Ui.Image(Ui.Node("Blank", scene.Transform, 180, -306, 120, 120), "Atlas_Anvil/anvil_03").RaycastTarget = false;
         Held(scene.Transform, "Smith", "Spine/Smith.json", "Attack", 0.30f, 0f, 1f);
 
         // The gold finger: the halo behind, the golden anvil under a blow.
         var gold = Ui.Node("GoldFinger", canvas, 290, 1780, 0, 0);
         gold.Transform.LocalScale = new Vector3(0.42f, 0.42f, 1f);
         Ui.Image(Ui.Node("Halo", gold.Transform, -420, -760, 760, 760), "Smith/faxiang").RaycastTarget = false;
-        Held(gold.Transform, "GoldAnvil", "Spine/Tiezhan01.json", "Attack", 0.05f, 210f, 1f);
+        Held(gold.Transform, "GoldAnvil", "Spine/Tiezhan01.json", "Attack", 0.05f, 240f, 1f);
         Held(gold.Transform, "GoldSmith", "Spine/Smith.json", "Finish", 0.62f, 0f, 1f);
 
         string[] poses = ["Stand", "Relax", "Hurt", "Finish"];

@@ -35,10 +35,30 @@ public sealed class SkeletonAnimation : Drawable
     public Skeleton? Skeleton { get; private set; }
     public AnimationState? AnimationState { get; private set; }
 
-    /// <summary>Animation started on track 0 when the rig is assigned.</summary>
-    public string? AnimationName { get; set; }
+    /// <summary>Animation started on track 0 when the rig is assigned (or when named after it, while track 0 is empty).</summary>
+    public string? AnimationName
+    {
+        get => _animationName;
+        set
+        {
+            _animationName = value;
+            if (AnimationState is { } state && state.GetCurrent(0) is null && !string.IsNullOrEmpty(value)) state.SetAnimation(0, value, Loop);
+        }
+    }
 
-    public bool Loop { get; set; } = true;
+    private string? _animationName;
+
+    public bool Loop
+    {
+        get => _loop;
+        set
+        {
+            _loop = value;
+            if (AnimationState?.GetCurrent(0) is { } entry && entry.Animation.Name == _animationName) entry.Loop = value;
+        }
+    }
+
+    private bool _loop = true;
 
     /// <summary>Speed of the whole figure.</summary>
     public float TimeScale { get; set; } = 1f;

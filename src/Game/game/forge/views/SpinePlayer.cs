@@ -59,6 +59,17 @@ public sealed class SpinePlayer : UIPanel
 
     protected override void Awake() => Initialise();
 
+    // Placed under a view, the figures, the anvil and the blank sort with it, in their template order.
+    protected override void Start() => SortWith(GetComponentInParent<ViewBehaviour>());
+
+    /// <summary>Puts every sorting control of the panel on the view's layer at its order (plus the control's own).</summary>
+    internal void SortWith(ViewBehaviour? view)
+    {
+        if (view is null) return;
+        foreach (var control in GameObject.GetComponentsInChildren<SortingControl>(includeInactive: true))
+            control.UpdateOrder(view.TopLayer.ToString(), view.ViewOrder);
+    }
+
     /// <summary>Registers the figures, shows the smith, hides the icon and takes the plain anvil look.</summary>
     internal void Initialise()
     {
