@@ -74,8 +74,9 @@ internal sealed class ArchiveGame : IDisposable
         return view;
     }
 
-    /// <summary>The open view of a type, or none.</summary>
-    public T? View<T>() where T : ViewBehaviour => ViewManager.instance!.GetView<T>() is { Alive: true } view && view.GameObject.ActiveInHierarchy ? view : null;
+    /// <summary>The view of a type once it has shown itself, or none.</summary>
+    public T? View<T>() where T : ViewBehaviour =>
+        ViewManager.instance!.GetView<T>() is { Alive: true, Status: ViewStatus.Actived } view && view.GameObject.ActiveInHierarchy ? view : null;
 
     /// <summary>Taps a widget where it shows on the screen; it must be the topmost thing there.</summary>
     public void Tap(Component widget)

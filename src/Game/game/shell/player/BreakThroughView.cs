@@ -51,11 +51,29 @@ public sealed class BreakThroughView : ViewBehaviour<BreakThroughViewUI>
         EventDispatcher.Global.DispatchEvent(CanShowHammerEffectEvent, true);
     }
 
-    public void OnTaskChanged(IMessageSensor? message) => RefreshTasks();
+    private bool _breakingThrough;
+
+    // While the break-through runs, the levels entered grant their tasks one by one; the rows wait
+    // until it has settled rather than meet a group whose second task is not granted yet.
+    public void OnTaskChanged(IMessageSensor? message)
+    {
+        if (!_breakingThrough) RefreshTasks();
+    }
 
     public void OnButtonCloseEvent() => ViewManager.instance?.CloseView(this);
 
-    public void OnButtonBreakThroughEvent() => PlayerManager.Instance.RequestLevelUp(OnBreakThroughResult);
+    public void OnButtonBreakThroughEvent()
+    {
+        _breakingThrough = true;
+        try
+        {
+            PlayerManager.Instance.RequestLevelUp(OnBreakThroughResult);
+        }
+        finally
+        {
+            _breakingThrough = false;
+        }
+    }
 
     private void OnBreakThroughResult(int code)
     {
