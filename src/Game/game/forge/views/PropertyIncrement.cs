@@ -95,11 +95,14 @@ public sealed class PropertyIncrement : ViewBehaviour<PropertyIncrementUI>
         if (row.PropertyItem is { } item && position + 1 < rowTypes.Length) item.Type = rowTypes[position + 1];
     }
 
-    // The tutorial's Train step hands over to TrainClick here; the game's guide steps are not in
-    // the game yet, so there is nothing to advance.
-    private static void AdvanceTrainGuide()
-    {
-    }
+    /// <summary>
+    /// Ends the tutorial's Train step, when it is the current one, and starts TrainClick, whose
+    /// target is the hammer row's "ButtonIncrement"; set by the game's tutorial steps, and while it
+    /// is none the panel leaves the tutorial alone.
+    /// </summary>
+    public static Action? TrainGuideHook { get; set; }
+
+    private static void AdvanceTrainGuide() => TrainGuideHook?.Invoke();
 
     private void ComputeFeedAdRect()
     {
