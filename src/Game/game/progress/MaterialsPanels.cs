@@ -125,7 +125,7 @@ public sealed class MaterialLevelUpPanel : IDisposable
         GameUtil.SetSprite(_imageIcon, material.Icon, false);
         WidgetUtil.SetText(_textLevel, "Lv." + hammer.GetMainMaterialLevel(material.ID).ToString(CultureInfo.InvariantCulture));
         WidgetUtil.SetText(_textName, material.Name ?? string.Empty);
-        RefreshPropertyRows();
+        RefreshPropertyRows(material);
         bool isMax = hammer.IsMainMaterialMaxLevel(material.ID);
         WidgetUtil.Show(_panelMaxLv, isMax);
         WidgetUtil.Show(_panelLvUp, !isMax);
@@ -133,10 +133,40 @@ public sealed class MaterialLevelUpPanel : IDisposable
     }
 
     // The container may hold more children than rows were found; only rows that exist are touched.
-    private void RefreshPropertyRows()
+    // The rows compare this level with the next: HP, price range, power range and the cost.
+    private void RefreshPropertyRows(ItemConfig material)
     {
         int count = Math.Min(_propertyContainer?.ChildCount ?? 0, _propertyRows.Length);
-        for (int i = 0; i < count; i++) WidgetUtil.Show(_propertyRows[i], i < ShownPropertyRows);
+        HammerManager hammer = HammerManager.Instance;
+        int level = hammer.GetMainMaterialLevel(material.ID);
+        MainMaterialConfig? next = hammer.IsMainMaterialMaxLevel(material.ID) ? null : hammer.GetMainMaterialConfig(material.ID, level + 1);
+        for (int i = 0; i < count; i++)
+        {
+            WidgetUtil.Show(_propertyRows[i], i < ShownPropertyRows);
+            if (i < ShownPropertyRows && _propertyRows[i] is { } row) WriteRow(row, RowText(i, _matLvCfg), next is null ? null : RowText(i, next));
+        }
+    }
+
+    private static string RowText(int row, MainMaterialConfig? config)
+    {
+        if (config is null) return string.Empty;
+        return row switch
+        {
+            0 => config.MaterialHp.ToString(CultureInfo.InvariantCulture),
+            1 => Range(GameUtil.GetPriceRange(config.Quality)),
+            2 => Range(GameUtil.GetPowerRange(config.Quality)),
+            _ => ItemViewUtil.CreateItemViewData(config.Cost) is { } cost ? GameUtil.FormatNumber(cost.Count) : string.Empty,
+        };
+    }
+
+    private static string Range((long Min, long Max) range) => GameUtil.FormatNumber(range.Min) + "~" + GameUtil.FormatNumber(range.Max);
+
+    // At the last level the row keeps only the value it has.
+    private static void WriteRow(UIGroup row, string now, string? next)
+    {
+        WidgetUtil.SetText(row.Get<Label>("TMP_TextOldText"), now);
+        WidgetUtil.SetText(row.Get<Label>("TMP_TextNewText"), next ?? string.Empty);
+        WidgetUtil.Show(row.GetNode("PanelImageArrow"), next is not null);
     }
 
     private void RefreshCost()

@@ -21,10 +21,8 @@ public sealed class BreakThroughViewTests
         UIGroup level = view.UI.TaskGroups[0]!, forge = view.UI.TaskGroups[1]!;
         Assert.Equal("2/3", level.Get<Engine.UI.Label>("TMP_TextProgress")!.Text);
 
-        // The level task has no target equipment: its button goes nowhere.
-        game.Tap(level.Get<Engine.UI.Button>("ButtonClick")!);
-        game.Host.Frames(5);
-        Assert.Null(game.View<MaterialsView>());
+        // The level task has no target equipment: it offers no button that would go nowhere.
+        Assert.False(level.Get<Engine.UI.Button>("ButtonClick")!.GameObject.ActiveSelf);
 
         game.Tap(forge.Get<Engine.UI.Button>("ButtonClick")!);
         game.Until(() => game.View<MaterialsView>() is not null, "the forging task did not jump");
@@ -42,6 +40,7 @@ public sealed class BreakThroughViewTests
         TaskManager.Instance.SetTaskValue(201, 1);
         Assert.True(view.UI.ButtonBreakThrough.Interactable);
         Assert.Contains("已完成", view.UI.TaskGroups[1]!.Get<Engine.UI.Label>("TMP_TextState")!.Text);
+        Assert.False(view.UI.TaskGroups[1]!.Get<Engine.UI.Button>("ButtonClick")!.GameObject.ActiveSelf);
 
         game.Events.Clear();
         game.Tap(view.UI.ButtonBreakThrough);

@@ -138,16 +138,13 @@ public sealed class BreakThroughView : ViewBehaviour<BreakThroughViewUI>
         Button? click = row.Get<Button>("ButtonClick");
         click?.OnClick.RemoveAllListeners();
         int target = task.TargetEquip is [var first, ..] ? first : 0;
-        if (done)
-        {
-            WidgetUtil.SetText(row.Get<Label>("TMP_TextState"), GameUtil.ColorText(I18N.GetStr(TextDone), "307000"));
-        }
-        else
-        {
-            // A task without a target equipment has no material to go to.
-            if (target != 0) click?.OnClick.AddListener(() => JumpManager.Instance.JumpTo(FeatureJumpType.Materials, target));
-            WidgetUtil.SetText(row.Get<Label>("TMP_TextState"), GameUtil.ColorText(I18N.GetStr(TextOpen), "62461B"));
-        }
+        // A task done, or one without a target equipment, has nowhere to go: its button is not offered.
+        bool canGo = !done && target != 0;
+        if (canGo) click?.OnClick.AddListener(() => JumpManager.Instance.JumpTo(FeatureJumpType.Materials, target));
+        WidgetUtil.Show(click, canGo);
+        WidgetUtil.SetText(row.Get<Label>("TMP_TextState"), done
+            ? GameUtil.ColorText(I18N.GetStr(TextDone), "307000")
+            : GameUtil.ColorText(I18N.GetStr(TextOpen), "62461B"));
 
         WidgetUtil.SetText(row.Get<Label>("TMP_TextProgress"), string.Format(CultureInfo.InvariantCulture, "{0}/{1}", data.Value, task.TargetValue));
         if (row.Get<Image>("ImageProgress") is { } progress) progress.FillAmount = Fill(data.Value, task.TargetValue);
