@@ -103,6 +103,27 @@ public sealed class PropertyPanelTests
     }
 
     [Fact]
+    public void Every_showing_hands_the_tutorial_on_once_and_hides_the_tutorial_close_button()
+    {
+        using var game = new ArchiveGame("forge-rich");
+        int handed = 0;
+        PropertyIncrement.TrainGuideHook = () => handed++;
+        try
+        {
+            var panel = game.Open<PropertyIncrement>();
+            panel.UI.ButtonGuideClose.GameObject.SetActive(true);
+            panel.HideView();
+            panel.ShowView();
+            Assert.Equal(2, handed);
+            Assert.False(panel.UI.ButtonGuideClose.GameObject.ActiveSelf);
+        }
+        finally
+        {
+            PropertyIncrement.TrainGuideHook = null;
+        }
+    }
+
+    [Fact]
     public void A_feed_advertisement_replaces_the_role_picture_and_closes_with_the_panel()
     {
         using var game = new ArchiveGame("forge-rich");

@@ -109,6 +109,19 @@ public sealed class CreationViewTests
         game.Until(() => game.View<DialogView>() is not null, "the unlock dialogue did not play");
     }
 
+    [Theory]
+    [InlineData(1, CreationItemState.Lock, "段位达到【熟练铁匠】后解锁")]
+    [InlineData(2, CreationItemState.CanUnlock, "可以解锁")]
+    public void A_design_after_a_maxed_one_waits_for_its_rank(int rank, CreationItemState state, string info)
+    {
+        using var game = new ArchiveGame("forge-unlock", d => ArchiveGame.Hammer(d)["RankLevel"] = rank);
+        var view = game.Open<CreationView>();
+        CreationCellUI copper = Row(view, Copper);
+        Assert.Equal(state, copper.CreationItem!.GetState());
+        Assert.Equal(info, copper.TMP_TextLockInfo!.Text);
+        Assert.Equal(state == CreationItemState.Lock, copper.ButtonLock!.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void A_view_closed_before_the_pop_up_is_due_opens_no_pop_up_and_closing_restores_the_bubble()
     {
