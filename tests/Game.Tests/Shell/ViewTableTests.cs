@@ -43,27 +43,30 @@ public sealed class ViewTableTests : IDisposable
     private readonly LogCapture _log = new();
     private readonly ViewFixture _ui = new();
     private readonly ShippedPackage _package = new("viewtable");
+    private readonly string _data = Directory.CreateTempSubdirectory("anvil-viewtable-").FullName;
 
-    private readonly string _data = Directory.CreateTempSubdirectory("anvil-viewtable-").FullName + "/";
-
+    // The views read the game as it stands: its asset configuration, tables and the save of a game
+    // under way (the break-through view needs its level's tasks granted).
     public ViewTableTests()
     {
-        // The views show the game's data: the shipped tables and an archive of a game under way.
-        ShippedTables.LoadIntoRegistry();
-        GameConfigManager.Instance.Build(ConfigTables.Game);
-        File.Copy(ArchiveGame.Path("forge-rich"), _data + GameRuntimeData.ArchiveName);
-        GameRuntimeData.Init(_data);
         GameAsset assets = _package.OpenOffline();
         _ui.Manager.Assets = _ => assets;
         _ui.Manager.AddSetting(ViewTable.Settings);
+        _ui.Host.Await(AssetConfigureManager.Init(assets));
+        ShippedTables.LoadIntoRegistry();
+        GameConfigManager.Instance.Build(ConfigTables.Game);
+        File.Copy(ArchiveGame.Path("forge-rich"), Path.Combine(_data, GameRuntimeData.ArchiveName));
+        GameRuntimeData.Init(_data + Path.DirectorySeparatorChar);
         AppDefine.SetDefaults();
     }
 
     public void Dispose()
     {
+        ShippedTables.ClearRegistry();
+        try { Directory.Delete(_data, recursive: true); }
+        catch (IOException) { }
         _package.Dispose();
         AppDefine.SetDefaults();
-        Directory.Delete(_data, recursive: true);
         _log.Dispose();
     }
 
