@@ -112,6 +112,16 @@ view_shot BreakThroughView BreakThroughView forge-poor
 view_shot BreakThroughView-ready BreakThroughView forge-rich
 view_shot BreakThroughSuccessView BreakThroughSuccessView forge-unlock
 
+# The main screen's bench (figures, not a pass mark): 600 frames with automatic hammering running,
+# measured once the game is in, then raw Raylib drawing as many quads in the same window.
+echo "== bench HammerView (automatic hammering)"
+timeout 300 "$ANVIL" --bench 600 --view HammerView --state auto --data-dir "$ANVIL_DATA_DIR/bench" | grep '^bench' | tee out/bench-main.txt || true
+QUADS=$(awk '/^bench last frame:/ { print $4 + $6 }' out/bench-main.txt)
+if [ -n "$QUADS" ]; then
+  echo "== bench raw Raylib, $QUADS quads"
+  timeout 300 "$ANVIL" --bench 600 --bench-quads "$QUADS" --data-dir "$ANVIL_DATA_DIR/bench-raw" | grep '^bench' | tee out/bench-raw.txt || true
+fi
+
 # The loading screen's message box, in host mode against a real content server whose version 2
 # lacks its manifest. The server picks a free port; settings enciphered for it go beside the game.
 CDN=out/cdn

@@ -17,7 +17,7 @@ namespace App;
 /// </summary>
 internal static class MainScreenStates
 {
-    public static readonly string[] Names = ["idle", "strike", "flyout", "power", "rewards"];
+    public static readonly string[] Names = ["idle", "strike", "flyout", "power", "rewards", "auto"];
 
     /// <summary>Before the start scene's first frame: the tutorial is done, the first target runs.</summary>
     public static void PrepareSave()
@@ -34,6 +34,15 @@ internal static class MainScreenStates
     public static async Task Play(string state)
     {
         if (state == "idle") return;
+        if (state == "auto")
+        {
+            // Automatic hammering runs; a bench measures from here, past the start-up.
+            HammerManager.Instance.GrantAutoHammerTime();
+            ViewManager.instance?.GetView<HammerView>()?.RefreshAuto();
+            await FrameTask.Yield();
+            Engine.Hosting.FrameBench.Current?.Restart();
+            return;
+        }
         var view = ViewManager.instance?.GetView<HammerView>();
         if (view is null)
         {

@@ -28,7 +28,8 @@ internal sealed class ScreenHarness(string view, string? archive, string? state 
           --state NAME       start past the tutorial with the first little target running and,
                              on the main screen, play up to a moment: idle, strike (the hammer's
                              hit), flyout (weapons leaving the anvil), power (the power overlay),
-                             rewards (a hammer event's rewards pop)
+                             rewards (a hammer event's rewards pop), auto
+                             (automatic hammering; a bench measures from then on)
         """;
 
     public const string LoadingScreen = nameof(UpdateView);

@@ -235,4 +235,33 @@ public sealed class HammerViewTests : IDisposable
         PlayerManagerAdd(50000);
         Assert.NotEqual(GameUtil.FormatNumber(_game.Gold), label.Text);
     }
+
+    [Fact]
+    public void A_forge_whose_weapons_never_land_still_lets_the_gold_counter_go_on()
+    {
+        var counter = UI.UIGroupAssetItem.GetComponent<AssetItem>()!;
+        EngineObject.Destroy(View.Smith!.GameObject.Transform.FindDeep("PathNode")!.GameObject);
+        Hammer.EmitSignal(HammerSignal.BlankFinished, null);
+        Hammer.EmitSignal(HammerSignal.WeaponsForged, Weapons((false, QualityType.White)));
+        Assert.False(counter.RefreshEnabled);
+        Host.Seconds(View._delayFlyGold + HammerView.FlightDeadline + 2f);
+        Assert.True(counter.RefreshEnabled);
+    }
+}
+
+/// <summary>A main screen whose "HammerInterval" cannot be read.</summary>
+public sealed class HammerIntervalTests
+{
+    [Fact]
+    public void A_malformed_hammer_interval_falls_back_to_its_default_with_a_log()
+    {
+        using var log = new LogCapture();
+        using var game = new MainScreen(beforeStart: () =>
+        {
+            ConfigTables.Game.Table.Single(r => r.Value.Key == "HammerInterval").Value.Value = "fast";
+            GameConfigManager.Instance.Build(ConfigTables.Game);
+        });
+        Assert.Equal(HammerView.DefaultHammerInterval, game.View.HammerInterval);
+        Assert.Contains(log.Errors, e => e.Contains("HammerInterval", StringComparison.Ordinal) && e.Contains("fast", StringComparison.Ordinal));
+    }
 }

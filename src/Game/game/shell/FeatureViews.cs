@@ -15,7 +15,6 @@ public static class FeatureViews
     /// <summary>The floating tip of a feature that is not in the game yet.</summary>
     public const string ComingSoon = "该玩法即将开放，敬请期待";
 
-    // The opening by type on a layer; the other generic AddView places a view object already made.
     private static readonly MethodInfo AddView = typeof(ViewManager).GetMethods()
         .Single(m => m.Name == nameof(ViewManager.AddView) && m.IsGenericMethodDefinition && m.GetParameters()[0].ParameterType == typeof(ViewTopLayer));
 

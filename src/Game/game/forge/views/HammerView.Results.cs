@@ -41,8 +41,14 @@ public sealed partial class HammerView
         GuideHook();
     }
 
+    /// <summary>Seconds after a forge by which every weapon has landed on a path that arrives; a later resume is a fallback.</summary>
+    public const float FlightDeadline = 10f;
+
     private void PlayForgeResult(IReadOnlyList<(bool Kept, WeaponData Weapon)> weapons)
     {
+        // A weapon whose path never arrives starts no landing; the counter must not stay frozen for it.
+        float deadline = AssetConfigureManager.GetFloat("Time:MatHide", 0) + AssetConfigureManager.GetFloat("Time:MatDelayFly", 0) + _delayFlyGold + FlightDeadline;
+        AddTimer(deadline, _ => GoldCounter?.SetRefreshState(true));
         AddTimer(AssetConfigureManager.GetFloat("Time:MatHide", 0), _ =>
         {
             if (Rig is not { } smith)

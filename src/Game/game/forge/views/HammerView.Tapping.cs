@@ -168,6 +168,9 @@ public sealed partial class HammerView
 
     // ----- automatic hammering -----
 
+    /// <summary>The automatic-hammer section and its period again, after automatic time was granted from outside the screen.</summary>
+    public void RefreshAuto() => RefreshAutoSection();
+
     private void RefreshAutoSection()
     {
         if (Model.RankLevel < AssetConfigureManager.GetInteger("Auto:RankLevel", 0))
