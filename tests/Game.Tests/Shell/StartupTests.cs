@@ -157,11 +157,12 @@ public sealed class StartupTests : IDisposable
     {
         _fx.StartToGame();
         string archive = GameRuntimeData.GetArchiveFile();
-        // What the start changed (a new game's first entry) is saved with the first autosave.
-        _fx.Host.Seconds(5.1f);
+        // A new game changes its save as it starts (its first tasks, the intro's first target);
+        // once that is written, nothing changes by itself and nothing more is written.
+        _fx.Host.Seconds(6f);
         Assert.True(File.Exists(archive), "flag " + GameRuntimeData.SaveFlag);
         File.Delete(archive);
-        _fx.Host.Seconds(5.1f);
+        _fx.Host.Seconds(6f);
         Assert.False(File.Exists(archive));
 
         Time.TimeScale = 0f;

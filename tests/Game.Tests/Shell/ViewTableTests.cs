@@ -1,10 +1,12 @@
 using System.Reflection;
 using Engine.UI;
+using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Shell;
 using Game.Tests.Framework.Core;
 using Game.Tests.Framework.UI.View;
+using Game.Tests.Support;
 
 namespace Game.Tests.Shell;
 
@@ -41,17 +43,26 @@ public sealed class ViewTableTests : IDisposable
     private readonly LogCapture _log = new();
     private readonly ViewFixture _ui = new();
     private readonly ShippedPackage _package = new("viewtable");
+    private readonly string _data = Directory.CreateTempSubdirectory("anvil-viewtable-").FullName;
 
+    // The views read the game as it stands: its asset configuration, tables and a new save.
     public ViewTableTests()
     {
         GameAsset assets = _package.OpenOffline();
         _ui.Manager.Assets = _ => assets;
         _ui.Manager.AddSetting(ViewTable.Settings);
+        _ui.Host.Await(AssetConfigureManager.Init(assets));
+        ShippedTables.LoadIntoRegistry();
+        GameConfigManager.Instance.Build(ConfigTables.Game);
+        GameRuntimeData.Init(_data + Path.DirectorySeparatorChar);
         AppDefine.SetDefaults();
     }
 
     public void Dispose()
     {
+        ShippedTables.ClearRegistry();
+        try { Directory.Delete(_data, recursive: true); }
+        catch (IOException) { }
         _package.Dispose();
         AppDefine.SetDefaults();
         _log.Dispose();

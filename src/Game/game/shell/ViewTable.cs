@@ -1,3 +1,4 @@
+using Game.Companions;
 using Game.Forge;
 using Game.Framework.UI;
 
@@ -12,5 +13,8 @@ public static class ViewTable
     public static readonly ViewSetting[] Settings =
     [
         new(typeof(HammerView), "Main/HammerView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(PowerView), "Power/PowerView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(HammerEventRewardsPop), "HammerEventRewardsPop/HammerEventRewardsPop.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(TargetView), "Target/TargetView.prefab", ViewLoadType.Cache, 0, "Default"),
     ];
 }
