@@ -119,10 +119,6 @@ internal sealed class StartupFixture : IDisposable
     private static void ResetGame()
     {
         GameStatics.Reset();
-<<<<<<< HEAD
-=======
-        GameAsset.ResetForTests();
->>>>>>> mainview
         AppDefine.SetDefaults();
         // Read the shipped settings now, so that what a test sets afterwards is not read over.
         AppDefine.LoadConfig(false);

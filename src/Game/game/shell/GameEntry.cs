@@ -38,10 +38,7 @@ public sealed class GameEntry : Component, IProgress<float>
         (nameof(NoticeManager), () => NoticeManager.Instance),
         (nameof(HeroManager), () => HeroManager.Instance),
         (nameof(TaskManager), () => TaskManager.Instance),
-<<<<<<< HEAD
-=======
         (nameof(LittleTargetManager), () => LittleTargetManager.Instance),
->>>>>>> mainview
         (nameof(TimerManager), () => TimerManager.Instance),
         (nameof(BuffManager), () => BuffManager.Instance),
         (nameof(FingerManager), () => FingerManager.Instance),
@@ -104,14 +101,7 @@ public sealed class GameEntry : Component, IProgress<float>
         GameLayers.Register();
         if (UpdateView is null)
         {
-<<<<<<< HEAD
             Log.Error("GameEntry has no loading screen; the game cannot start.");
-=======
-            Error = "no loading screen";
-            Log.Error("GameEntry has no loading screen; the game cannot start.");
-            // A game that cannot start must not look like a run that went well.
-            Application.Quit(1);
->>>>>>> mainview
             return;
         }
 

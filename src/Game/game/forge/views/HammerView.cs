@@ -9,10 +9,7 @@ using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
-<<<<<<< HEAD
-=======
 using Game.Progress;
->>>>>>> mainview
 using Game.Shell;
 
 namespace Game.Forge;

@@ -51,13 +51,8 @@ public sealed class TaskManager : ManagerBase
 
     protected override void OnInit()
     {
-<<<<<<< HEAD
         // A second initialisation must not count every level or weapon twice; the first has nothing
         // to detach (and detaching from a signal nobody listens to is logged as an error).
-=======
-        // A second initialisation must not count every level or weapon twice.
-        // (The first one finds nothing to detach, which the signal table would log as an error.)
->>>>>>> mainview
         if (PlayerManager.Instance.Slots.CountOf(PlayerManager.LevelUpSignal) > 0)
             PlayerManager.Instance.Slots.DetachTarget(PlayerManager.LevelUpSignal, this);
         if (EquipManager.Instance.Slots.CountOf(EquipManager.EquipObtainedSignal) > 0)
