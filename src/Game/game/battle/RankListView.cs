@@ -15,7 +15,9 @@ public sealed class RankListUI : ViewElments
     public Button ButtonClose = null!;
     public GameObject PanelRefCenter = null!;
     public LoopList ListRank = null!;
-    public ScrollRect ScrollRank = null!;
+
+    /// <summary>The scroll area the list moves.</summary>
+    public ScrollRect ScrollRank => ListRank.ScrollRect!;
 }
 
 /// <summary>
@@ -41,9 +43,14 @@ public sealed class RankListView : ViewBehaviour<RankListUI>
     public int ItemCount { get; private set; } = 10;
     public int SnappedIndex { get; private set; } = -1;
 
+    /// <summary>The entry templates below the list: the spacer and the rank row.</summary>
+    public const string EmptyTemplate = "Empty", ItemTemplate = "RankListItem#";
+
     protected override void OnInit()
     {
         UI.BindEvents(this);
+        foreach (string name in new[] { EmptyTemplate, ItemTemplate })
+            if (UI.ListRank.Transform.FindDeep(name) is { } template) UI.ListRank.AddTemplate(name, template.GameObject);
         UI.ScrollRank.OnValueChanged.AddListener(_ => EventDispatcher.Global.DispatchEvent(ItemDrawingEvent, UI.PanelRefCenter));
     }
 
@@ -81,8 +88,8 @@ public sealed class RankListView : ViewBehaviour<RankListUI>
     private LoopListItem? OnGetItemByIndex(LoopList list, int index)
     {
         if (index < 0 || index >= ItemCount) return null;
-        if (index == 0 || index == ItemCount - 1) return list.NewItem("Empty");
-        LoopListItem? entry = list.NewItem("RankListItem#");
+        if (index == 0 || index == ItemCount - 1) return list.NewItem(EmptyTemplate);
+        LoopListItem? entry = list.NewItem(ItemTemplate);
         if (entry?.GetComponent<RankListItem>() is not { } item) return entry;
         if (entry.IsNew) _releaseList.Add(item.Init());
         item.SetData(index);
