@@ -64,6 +64,9 @@ public sealed class ChallengeBattleForgeItem : Component, IRelease
     /// <summary>The side's smith, when its figure plays animations.</summary>
     public ISmithMotion? Smith { get; private set; }
 
+    /// <summary>The smith's figure is drawn for the main screen; on a card it stands at this scale.</summary>
+    public const float SmithScale = 0.34f;
+
     public bool IsComplete => Progress >= MaxProgress;
 
     protected override void Awake()
@@ -71,8 +74,13 @@ public sealed class ChallengeBattleForgeItem : Component, IRelease
         ElementBinder.Bind(UI, GameObject, GameObject.Name);
         _barWidth = UI.ImageProgress?.RectTransform.SizeDelta.X ?? 0;
         AddListeners();
-        Smith = UI.SpinePlayerMotion?.GetComponents<ISmithMotion>().FirstOrDefault();
-        if (Smith is not null) Smith.AnimationEventCallback = OnAnimEvent;
+        // The side's smith is the forge's own figure, made small for the card.
+        if (UI.SpinePlayerMotion is { } motion && SpineSmith.Create(motion.Transform, SmithScale) is { } smith)
+        {
+            Smith = smith;
+            smith.AnimationEventCallback = OnAnimEvent;
+            smith.PlayAnimation(nameof(Game.Forge.RoleAnimState.Stand), true, null);
+        }
     }
 
     protected override void OnDestroy() => Dispose();
@@ -96,6 +104,8 @@ public sealed class ChallengeBattleForgeItem : Component, IRelease
             _dialogLines.Add((threshold, entry[(colon + 1)..]));
         }
         RefreshUI();
+        // The smith's own anvil stands on the card already.
+        if (Smith is SpineSmith spine) spine.Player.UI.ImageTable?.GameObject.SetActive(false);
     }
 
     public void Dispose()
@@ -252,8 +262,7 @@ public sealed class ChallengeBattleForgeItem : Component, IRelease
     public void OnAnimEvent(string animation, string evt)
     {
         if (evt != "Hit") return;
-        UI.ImageItem.Transform.LocalScale = new Vector3(1.06f);
-        UI.ImageItem.Transform.TweenScale(1f, 0.15f);
+        Engine.Tweening.TweenComponent.Restart(UI.ImageItem.GameObject, "hit1");
         PlayEffect().Forget();
         if (IsSelf) EventDispatcher.Global.DispatchEvent(BattleEvents.TriggerHitSound);
         else BattleSounds.Play(BattleSounds.Strike);

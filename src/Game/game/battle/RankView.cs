@@ -7,6 +7,7 @@ using Engine.Tweening;
 using Engine.UI;
 using Game.Data;
 using Game.Forge;
+using Game.Forge.Views;
 using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Sdk;
@@ -77,18 +78,12 @@ public sealed class RankView : ViewBehaviour<RankViewUI>
 
     private void CreatePlayer()
     {
-        if (AssetConfigureManager.GetTemplate("Spine:Player") is not { } template) return;
-        _player = template.Instantiate(UI.PanelPlayerRoot.Transform);
-        _player.Transform.SetSiblingIndex(0);
-        _player.Transform.LocalScale = Vector3.One;
-        _player.Transform.LocalPosition = Vector3.Zero;
-        _player.SetActive(true);
-        Hammer.Smith = _player.GetComponentsInChildren<ISmithMotion>().FirstOrDefault();
-        if (Hammer.Smith is { } smith)
-        {
-            smith.AnimationEventCallback = OnRoleAnimEvent;
-            smith.PlayAnimation(nameof(RoleAnimState.Stand), true, null);
-        }
+        if (SpineSmith.Create(UI.PanelPlayerRoot.Transform) is not { } smith) return;
+        _player = smith.Player.GameObject;
+        Hammer.Smith = smith;
+        smith.Player.SetRXAnimId("hit2");
+        smith.AnimationEventCallback = OnRoleAnimEvent;
+        smith.PlayAnimation(nameof(RoleAnimState.Stand), true, null);
     }
 
     protected override void OnShow(ViewArgs? args)
@@ -196,15 +191,18 @@ public sealed class RankView : ViewBehaviour<RankViewUI>
 
     internal void OnTargetFinished(int itemId)
     {
-        if (ConfigTables.Item.Get(itemId) is null || Hammer.Smith is not { } smith) return;
-        FlyTargetIcon(smith).Forget();
+        if (ConfigTables.Item.Get(itemId) is not { } item || Hammer.Smith is not { } smith) return;
+        FlyTargetIcon(smith, item.Icon).Forget();
     }
 
-    private async Task FlyTargetIcon(ISmithMotion smith)
+    private async Task FlyTargetIcon(ISmithMotion smith, string[]? icon)
     {
         await FrameTask.Delay(AssetConfigureManager.GetFloat("Time:MatHide", 0), false, _routines.Token);
         smith.SetTableIconActive(false);
-        await FrameTask.Delay(AssetConfigureManager.GetFloat("Time:MatDelayFly", 0) + AssetConfigureManager.GetFloat("Time:MatShow", 0), false, _routines.Token);
+        // One copy of the finished piece flies off the anvil and goes back to its pool soon after landing.
+        (smith as SpineSmith)?.Player.SetImageFollow(UI.PanelEffectRoot.Transform, icon, AssetConfigureManager.GetFloat("Time:MatDelayFly", 0),
+            (_, copy) => CoroutineAgent.DelayOperation(0.5f, () => PoolManager.ReleaseObject(copy), this), 1);
+        await FrameTask.Delay(AssetConfigureManager.GetFloat("Time:MatShow", 0), false, _routines.Token);
         smith.SetTableIconActive(true);
     }
 
@@ -238,7 +236,9 @@ public sealed class RankView : ViewBehaviour<RankViewUI>
     {
         if (evt != "Hit") return;
         bool finish = animation == nameof(RoleAnimState.Finish);
-        GameUtil.SpawnEffect(finish ? "Effect:Finish" : "Effect:Refiner", UI.PanelEffectRoot.Transform, UI.PanelHammerEffect.Transform.Position, 1f, null, -1, 5f);
+        Vector3 origin = _player?.GetComponent<SpinePlayer>()?.UI.UIItemFollwer?.Transform.Position ?? UI.PanelHammerEffect.Transform.Position;
+        _player?.GetComponent<SpinePlayer>()?.PlayImageAnim("hit2");
+        GameUtil.SpawnEffect(finish ? "Effect:Finish" : "Effect:Refiner", UI.PanelEffectRoot.Transform, origin, 1f, null, -1, 5f);
         BattleSounds.Play(finish ? BattleSounds.HeavyStrike : BattleSounds.Strike);
     }
 }
