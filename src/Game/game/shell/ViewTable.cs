@@ -1,3 +1,4 @@
+using Game.Battle;
 using Game.Companions;
 using Game.Forge;
 using Game.Framework.UI;
@@ -16,5 +17,11 @@ public static class ViewTable
         new(typeof(PowerView), "Power/PowerView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(HammerEventRewardsPop), "HammerEventRewardsPop/HammerEventRewardsPop.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(TargetView), "Target/TargetView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(ChallengeRankView), "ChallengeRankView/ChallengeRankView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(ChallengeBattleView), "ChallengeBattl/ChallengeBattleView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(ChallengeResultView), "ChallengeResultView/ChallengeResultView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(RankListView), "RankList/RankListView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(RankView), "Rank/RankView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(RankResultView), "RankResultView/RankResultView.prefab", ViewLoadType.Cache, 0, "Default"),
     ];
 }
