@@ -49,6 +49,8 @@ public sealed class ViewTableTests : IDisposable
     public ViewTableTests()
     {
         GameAsset assets = _package.OpenOffline();
+        // Sounds a view plays as it opens are looked up by package name.
+        GameAsset.Register(assets);
         _ui.Manager.Assets = _ => assets;
         _ui.Manager.AddSetting(ViewTable.Settings);
         _ui.Host.Await(AssetConfigureManager.Init(assets));
@@ -67,6 +69,14 @@ public sealed class ViewTableTests : IDisposable
         AppDefine.SetDefaults();
         _log.Dispose();
     }
+
+    // Views that fight a contest open only for one; they are opened as their openers do.
+    private static ViewArgs? ArgsOf(string viewName) => viewName switch
+    {
+        "ChallengeBattleView" => new Game.Battle.ChallengeBattleArgs(ConfigTables.ChallengeRank.Get(1)),
+        "RankView" => new Game.Battle.RankViewArgs(1, false),
+        _ => null,
+    };
 
     public static TheoryData<string> Rows() => new(ViewTable.Settings.Select(s => s.ViewType.Name));
 
@@ -88,7 +98,7 @@ public sealed class ViewTableTests : IDisposable
         ViewSetting row = ViewTable.Settings.Single(s => s.ViewType.Name == viewName);
         MethodInfo add = typeof(ViewManager).GetMethods()
             .Single(m => m.Name == nameof(ViewManager.AddView) && m.IsGenericMethodDefinition && m.GetParameters()[0].ParameterType == typeof(ViewTopLayer));
-        var opening = (Task)add.MakeGenericMethod(row.ViewType).Invoke(_ui.Manager, [ViewTopLayer.Panel1, null, null, "Default"])!;
+        var opening = (Task)add.MakeGenericMethod(row.ViewType).Invoke(_ui.Manager, [ViewTopLayer.Panel1, null, ArgsOf(viewName), "Default"])!;
         _ui.Host.Await(opening);
         _ui.Host.Frames(1);
 
