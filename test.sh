@@ -81,6 +81,15 @@ grep -q "Game environment ready" "$ANVIL_DATA_DIR/anvil.log" || { echo "FAILED: 
 shot UpdateView "$ANVIL" --frames 90 --view UpdateView --data-dir "$ANVIL_DATA_DIR/loading"
 shot HammerView "$ANVIL" --frames 120 --view HammerView --data-dir "$ANVIL_DATA_DIR/first-view"
 
+# The challenge battles and rank contests: the lists, a battle and a rank challenge in play, and
+# both result views after a win and after a loss.
+for screen in ChallengeRankView RankListView ChallengeBattleView ChallengeResultView-win ChallengeResultView-lose \
+    RankView RankResultView-win RankResultView-lose; do
+  frames=150
+  case $screen in ChallengeBattleView) frames=560 ;; RankView) frames=420 ;; esac
+  shot "$screen" "$ANVIL" --frames $frames --view "$screen" --data-dir "$ANVIL_DATA_DIR/$screen"
+done
+
 # The loading screen's message box, in host mode against a real content server whose version 2
 # lacks its manifest. The server picks a free port; settings enciphered for it go beside the game.
 CDN=out/cdn

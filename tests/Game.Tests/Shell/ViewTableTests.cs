@@ -1,6 +1,8 @@
 using System.Reflection;
 using Engine.UI;
+using Game.Battle;
 using Game.Data;
+using Game.Duel;
 using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Shell;
@@ -70,12 +72,16 @@ public sealed class ViewTableTests : IDisposable
         _log.Dispose();
     }
 
-    // Views that fight a contest open only for one; they are opened as their openers do.
-    private static ViewArgs? ArgsOf(string viewName) => viewName switch
+    // The views that are opened with arguments get what their openers always give; a duel's
+    // screens show the opponent of rank 9 in Bronze.
+    private static readonly Dictionary<string, Func<ViewArgs>> Arguments = new()
     {
-        "ChallengeBattleView" => new Game.Battle.ChallengeBattleArgs(ConfigTables.ChallengeRank.Get(1)),
-        "RankView" => new Game.Battle.RankViewArgs(1, false),
-        _ => null,
+        ["ChallengeBattleView"] = () => new ChallengeBattleArgs(ConfigTables.ChallengeRank.Get(2)),
+        ["ChallengeResultView"] = () => new ChallengeResultArgs(true, ConfigTables.ChallengeRank.Get(1), "1"),
+        ["RankView"] = () => new RankViewArgs(1, false),
+        ["RankResultView"] = () => new RankResultArgs(true, ConfigTables.Rank.Get(1), true, false),
+        ["DoufaBallteView"] = () => new DoufaBattleArgs { Id = 109 },
+        ["DoufaResultView"] = () => new DoufaResultArgs { OldDivision = DoufaDivision.Bronze, OldRank = 10, OpponentId = 109, IsWin = true },
     };
 
     public static TheoryData<string> Rows() => new(ViewTable.Settings.Select(s => s.ViewType.Name));
@@ -98,7 +104,8 @@ public sealed class ViewTableTests : IDisposable
         ViewSetting row = ViewTable.Settings.Single(s => s.ViewType.Name == viewName);
         MethodInfo add = typeof(ViewManager).GetMethods()
             .Single(m => m.Name == nameof(ViewManager.AddView) && m.IsGenericMethodDefinition && m.GetParameters()[0].ParameterType == typeof(ViewTopLayer));
-        var opening = (Task)add.MakeGenericMethod(row.ViewType).Invoke(_ui.Manager, [ViewTopLayer.Panel1, null, ArgsOf(viewName), "Default"])!;
+        ViewArgs? args = Arguments.TryGetValue(viewName, out var make) ? make() : null;
+        var opening = (Task)add.MakeGenericMethod(row.ViewType).Invoke(_ui.Manager, [ViewTopLayer.Panel1, null, args, "Default"])!;
         _ui.Host.Await(opening);
         _ui.Host.Frames(1);
 

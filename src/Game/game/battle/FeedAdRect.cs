@@ -16,7 +16,8 @@ public readonly record struct FeedAdRect(int Left, int Right, int Top, int Botto
         var camera = panel.GameObject.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
         var p = RectTransformUtility.WorldToScreenPoint(camera, corners[0]);
         var q = RectTransformUtility.WorldToScreenPoint(camera, corners[2]);
-        // The window's pixels are already counted from the top edge.
-        return new FeedAdRect((int)MathF.Min(p.X, q.X), (int)MathF.Max(p.X, q.X), (int)MathF.Min(p.Y, q.Y), (int)MathF.Max(p.Y, q.Y));
+        // Screen points count up from the bottom edge; the advertisement counts down from the top.
+        int height = Engine.Platform.Screen.Height;
+        return new FeedAdRect((int)p.X, (int)q.X, (int)(height - q.Y), (int)(height - p.Y));
     }
 }

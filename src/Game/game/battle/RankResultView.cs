@@ -91,6 +91,8 @@ public sealed class RankResultView : ViewBehaviour<RankResultViewUI>
 
     protected override void OnHide()
     {
+        // An answer that arrives after the pop-up has gone pays nothing.
+        IsWatchingAd = false;
         SDKManager.Instance.Close(AdHelper.EAdType.AD_TYPE_FEED);
         EventDispatcher.Global.UnRegist(SDKManager.LoadStateChangeEvent, _onAdLoadStateChange);
     }
