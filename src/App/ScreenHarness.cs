@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Engine.Tasks;
 using Game.Battle;
 using Game.Data;
+using Game.Duel;
 using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Shell;
@@ -30,7 +31,7 @@ internal sealed class ScreenHarness(string view, string? archive)
 
     /// <summary>The views it can open: the loading screen and every row of the view table.</summary>
     public static IEnumerable<string> ViewNames =>
-        ViewTable.Settings.Select(s => s.ViewType.Name).Prepend(LoadingScreen).Concat(BattleScreens.Names).Distinct();
+        ViewTable.Settings.Select(s => s.ViewType.Name).Prepend(LoadingScreen).Concat(BattleScreens.Names).Concat(DuelScreens.Names).Distinct();
 
     public void Attach(GameEntry entry)
     {
@@ -55,9 +56,9 @@ internal sealed class ScreenHarness(string view, string? archive)
     {
         // The launcher opens the main screen on its first frame; the named view then goes on top.
         await FrameTask.Yield();
-        if (BattleScreens.Has(view))
+        if (BattleScreens.Has(view) || DuelScreens.Has(view))
         {
-            await BattleScreens.Open(view);
+            await (BattleScreens.Has(view) ? BattleScreens.Open(view) : DuelScreens.Open(view));
             Log.Info($"Screen harness: {view} is open.");
             return;
         }
