@@ -21,8 +21,7 @@ public static class DuelScreens
         ["DoufaBallteView"] = MidClash,
         ["DoufaResultView-win"] = () => Won(104),
         ["DoufaResultView-promotion"] = () => Won(101),
-        ["DoufaResultView-lose"] = () => Open<DoufaResultView>(ViewTopLayer.Panel2,
-            new DoufaResultArgs { OldDivision = DoufaDivision.Bronze, OldRank = 10, OpponentId = 105, IsWin = false }),
+        ["DoufaResultView-lose"] = Lost,
     };
 
     public static IEnumerable<string> Names => Screens.Keys;
@@ -65,6 +64,14 @@ public static class DuelScreens
         await FrameTask.WaitUntil(() => !view.IsClashing || !view.GameObject.Alive);
         await FrameTask.Delay(0.12f);
         Time.TimeScale = 0f;
+    }
+
+    private static async Task Lost()
+    {
+        DoufaDataModel model = DoufaManager.Instance.Model;
+        await Open<DoufaView>(ViewTopLayer.Panel1, null);
+        await Open<DoufaResultView>(ViewTopLayer.Panel2,
+            new DoufaResultArgs { OldDivision = model.RankType, OldRank = model.Rank, OpponentId = 101, IsWin = false });
     }
 
     // A won duel, applied as the battle applies it, and its result over the battle.
