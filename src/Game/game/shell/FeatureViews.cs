@@ -16,7 +16,7 @@ public static class FeatureViews
     public const string ComingSoon = "该玩法即将开放，敬请期待";
 
     private static readonly MethodInfo AddView = typeof(ViewManager).GetMethods()
-        .Single(m => m.Name == nameof(ViewManager.AddView) && m.IsGenericMethodDefinition);
+        .Single(m => m.Name == nameof(ViewManager.AddView) && m.IsGenericMethodDefinition && m.GetParameters()[0].ParameterType == typeof(ViewTopLayer));
 
     public static Type? TypeOf(string viewName) =>
         ViewTable.Settings.FirstOrDefault(s => s.ViewType?.Name == viewName)?.ViewType;
