@@ -90,6 +90,14 @@ for screen in ChallengeRankView RankListView ChallengeBattleView ChallengeResult
   shot "$screen" "$ANVIL" --frames $frames --view "$screen" --data-dir "$ANVIL_DATA_DIR/$screen"
 done
 
+# The duels: the weapon slots and the duel list of a game with the duels open, a duel at its first
+# clash, and its results (a win, the promotion into the next division, a loss).
+for screen in WeaponSlotView DoufaView DoufaBallteView DoufaResultView-win DoufaResultView-promotion DoufaResultView-lose; do
+  frames=150
+  case $screen in DoufaBallteView) frames=600 ;; esac
+  shot "$screen" "$ANVIL" --frames $frames --view "$screen" --data-dir "$ANVIL_DATA_DIR/$screen"
+done
+
 # The loading screen's message box, in host mode against a real content server whose version 2
 # lacks its manifest. The server picks a free port; settings enciphered for it go beside the game.
 CDN=out/cdn
