@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Templates;
 using Engine.Tasks;
 using Engine.UI;
 using Game.Data;
@@ -9,7 +8,7 @@ using Game.Framework.UI;
 namespace Game.Duel;
 
 /// <summary>One opponent of the duel list: rank, portrait, weapons and the button that starts the duel.</summary>
-public sealed class ListDoufaItem : UIPanel
+public sealed class ListDoufaItem : UIPanel<ListDoufaItem.ItemUI>
 {
     public sealed class ItemUI : ViewElments
     {
@@ -23,7 +22,6 @@ public sealed class ListDoufaItem : UIPanel
 
     private Action? _callback;
 
-    public ItemUI UI { get; } = new();
     public int Index { get; set; }
 
     /// <summary>The <see cref="DoufaRankConfig"/> id of the opponent on show.</summary>
@@ -33,7 +31,7 @@ public sealed class ListDoufaItem : UIPanel
     public void Init(Action? callback)
     {
         _callback = callback;
-        ElementBinder.Bind(UI, GameObject, GameObject.Name);
+        if (!Bind()) return;
         UI.WeaponItemSlots = WeaponItem.Under(UI.WeaponItemSlotNode);
         UI.ButtonBattle.OnClick.AddListener(OnButtonBattleEvent);
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Templates;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Data;
@@ -9,7 +8,7 @@ using Game.Framework.UI;
 namespace Game.Duel;
 
 /// <summary>One weapon of a side in a duel: its icon and the power it has left.</summary>
-public sealed class WeaponBattleSlot : UIPanel
+public sealed class WeaponBattleSlot : UIPanel<WeaponBattleSlot.SlotUI>
 {
     public const string StartTween = "doufa_start";
     public const string HurtTween = "hurt";
@@ -24,10 +23,8 @@ public sealed class WeaponBattleSlot : UIPanel
         public Label Tmp_TextPower = null!;
     }
 
-    private bool _bound;
     private Vector2? _origin;
 
-    public SlotUI UI { get; } = new();
     public int Index { get; set; }
 
     /// <summary>The power the slot has left.</summary>
@@ -38,13 +35,6 @@ public sealed class WeaponBattleSlot : UIPanel
 
     /// <summary>Where the slot stands between clashes, in world space: its place when first set up.</summary>
     public Vector2 OriginPosition => _origin ??= new Vector2(Transform.Position.X, Transform.Position.Y);
-
-    private void Bind()
-    {
-        if (_bound) return;
-        _bound = true;
-        ElementBinder.Bind(UI, GameObject, GameObject.Name);
-    }
 
     public void Init(WeaponData? weapon, ViewBehaviour owner)
     {
@@ -80,7 +70,8 @@ public sealed class WeaponBattleSlot : UIPanel
     public void SetPower(int power, bool hurt)
     {
         Power = power;
-        if (_bound) UI.Tmp_TextPower.Text = GameUtil.FormatNumber(power);
+        Bind();
+        UI.Tmp_TextPower.Text = GameUtil.FormatNumber(power);
         if (hurt) PlayHurt();
     }
 

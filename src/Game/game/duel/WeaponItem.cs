@@ -1,4 +1,3 @@
-using Engine.Templates;
 using Engine.UI;
 using Game.Data;
 using Game.Framework.UI;
@@ -6,7 +5,7 @@ using Game.Framework.UI;
 namespace Game.Duel;
 
 /// <summary>A small weapon cell of the duel list: the weapon's icon on its quality's background.</summary>
-public sealed class WeaponItem : UIPanel
+public sealed class WeaponItem : UIPanel<WeaponItem.ItemUI>
 {
     public sealed class ItemUI : ViewElments
     {
@@ -14,9 +13,6 @@ public sealed class WeaponItem : UIPanel
         public UIItem UIItemIcon = null!;
     }
 
-    private bool _bound;
-
-    public ItemUI UI { get; } = new();
     public int Index { get; set; }
 
     /// <summary>One of the player's kept weapons; none does nothing.</summary>
@@ -30,11 +26,7 @@ public sealed class WeaponItem : UIPanel
 
     private void Show(int itemId, QualityType quality)
     {
-        if (!_bound)
-        {
-            _bound = true;
-            ElementBinder.Bind(UI, GameObject, GameObject.Name);
-        }
+        Bind();
         DuelIcon.ShowPlain(UI.UIItemIcon, itemId);
         GameUtil.SetSprite(UI.ImageIconBg, DuelTexts.Atlas, DoufaManager.GetDoufaIconBack(quality), true);
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Templates;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Data;
@@ -10,7 +9,7 @@ using Game.Framework.UI;
 namespace Game.Duel;
 
 /// <summary>One weapon slot of the slot view: empty, or the kept weapon with its quality frame, icon and power.</summary>
-public sealed class WeaponSlotPanel : UIPanel
+public sealed class WeaponSlotPanel : UIPanel<WeaponSlotPanel.PanelUI>
 {
     public sealed class PanelUI : ViewElments
     {
@@ -23,9 +22,6 @@ public sealed class WeaponSlotPanel : UIPanel
         public Image ImageQuality = null!;
     }
 
-    private bool _bound;
-
-    public PanelUI UI { get; } = new();
     public int Index { get; set; }
 
     /// <summary>Scale of the icon's quality glow; the template may set another.</summary>
@@ -33,13 +29,6 @@ public sealed class WeaponSlotPanel : UIPanel
 
     /// <summary>The weapon on show, none for an empty slot.</summary>
     public WeaponData? ShownWeapon { get; private set; }
-
-    private void Bind()
-    {
-        if (_bound) return;
-        _bound = true;
-        ElementBinder.Bind(UI, GameObject, GameObject.Name);
-    }
 
     public void Init(WeaponData? weapon, ViewBehaviour owner)
     {
