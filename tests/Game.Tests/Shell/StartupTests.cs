@@ -157,12 +157,11 @@ public sealed class StartupTests : IDisposable
     {
         _fx.StartToGame();
         string archive = GameRuntimeData.GetArchiveFile();
-        // A new game changes its save as it starts (its first tasks, the intro's first target);
-        // once that is written, nothing changes by itself and nothing more is written.
-        _fx.Host.Seconds(6f);
+        // What the start changed (a new game's first entry) is saved with the first autosave.
+        _fx.Host.Seconds(5.1f);
         Assert.True(File.Exists(archive), "flag " + GameRuntimeData.SaveFlag);
         File.Delete(archive);
-        _fx.Host.Seconds(6f);
+        _fx.Host.Seconds(5.1f);
         Assert.False(File.Exists(archive));
 
         Time.TimeScale = 0f;

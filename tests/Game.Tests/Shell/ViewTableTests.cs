@@ -118,4 +118,13 @@ public sealed class ViewTableTests : IDisposable
         }
         Assert.Empty(_log.Errors);
     }
+
+    [Fact]
+    public void A_feature_in_the_table_opens_by_its_class_name_and_one_not_in_it_yet_answers_with_the_tip()
+    {
+        Assert.True(FeatureViews.Open(nameof(Game.Companions.TargetView)));
+        _ui.Host.Frames(5);
+        Assert.NotNull(_ui.Manager.GetView<Game.Companions.TargetView>());
+        Assert.False(FeatureViews.Open("NoSuchView"));
+    }
 }

@@ -42,7 +42,7 @@ public sealed partial class HammerView
         Connect(hammer, HammerSignal.MaterialUpgraded, _ => SetHammerProgressAtOnce());
         Connect(hammer, HammerSignal.BlankFinished, _ => GoldCounter?.SetRefreshState(false));
         Connect(BuffManager.Instance, BuffManager.BuffChangedSignal, OnBuffChanged);
-        Connect(FingerManager.Instance, FingerManager.ModeChangedSignal, _ => _smith?.UpdateView(FingerData?.FingerType ?? FingerMode.None));
+        Connect(FingerManager.Instance, FingerManager.ModeChangedSignal, _ => Rig?.UpdateView(FingerData?.FingerType ?? FingerMode.None));
         // The rank and companion managers join when their features are in the game; until then the
         // title and the companion are refreshed on every show.
     }
@@ -167,7 +167,7 @@ public sealed partial class HammerView
     {
         int itemId = Model.CurMaterialItemId;
         if (ConfigTables.Item.Get(itemId) is { } item) GameUtil.SetSprite(UI.ImageHammerProgressIcon, item.Icon, false);
-        if (Hammer.GetMainMaterialConfig(itemId) is { } material) _smith?.SetTableIcon(material.MaterialSceneIcon);
+        if (Hammer.GetMainMaterialConfig(itemId) is { } material) Rig?.SetTableIcon(material.MaterialSceneIcon);
         RefreshHammerProgress();
     }
 

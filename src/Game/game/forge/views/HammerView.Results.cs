@@ -32,7 +32,7 @@ public sealed partial class HammerView
         PlayForgeResult(weapons);
         if (weapons.Count > 1)
         {
-            _smith?.PlayFaxiangAnim();
+            Rig?.PlayFaxiangAnim();
             string? sprite = weapons.Count switch { 3 => "DaZaoWux3", 2 => "DaZaoWux2", _ => null };
             if (sprite is not null) GameUtil.SetSprite(UI.ImageVFX_dazaowu_Icon, "Atlas_GoldFinger", sprite, true);
             UI.PanelVFX_dazaowu.SetActive(true);
@@ -41,25 +41,31 @@ public sealed partial class HammerView
         GuideHook();
     }
 
+    /// <summary>Seconds after a forge by which every weapon has landed on a path that arrives; a later resume is a fallback.</summary>
+    public const float FlightDeadline = 10f;
+
     private void PlayForgeResult(IReadOnlyList<(bool Kept, WeaponData Weapon)> weapons)
     {
+        // A weapon whose path never arrives starts no landing; the counter must not stay frozen for it.
+        float deadline = AssetConfigureManager.GetFloat("Time:MatHide", 0) + AssetConfigureManager.GetFloat("Time:MatDelayFly", 0) + _delayFlyGold + FlightDeadline;
+        AddTimer(deadline, _ => GoldCounter?.SetRefreshState(true));
         AddTimer(AssetConfigureManager.GetFloat("Time:MatHide", 0), _ =>
         {
-            if (_smith is null)
+            if (Rig is not { } smith)
             {
                 // Without the smith nothing flies; the weapons are still kept or paid for.
                 GoldCounter?.SetRefreshState(true);
                 return;
             }
-            _smith.SetTableIconActive(false);
+            smith.SetTableIconActive(false);
             var list = weapons.Select(w => w.Weapon).ToList();
-            _smith.SetImageFollow(UI.PanelEffectRoot, list, this, AssetConfigureManager.GetFloat("Time:MatDelayFly", 0), (index, item) =>
+            smith.SetImageFollow(UI.PanelEffectRoot, list, this, AssetConfigureManager.GetFloat("Time:MatDelayFly", 0), (index, item) =>
             {
                 if (index < 0 || index >= weapons.Count) return;
                 if (weapons[index].Kept) FlyKept(item);
                 else FlySold(item, weapons[index].Weapon);
             });
-            AddTimer(AssetConfigureManager.GetFloat("Time:MatShow", 0), _ => _smith?.SetTableIconActive(true));
+            AddTimer(AssetConfigureManager.GetFloat("Time:MatShow", 0), _ => Rig?.SetTableIconActive(true));
         });
     }
 

@@ -32,6 +32,9 @@ public sealed partial class HammerView
     private RoleAnimState _lastRoleState;
     private string _animationName = "Stand";
 
+    /// <summary>After the view has answered one of the smith's skeleton events (animation, event).</summary>
+    public event Action<string, string>? SmithEventHandled;
+
     public bool AttackPlaying => _attackPlaying;
     public bool HitQueued => _hitQueued;
     public bool ManualHold => _manualHold;
@@ -63,7 +66,7 @@ public sealed partial class HammerView
         double now = Time.RealtimeSinceStartup;
         double elapsed = now - _lastHitTime;
         if (elapsed < _hammerInterval) return;
-        if (state == RoleAnimState.Attack) _smith?.SetAnimSpeed(Hammer.GetHammerCurveFactor((float)Math.Min(elapsed, float.MaxValue)));
+        if (state == RoleAnimState.Attack) Rig?.SetAnimSpeed(Hammer.GetHammerCurveFactor((float)Math.Min(elapsed, float.MaxValue)));
         if (!_attackPlaying) SendBlow(now);
         else _hitQueued = true;
     }
@@ -103,7 +106,7 @@ public sealed partial class HammerView
             RefreshHammerProgress();
         }
         _lastRoleState = state;
-        if (state != RoleAnimState.Attack) _smith?.SetAnimSpeed(1f);
+        if (state != RoleAnimState.Attack) Rig?.SetAnimSpeed(1f);
         UI.ButtonWakeUp.GameObject.SetActive(state == RoleAnimState.Relax);
         UI.TransformHurtEffect.SetActive(state == RoleAnimState.Hurt);
         PlayRoleAnimation(state);
@@ -121,10 +124,10 @@ public sealed partial class HammerView
         {
             // Another animation drops the attack's completion: it no longer plays.
             _attackPlaying = false;
-            _smith?.PlayAnimation(_animationName, state is RoleAnimState.Relax or RoleAnimState.Stand or RoleAnimState.Hurt, null);
+            Rig?.PlayAnimation(_animationName, state is RoleAnimState.Relax or RoleAnimState.Stand or RoleAnimState.Hurt, null);
             return;
         }
-        TrackEntry? entry = _smith?.PlayAnimation(_animationName, false, _ => OnAttackComplete());
+        TrackEntry? entry = Rig?.PlayAnimation(_animationName, false, _ => OnAttackComplete());
         _attackPlaying = entry is not null;
         if (!_attackPlaying) OnAttackComplete();
     }
@@ -151,18 +154,22 @@ public sealed partial class HammerView
     /// <summary>The smith's "Hit": the spark and sound of the strike, and the anvil's jolt.</summary>
     private void OnSmithEvent(string animation, string eventName)
     {
-        if (eventName != "Hit" || _smith is null) return;
+        if (eventName != "Hit" || Rig is not { } smith) return;
         Vector3 position = Vector3.Zero;
-        if (_smith.UI.UIItemFollwer is { } icon) position = UI.PanelEffectRoot.InverseTransformPoint(icon.Transform.Position);
-        _smith.PlayImageAnim("hit");
+        if (smith.UI.UIItemFollwer is { } icon) position = UI.PanelEffectRoot.InverseTransformPoint(icon.Transform.Position);
+        smith.PlayImageAnim("hit");
         bool finish = animation == "Finish";
         string effect = finish ? "Effect:Finish" : (FingerData?.FingerType ?? FingerMode.None) != FingerMode.None ? "Effect:VFX_RX_Tiezhan01" : "Effect:Refiner";
         EffectManager.instance?.PlaySimpleEffectWithAC(effect, UI.PanelEffectRoot, position, TopLayer, -1, 5f, false, "Effect");
         if (!Hammer.HideHammerAudio) AudioManager.instance?.PlaySound(finish ? "zhongji" : "chuiji", "Default");
-        _smith.PlayTableAnimation("Attack", false);
+        smith.PlayTableAnimation("Attack", false);
+        SmithEventHandled?.Invoke(animation, eventName);
     }
 
     // ----- automatic hammering -----
+
+    /// <summary>The automatic-hammer section and its period again, after automatic time was granted from outside the screen.</summary>
+    public void RefreshAuto() => RefreshAutoSection();
 
     private void RefreshAutoSection()
     {

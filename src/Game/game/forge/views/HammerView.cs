@@ -45,7 +45,10 @@ public sealed partial class HammerView : ViewBehaviour<HammerViewUI>
     public float _delayHideMutiEffect { get; set; } = 0.5f;
 
     /// <summary>The smith, once his template was made; none without one.</summary>
-    public SpinePlayer? Smith => _smith;
+    public SpinePlayer? Smith => Rig;
+
+    // The smith counts as gone once his object is destroyed, whoever destroyed it.
+    private SpinePlayer? Rig => IsAlive(_smith) ? _smith : null;
 
     private static HammerManager Hammer => HammerManager.Instance;
     private static HammerDataModel Model => HammerManager.Instance.Model;
@@ -82,7 +85,7 @@ public sealed partial class HammerView : ViewBehaviour<HammerViewUI>
         RefreshRoleState();
         RefreshPower();
         RefreshEventButton();
-        _smith?.SetTableIconActive(true);
+        Rig?.SetTableIconActive(true);
         TryResetMissionTime();
         RefreshRankTitle();
 
