@@ -36,15 +36,14 @@ public sealed class DuelPlayTests : IDisposable
     {
         HammerView main = Screen.View<HammerView>()!;
 
-        // Before the eighth challenge the weapon slots stay shut. (The main screen's weapon button is
-        // pressed through its handler: a headless tap on it does not reach it yet.)
+        // Before the eighth challenge the weapon slots stay shut.
         DuelScreen.ChallengeLevel = 7;
-        main.OnButtonWeaponEvent();
+        Screen.Tap(main, "ButtonWeapon");
         Assert.False(Screen.IsOpen<WeaponSlotView>());
         Assert.True(Screen.RunUntil(() => DuelScreen.Shows("开放武器库"), 2), string.Join(" / ", DuelScreen.ShownTexts()));
 
         DuelScreen.ChallengeLevel = 8;
-        main.OnButtonWeaponEvent();
+        Screen.Tap(main, "ButtonWeapon");
         Assert.True(Screen.RunUntil(() => Screen.IsOpen<WeaponSlotView>(), 2));
         WeaponSlotView slots = Screen.View<WeaponSlotView>()!;
         Assert.All(slots.UI.WeaponSlotPanelSlots, p => Assert.True(p.UI.PanelEmpty.ActiveSelf));

@@ -3,7 +3,6 @@ using Engine.UI;
 using Game.Data;
 using Game.Duel;
 using Game.Forge;
-using Game.Framework.Public;
 using Game.Tests.Battle;
 
 namespace Game.Tests.Duel;
@@ -18,8 +17,6 @@ internal sealed class DuelScreen : IDisposable
 
     public DuelScreen()
     {
-        SubtitleView.Close();
-        Screen.Game.Host.Frames(2);
     }
 
     public static DoufaManager Duel => DoufaManager.Instance;
