@@ -114,6 +114,7 @@ public sealed class RankResultView : ViewBehaviour<RankResultViewUI>
         UI.PanelFailFeedAd.SetActive(false);
         UI.PanelSuccessFeedAd.SetActive(false);
         ShowCell(0);
+        ShowRates();
         FeedAdRect rect = FeedRect;
         SDKManager.Instance.Load(AdHelper.EAdType.AD_TYPE_FEED, rect.Left, rect.Right, rect.Top, rect.Bottom);
         ShowFeedAd();
@@ -139,6 +140,17 @@ public sealed class RankResultView : ViewBehaviour<RankResultViewUI>
         _spinTimer -= SpinStep;
         int count = Cells.Count;
         if (count > 0) ShowCell((_spinCell + 1) % count);
+    }
+
+    /// <summary>Each cell names the multiplier it pays.</summary>
+    public const string RateLabel = "TMP_TextRate";
+
+    private void ShowRates()
+    {
+        var cells = Cells;
+        for (int i = 0; i < cells.Count; i++)
+            if (cells[i].Transform.FindDeep(RateLabel)?.GameObject.GetComponent<Label>() is { } label)
+                label.Text = "×" + AssetConfigureManager.GetFloat($"RankRewardsRate:Rate_{i}", 0).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     // Lights one cell: each cell's first child is its highlight.
