@@ -115,22 +115,12 @@ public sealed class RankResultView : ViewBehaviour<RankResultViewUI>
         UI.PanelSuccessFeedAd.SetActive(false);
         ShowCell(0);
         ShowRates();
-        FeedAdRect rect = FeedRect;
-        SDKManager.Instance.Load(AdHelper.EAdType.AD_TYPE_FEED, rect.Left, rect.Right, rect.Top, rect.Bottom);
+        PlacedAd.Load(AdHelper.EAdType.AD_TYPE_FEED, FeedRect);
         ShowFeedAd();
     }
 
-    private void ShowFeedAd()
-    {
-        if (!SDKManager.Instance.IsAdLoaded(AdHelper.EAdType.AD_TYPE_FEED)) return;
-        FeedAdRect rect = FeedRect;
-        bool success = IsSuccess;
-        SDKManager.Instance.Show(AdHelper.EAdType.AD_TYPE_FEED, (_, _) =>
-        {
-            if (!GameObject.Alive) return;
-            (success ? UI.PanelSuccessFeedAd : UI.PanelFailFeedAd).SetActive(true);
-        }, success ? "RankResultView-OnShow-Success" : "RankResultView-OnShow-Fail", false, rect.Left, rect.Right, rect.Top, rect.Bottom);
-    }
+    private void ShowFeedAd() => PlacedAd.Show(AdHelper.EAdType.AD_TYPE_FEED, FeedRect,
+        IsSuccess ? "RankResultView-OnShow-Success" : "RankResultView-OnShow-Fail", IsSuccess ? UI.PanelSuccessFeedAd : UI.PanelFailFeedAd);
 
     protected override void Update()
     {
