@@ -83,4 +83,16 @@ public sealed class BattleListsTests : IDisposable
         Assert.False(_screen.IsOpen<RankView>());
         Assert.Contains(_screen.Errors, e => e.Contains("RankConfig 42", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_table_with_no_rank_to_list_shows_no_carousel()
+    {
+        ConfigTables.Rank.Parse("""[{"ID":0,"Name":"新手","LimitTime":0,"TargetItem":[],"TargetLevel":[],"Reward":""}]""");
+        RankListView list = _screen.Open<RankListView>();
+
+        Assert.Equal(2, list.ItemCount);
+        Assert.False(list.UI.ScrollRank.Horizontal);
+        Assert.Empty(list.GameObject.GetComponentsInChildren<RankListItem>());
+        Assert.Empty(_screen.Errors);
+    }
 }

@@ -100,4 +100,23 @@ public sealed class ChallengeBattleViewTests : IDisposable
         Assert.True(item.IsComplete);
         Assert.Equal(1, battle.UI.ChallengeBattleForgeItemSelfForge.Progress);   // only the player's own hit
     }
+
+    [Fact]
+    public void A_battle_closed_during_its_opening_dialogue_does_not_go_on_when_the_dialogue_ends()
+    {
+        ChallengeBattleView battle = Open(1);   // rank 1 opens with a dialogue
+        Assert.Equal(ChallengeBattlePhase.Dialog, battle.State);
+        _screen.Views.CloseView(battle, forceDestroy: true);
+        _screen.Game.Host.Frames(2);
+
+        for (int presses = 0; presses < 100 && _screen.IsOpen<Game.Framework.Public.DialogView>(); presses++)
+        {
+            _screen.View<Game.Framework.Public.DialogView>()!.UI.ButtonSkip.OnClick.Invoke();
+            _screen.Game.Host.Frames(2);
+        }
+        _screen.Seconds(6);
+
+        Assert.DoesNotContain(ChallengeBattlePhase.Effect, _announced);
+        Assert.Empty(_screen.Errors);
+    }
 }
