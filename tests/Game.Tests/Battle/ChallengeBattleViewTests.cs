@@ -119,4 +119,24 @@ public sealed class ChallengeBattleViewTests : IDisposable
         Assert.DoesNotContain(ChallengeBattlePhase.Effect, _announced);
         Assert.Empty(_screen.Errors);
     }
+
+    [Fact]
+    public void A_new_line_keeps_its_bubble_for_its_own_time_whatever_the_line_before_it()
+    {
+        ChallengeRivalConfig rival = ConfigTables.ChallengeRank.Get(2)!.Rival_Config!;
+        rival.CreationHp = 100;
+        rival.DialogInfo = "10:first|20:second";
+        ChallengeBattleView battle = Open();
+        ChallengeBattleForgeItem item = battle.UI.ChallengeBattleForgeItemRivalForge;
+
+        EventDispatcher.Global.DispatchEvent(BattleEvents.RivalUpdate, false, 15f);
+        _screen.Seconds(1f);
+        EventDispatcher.Global.DispatchEvent(BattleEvents.RivalUpdate, false, 10f);
+        _screen.Seconds(1f);   // the first line's 1.5 s are over, the second's are not
+
+        Assert.Equal("second", item.UI.TMP_DialogContent.Text);
+        Assert.Equal(1f, item.UI.ImageDialogFrame.Alpha, 2);
+        _screen.Seconds(1.2f);
+        Assert.Equal(0f, item.UI.ImageDialogFrame.Alpha, 2);
+    }
 }
