@@ -3,7 +3,9 @@ using Engine.Logging;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.Tasks;
+using Game.Battle;
 using Game.Data;
+using Game.Duel;
 using Game.Framework.Core;
 using Game.Forge;
 using Game.Framework.UI;
@@ -35,7 +37,8 @@ internal sealed class ScreenHarness(string view, string? archive, string? state 
     public const string LoadingScreen = nameof(UpdateView);
 
     /// <summary>The views it can open: the loading screen and every row of the view table.</summary>
-    public static IEnumerable<string> ViewNames => ViewTable.Settings.Select(s => s.ViewType.Name).Prepend(LoadingScreen);
+    public static IEnumerable<string> ViewNames =>
+        ViewTable.Settings.Select(s => s.ViewType.Name).Prepend(LoadingScreen).Concat(BattleScreens.Names).Concat(DuelScreens.Names).Distinct();
 
     public void Attach(GameEntry entry)
     {
@@ -61,6 +64,12 @@ internal sealed class ScreenHarness(string view, string? archive, string? state 
     {
         // The launcher opens the main screen on its first frame; the named view then goes on top.
         await FrameTask.Yield();
+        if (BattleScreens.Has(view) || DuelScreens.Has(view))
+        {
+            await (BattleScreens.Has(view) ? BattleScreens.Open(view) : DuelScreens.Open(view));
+            Log.Info($"Screen harness: {view} is open.");
+            return;
+        }
         Type type = ViewTable.Settings.First(s => s.ViewType.Name == view).ViewType;
         MethodInfo add = typeof(ViewManager).GetMethods()
             .Single(m => m.Name == nameof(ViewManager.AddView) && m.IsGenericMethodDefinition && m.GetParameters()[0].ParameterType == typeof(ViewTopLayer));

@@ -1,6 +1,8 @@
 using System.Reflection;
 using Engine.UI;
+using Game.Battle;
 using Game.Data;
+using Game.Duel;
 using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Shell;
@@ -50,6 +52,8 @@ public sealed class ViewTableTests : IDisposable
     public ViewTableTests()
     {
         GameAsset assets = _package.OpenOffline();
+        // Sounds a view plays as it opens are looked up by package name.
+        GameAsset.Register(assets);
         _ui.Manager.Assets = _ => assets;
         _ui.Manager.AddSetting(ViewTable.Settings);
         _ui.Host.Await(AssetConfigureManager.Init(assets));
@@ -69,6 +73,18 @@ public sealed class ViewTableTests : IDisposable
         AppDefine.SetDefaults();
         _log.Dispose();
     }
+
+    // The views that are opened with arguments get what their openers always give; a duel's
+    // screens show the opponent of rank 9 in Bronze.
+    private static readonly Dictionary<string, Func<ViewArgs>> Arguments = new()
+    {
+        ["ChallengeBattleView"] = () => new ChallengeBattleArgs(ConfigTables.ChallengeRank.Get(2)),
+        ["ChallengeResultView"] = () => new ChallengeResultArgs(true, ConfigTables.ChallengeRank.Get(1), "1"),
+        ["RankView"] = () => new RankViewArgs(1, false),
+        ["RankResultView"] = () => new RankResultArgs(true, ConfigTables.Rank.Get(1), true, false),
+        ["DoufaBallteView"] = () => new DoufaBattleArgs { Id = 109 },
+        ["DoufaResultView"] = () => new DoufaResultArgs { OldDivision = DoufaDivision.Bronze, OldRank = 10, OpponentId = 109, IsWin = true },
+    };
 
     public static TheoryData<string> Rows() => new(ViewTable.Settings.Select(s => s.ViewType.Name));
 
@@ -90,7 +106,8 @@ public sealed class ViewTableTests : IDisposable
         ViewSetting row = ViewTable.Settings.Single(s => s.ViewType.Name == viewName);
         MethodInfo add = typeof(ViewManager).GetMethods()
             .Single(m => m.Name == nameof(ViewManager.AddView) && m.IsGenericMethodDefinition && m.GetParameters()[0].ParameterType == typeof(ViewTopLayer));
-        var opening = (Task)add.MakeGenericMethod(row.ViewType).Invoke(_ui.Manager, [ViewTopLayer.Panel1, null, null, "Default"])!;
+        ViewArgs? args = Arguments.TryGetValue(viewName, out var make) ? make() : null;
+        var opening = (Task)add.MakeGenericMethod(row.ViewType).Invoke(_ui.Manager, [ViewTopLayer.Panel1, null, args, "Default"])!;
         _ui.Host.Await(opening);
         _ui.Host.Frames(1);
 
