@@ -4,6 +4,7 @@ using Engine.Platform;
 using Engine.Scenes;
 using Engine.Tasks;
 using Engine.Templates;
+using Game.Companions;
 using Game.Data;
 using Game.Duel;
 using Game.Forge;
@@ -38,7 +39,9 @@ public sealed class GameEntry : Component, IProgress<float>
         (nameof(HeroManager), () => HeroManager.Instance),
         (nameof(TaskManager), () => TaskManager.Instance),
         (nameof(TimerManager), () => TimerManager.Instance),
+        (nameof(SisterManager), () => SisterManager.Instance),
         (nameof(BuffManager), () => BuffManager.Instance),
+        (nameof(SpeakManager), () => SpeakManager.Instance),
         (nameof(FingerManager), () => FingerManager.Instance),
         (nameof(DoufaManager), () => DoufaManager.Instance),
     ];

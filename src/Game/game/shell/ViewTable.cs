@@ -1,3 +1,4 @@
+using Game.Companions;
 using Game.Forge;
 using Game.Framework.UI;
 
@@ -12,5 +13,10 @@ public static class ViewTable
     public static readonly ViewSetting[] Settings =
     [
         new(typeof(HammerView), "Main/HammerView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(PropView), "PropView/PropView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(PropShow), "PropShow/PropShow.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(SpeakListView), "SpeakListView/SpeakListView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(SpeakView), "SpeakView/SpeakView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(StoryView), "Story/StoryView.prefab", ViewLoadType.Cache, 0, "Default"),
     ];
 }
