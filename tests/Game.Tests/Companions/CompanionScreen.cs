@@ -1,0 +1,77 @@
+using Engine.Core;
+using Engine.Tasks;
+using Engine.UI;
+using Game.Data;
+using Game.Forge;
+using Game.Framework.Core;
+using Game.Framework.Public;
+using Game.Framework.UI;
+using Game.Tests.Shell;
+
+namespace Game.Tests.Companions;
+
+/// <summary>
+/// The real game started headless over the shipped package (the start-up fixture), with helpers to
+/// open a view of the view table and to play it by tapping its widgets as a player would.
+/// </summary>
+internal sealed class CompanionScreen : IDisposable
+{
+    /// <summary>The challenge level at which the spokesmen open.</summary>
+    public const int SpeakUnlockLevel = 12;
+
+    public CompanionScreen(int challengeLevel = 0)
+    {
+        Fx = new StartupFixture();
+        Fx.StartToGame();
+        HammerManager.Instance.Model.ChallengeLevel = challengeLevel;
+    }
+
+    public StartupFixture Fx { get; }
+    public Engine.Hosting.HeadlessHost Host => Fx.Host;
+
+    public static long Gold
+    {
+        get => GameRuntimeData.Instance!.GetPlayerData().Gold;
+        set => GameRuntimeData.Instance!.GetPlayerData().Gold = value;
+    }
+
+    public T Open<T>(ViewArgs? args = null) where T : ViewBehaviour
+    {
+        T view = Host.Await(ViewManager.instance!.AddView<T>(ViewTopLayer.Panel1, null, args, ViewManager.DefaultPack))!;
+        Host.Frames(2);
+        return view;
+    }
+
+    public static bool Shown<T>() where T : ViewBehaviour => ViewManager.instance!.GetView<T>() is { Alive: true } view && view.GameObject.ActiveInHierarchy;
+
+    /// <summary>Taps the centre of a node that is on screen.</summary>
+    public void Tap(GameObject node)
+    {
+        Assert.True(node.ActiveInHierarchy, node.Name + " is not on screen");
+        Host.TapAt(HeadlessUI.ScreenCentreOf(node));
+    }
+
+    public void Tap(Component widget) => Tap(widget.GameObject);
+
+    /// <summary>Runs frames until the condition holds, failing after <paramref name="seconds"/> of game time.</summary>
+    public void Until(Func<bool> condition, string what, float seconds = 10)
+    {
+        Assert.True(Host.RunUntil(condition, (int)(seconds * 60)), "timed out waiting for " + what);
+    }
+
+    /// <summary>Taps the dialogue along until it has ended.</summary>
+    public void ReadDialogue()
+    {
+        Until(() => Shown<DialogView>(), "the dialogue");
+        // A line types for a while; taps meanwhile land on the speed-up cover.
+        for (int i = 0; i < 40 && Shown<DialogView>(); i++)
+        {
+            Host.Seconds(1.5f);
+            if (ViewManager.instance!.GetView<DialogView>() is { } dialogue && dialogue.UI.ButtonContent.GameObject.ActiveInHierarchy)
+                Host.TapAt(HeadlessUI.ScreenCentreOf(dialogue.UI.ButtonContent.GameObject));
+        }
+        Assert.False(Shown<DialogView>(), "the dialogue did not end");
+    }
+
+    public void Dispose() => Fx.Dispose();
+}
