@@ -3,6 +3,7 @@ using Engine.Logging;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.Tasks;
+using Game.Companions;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.UI;
@@ -57,8 +58,21 @@ internal sealed class ScreenHarness(string view, string? archive)
         MethodInfo add = typeof(ViewManager).GetMethods()
             .Single(m => m.Name == nameof(ViewManager.AddView) && m.IsGenericMethodDefinition && m.GetParameters()[0].ParameterType == typeof(ViewTopLayer));
         var layer = type.Name == "HammerView" ? ViewTopLayer.Panel0 : ViewTopLayer.Panel1;
-        var opening = (Task)add.MakeGenericMethod(type).Invoke(ViewManager.instance, [layer, null, null, ViewManager.DefaultPack])!;
+        var opening = (Task)add.MakeGenericMethod(type).Invoke(ViewManager.instance, [layer, null, PreviewArgs(type), ViewManager.DefaultPack])!;
         await opening;
         Log.Info($"Screen harness: {view} is open.");
+    }
+
+    // Views that show one thing are shown with the first row of their table, as their openers would.
+    private static ViewArgs? PreviewArgs(Type type)
+    {
+        if (type == typeof(PropShow) && ConfigTables.Sister.Table.FirstOrDefault().Value is { } sister) return new PropShowArgs(sister);
+        if (type == typeof(SpeakView) && ConfigTables.Speak.Table.FirstOrDefault().Value is { } speak)
+        {
+            SpeakManager.Instance.Model.SetSpeakId(speak.ID);
+            return new SpeakViewArgs(speak);
+        }
+        if (type == typeof(StoryView) && ConfigTables.HammerEvent.Table.FirstOrDefault().Value is { } hammerEvent) return new StoryViewArgs(hammerEvent.ID);
+        return null;
     }
 }

@@ -106,7 +106,7 @@ public sealed class ListPropItem : UIPanel
         state = CheckState();
         BuffConfig? buff = row.Buff_Config;
         ui.TMP_TextDesc.Text = buff is null ? string.Empty
-            : I18N.GetStr(buff.Desc) + (buff.Value * 100).ToString(CultureInfo.InvariantCulture) + "%";
+            : I18N.GetStr(buff.Desc) + Percent(buff.Value);
 
         bool byAd = row.AdUnlockCount > 0;
         ui.ButtonAdvUnlock.GameObject.SetActive(state == PropItemState.Adv || (state == PropItemState.Lock && byAd));
@@ -121,6 +121,10 @@ public sealed class ListPropItem : UIPanel
         else
             ui.TMP_TextGoldNum.Text = GameUtil.FormatNumber(UnlockPrice(row).Count);
     }
+
+    /// <summary>A buff fraction as a percentage ("15%" for 0.15): the single-precision value shown to two decimals at most.</summary>
+    public static string Percent(float fraction) =>
+        ((decimal)fraction * 100).ToString("0.##", CultureInfo.InvariantCulture) + "%";
 
     /// <summary>Opens the pop-up of a companion.</summary>
     public static void ShowProp(SisterConfig row) =>

@@ -86,9 +86,10 @@ public sealed class ListSpeakItem : UIPanel
         ui.ImageRoleBlack.Sprite = figure;
         BuffConfig? buff = row.Buff_Config;
         string value = state == SpeakItemState.Unlock && buff is not null
-            ? string.Format(CultureInfo.InvariantCulture, "{0}%", buff.Value * 100)
+            ? ListPropItem.Percent(buff.Value)
             : "???";
-        ui.TMP_TextDesc.Text = (buff is null ? string.Empty : I18N.GetStr(buff.Desc)) + ValueColour + value;
+        // Our labels draw an unclosed tag as typed, so the value's colour is closed.
+        ui.TMP_TextDesc.Text = (buff is null ? string.Empty : I18N.GetStr(buff.Desc)) + ValueColour + value + "</color>";
         // A missing link row leaves the condition without the rank's name.
         ui.TMP_TextCondition.Text = row.Unlock_Config?.Name is { } rank
             ? string.Format(CultureInfo.InvariantCulture, I18N.GetStr(ConditionFormat), rank)
