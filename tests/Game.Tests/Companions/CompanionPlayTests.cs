@@ -138,6 +138,6 @@ public sealed class CompanionPlayTests : IDisposable
         idol = SpeakCell(list, 0);
         Assert.Equal(SpeakItemState.Unlock, idol.state);
         Assert.True(idol.UI.ImageTicket.GameObject.ActiveSelf);
-        Assert.EndsWith("10%", idol.UI.TMP_TextDesc.Text);
+        Assert.EndsWith("10%</color>", idol.UI.TMP_TextDesc.Text);
     }
 }

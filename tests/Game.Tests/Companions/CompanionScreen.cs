@@ -42,7 +42,8 @@ internal sealed class CompanionScreen : IDisposable
         return view;
     }
 
-    public static bool Shown<T>() where T : ViewBehaviour => ViewManager.instance!.GetView<T>() is { Alive: true } view && view.GameObject.ActiveInHierarchy;
+    public static bool Shown<T>() where T : ViewBehaviour =>
+        ViewManager.instance!.GetView<T>() is { Alive: true, Status: ViewStatus.Actived } view && view.GameObject.ActiveInHierarchy;
 
     /// <summary>Taps the centre of a node that is on screen.</summary>
     public void Tap(GameObject node)
@@ -71,6 +72,15 @@ internal sealed class CompanionScreen : IDisposable
                 Host.TapAt(HeadlessUI.ScreenCentreOf(dialogue.UI.ButtonContent.GameObject));
         }
         Assert.False(Shown<DialogView>(), "the dialogue did not end");
+    }
+
+    /// <summary>The text of the latest floating tip on screen; none when no tip has shown.</summary>
+    public string? LastTip()
+    {
+        Host.Frames(2);
+        return ViewManager.instance!.GetView<SuspensionTipView>() is { Alive: true } view && view.Items.Count > 0
+            ? view.Items[^1].UIGroup!.Get<Label>("TMPContent")!.Text
+            : null;
     }
 
     public void Dispose() => Fx.Dispose();

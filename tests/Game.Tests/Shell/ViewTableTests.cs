@@ -1,10 +1,13 @@
 using System.Reflection;
 using Engine.UI;
+using Game.Companions;
+using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Shell;
 using Game.Tests.Framework.Core;
 using Game.Tests.Framework.UI.View;
+using Game.Tests.Support;
 
 namespace Game.Tests.Shell;
 
@@ -41,9 +44,13 @@ public sealed class ViewTableTests : IDisposable
     private readonly LogCapture _log = new();
     private readonly ViewFixture _ui = new();
     private readonly ShippedPackage _package = new("viewtable");
+    private readonly NewGameTables _game = new();
 
     public ViewTableTests()
     {
+        // Views read the shipped tables and a new game's models, as they do in the game.
+        ShippedTables.LoadIntoRegistry();
+        GameRuntimeData.Init(_game.DataPath);
         GameAsset assets = _package.OpenOffline();
         _ui.Manager.Assets = _ => assets;
         _ui.Manager.AddSetting(ViewTable.Settings);
@@ -53,9 +60,19 @@ public sealed class ViewTableTests : IDisposable
     public void Dispose()
     {
         _package.Dispose();
+        _game.Dispose();
         AppDefine.SetDefaults();
         _log.Dispose();
     }
+
+    /// <summary>What the openers of views that show one thing pass them; the others open without.</summary>
+    private static ViewArgs? ArgsFor(Type view) => view.Name switch
+    {
+        nameof(PropShow) => new PropShowArgs(ConfigTables.Sister.Get(1)!),
+        nameof(SpeakView) => new SpeakViewArgs(ConfigTables.Speak.Get(10001)!),
+        nameof(StoryView) => new StoryViewArgs(1),
+        _ => null,
+    };
 
     public static TheoryData<string> Rows() => new(ViewTable.Settings.Select(s => s.ViewType.Name));
 
@@ -77,7 +94,7 @@ public sealed class ViewTableTests : IDisposable
         ViewSetting row = ViewTable.Settings.Single(s => s.ViewType.Name == viewName);
         MethodInfo add = typeof(ViewManager).GetMethods()
             .Single(m => m.Name == nameof(ViewManager.AddView) && m.IsGenericMethodDefinition && m.GetParameters()[0].ParameterType == typeof(ViewTopLayer));
-        var opening = (Task)add.MakeGenericMethod(row.ViewType).Invoke(_ui.Manager, [ViewTopLayer.Panel1, null, null, "Default"])!;
+        var opening = (Task)add.MakeGenericMethod(row.ViewType).Invoke(_ui.Manager, [ViewTopLayer.Panel1, null, ArgsFor(row.ViewType), "Default"])!;
         _ui.Host.Await(opening);
         _ui.Host.Frames(1);
 
