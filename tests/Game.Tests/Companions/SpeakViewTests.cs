@@ -177,7 +177,7 @@ public sealed class SpeakViewTests : IDisposable
 
             Assert.Equal(2, updates); // the failure's and the close's, nothing after
             // Sounds not yet shipped are logged as missing; nothing else may be.
-            Assert.Empty(_screen.Fx.Log.Errors.Where(e => !e.StartsWith("Asset Audio/", StringComparison.Ordinal)));
+            Assert.All(_screen.Fx.Log.Errors, e => Assert.StartsWith("Asset Audio/", e, StringComparison.Ordinal));
         }
         finally
         {
