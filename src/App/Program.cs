@@ -22,7 +22,6 @@ for (int i = 0; i < args.Length; i++)
     if (args[i] == "--view") view = args[++i];
     else archive = args[++i];
 }
-if (rest.Contains("--help") || rest.Contains("-h")) Console.WriteLine(ScreenHarness.Usage);
 if (view is not null && !ScreenHarness.ViewNames.Contains(view))
 {
     Console.Error.WriteLine($"--view needs one of: {string.Join(", ", ScreenHarness.ViewNames)}.");
@@ -37,4 +36,6 @@ if (archive is not null && (view is null || !hasDataDir || !File.Exists(archive)
 }
 
 var harness = view is null ? null : new ScreenHarness(view, archive);
-return Launcher.Run(Product.Identity, rest, () => Boot.Start(harness), Console.Out, Console.Error);
+int code = Launcher.Run(Product.Identity, rest, () => Boot.Start(harness), Console.Out, Console.Error);
+if (rest.Contains("--help") || rest.Contains("-h")) Console.WriteLine(ScreenHarness.Usage);
+return code;
