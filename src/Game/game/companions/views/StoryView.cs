@@ -187,7 +187,8 @@ public sealed class StoryView : ViewBehaviour<StoryViewUI>
         EffectManager.instance?.PlayGoldFlyEffectUI("Effect:GoldFly", args, true, null,
             () =>
             {
-                if (counter is { Alive: true }) TweenComponent.Restart(counter.GameObject, "RX_AniIcon", includeChildren: true);
+                // The gold counter's icon animation, as the counter's own PlayIconAnim plays it.
+                if (counter is { Alive: true }) counter.FindDeep("RX_AniIcon")?.GameObject.GetComponent<TweenComponent>()?.Restart();
             });
     }
 
