@@ -1,3 +1,5 @@
+using Engine.Core;
+using Engine.UI;
 using Game.Companions;
 using Game.Data;
 using Game.Framework.Core;
@@ -119,6 +121,27 @@ public sealed class StoryViewTests : IDisposable
         {
             EventDispatcher.Global.UnRegist(StoryView.StoryCompleteEvent, complete);
         }
+    }
+
+    [Fact]
+    public void AChatRowShowsTheSpeakerAndTheChosenAnswerInABubbleSizedToIt()
+    {
+        StoryView view = Open();
+        GameObject template = view.Transform.FindDeep("StoryChatItemItemTemplate1")!.GameObject;
+        GameObject row = Engine.Templates.Cloner.Clone(template, template.Transform.Parent!);
+        row.SetActive(true);
+        var item = row.GetComponent<StoryChatItem>()!;
+        EventDispatcher.Global.DispatchEvent(StoryView.BranchSelectEvent, 1);
+
+        item.SetItemData(view, Row("好嘞", "三日后来取，保准称手。"), 0);
+
+        StoryChatItemUI ui = item.ChatUI!;
+        Assert.False(item.NeedInit);
+        Assert.Equal("老掌柜", ui.TMP_TextName!.Text);
+        Assert.Equal("三日后来取，保准称<br>手。", ui.TMP_TextContent!.Text);
+        Assert.Equal(ui.TMP_TextContent.PreferredWidth + 50, ui.RectTransformContentLayout!.SizeDelta.X, 2);
+        Assert.Equal(ui.TMP_TextContent.PreferredHeight + 20, ui.RectTransformContentLayout.SizeDelta.Y, 2);
+        Assert.Equal(ui.TMP_TextContent.PreferredHeight + 120, row.Rect().SizeDelta.Y, 2);
     }
 
     [Fact]
