@@ -56,8 +56,6 @@ public sealed class ListPropItem : UIPanel
         }
     }
 
-    public void Initialize() => RegisterEvent();
-
     public void RegisterEvent()
     {
         EventDispatcher.Global.Regist(PropView.UpdateProgressEvent, OnProgressUpdate);
@@ -67,8 +65,6 @@ public sealed class ListPropItem : UIPanel
     }
 
     public void UnregisterEvent() => EventDispatcher.Global.UnRegist(PropView.UpdateProgressEvent, OnProgressUpdate);
-
-    public void Dispose() => UnregisterEvent();
 
     public void SetData(int index) => config = ConfigTables.Sister.Get(index + 1);
 
@@ -129,16 +125,6 @@ public sealed class ListPropItem : UIPanel
     /// <summary>Opens the pop-up of a companion.</summary>
     public static void ShowProp(SisterConfig row) =>
         ViewManager.instance?.AddView<PropShow>(ViewTopLayer.Panel1, null, new PropShowArgs(row), ViewManager.DefaultPack).Forget();
-
-    public void ShowProp()
-    {
-        if (config is { } row) ShowProp(row);
-    }
-
-    public void TriggerChapter()
-    {
-        if (config is { } row) PropView.TriggerChapter(row);
-    }
 
     private static string AdProgress(int watched, int needed) =>
         string.Format(CultureInfo.InvariantCulture, AdProgressFormat, watched, needed);

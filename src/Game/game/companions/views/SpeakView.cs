@@ -142,7 +142,7 @@ public sealed class SpeakView : ViewBehaviour<SpeakViewUI>
         if (args?.config is not { } row) return;
         UI.ImageBackGround.Sprite = string.IsNullOrEmpty(row.BackGround) ? null : AssetConfigureManager.GetSprite(row.BackGround, string.Empty);
         UI.TMP_TextFreeCount.Text = I18N.GetStr(FreeCountLabel)
-            + string.Format(CultureInfo.InvariantCulture, "{0}/{1}", GetFreeCount(), row.FreeCount);
+            + string.Format(CultureInfo.InvariantCulture, "{0}/{1}", GetFreeCount(), GetFreeCountMax());
         int target = GetFriendship();
         if (shownFriendship == target) return;
         AudioManager.instance?.PlaySound(HeartSound);
@@ -176,7 +176,7 @@ public sealed class SpeakView : ViewBehaviour<SpeakViewUI>
     {
         if (signing || args?.config is not { } row) return;
         if (GetFriendship() >= SpeakDataModel.MaxFriendship) TipsMgr.instance.ShowSuspensionTip(I18N.GetStr(FullTip));
-        else if (GetFreeCount() >= row.FreeCount) TipsMgr.instance.ShowSuspensionTip(I18N.GetStr(NoFreeRaiseTip));
+        else if (GetFreeCount() >= GetFreeCountMax()) TipsMgr.instance.ShowSuspensionTip(I18N.GetStr(NoFreeRaiseTip));
         else SpeakManager.Instance.RequestAddFriendship(row.ID, false, OnFriendshipResult);
     }
 
