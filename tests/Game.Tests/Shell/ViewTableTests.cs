@@ -44,23 +44,27 @@ public sealed class ViewTableTests : IDisposable
     private readonly LogCapture _log = new();
     private readonly ViewFixture _ui = new();
     private readonly ShippedPackage _package = new("viewtable");
-    private readonly NewGameTables _game = new();
+    private readonly string _data = Directory.CreateTempSubdirectory("anvil-viewtable-").FullName;
 
+    // The views read the game as it stands: its asset configuration, tables and a new save.
     public ViewTableTests()
     {
-        // Views read the shipped tables and a new game's models, as they do in the game.
-        ShippedTables.LoadIntoRegistry();
-        GameRuntimeData.Init(_game.DataPath);
         GameAsset assets = _package.OpenOffline();
         _ui.Manager.Assets = _ => assets;
         _ui.Manager.AddSetting(ViewTable.Settings);
+        _ui.Host.Await(AssetConfigureManager.Init(assets));
+        ShippedTables.LoadIntoRegistry();
+        GameConfigManager.Instance.Build(ConfigTables.Game);
+        GameRuntimeData.Init(_data + Path.DirectorySeparatorChar);
         AppDefine.SetDefaults();
     }
 
     public void Dispose()
     {
+        ShippedTables.ClearRegistry();
+        try { Directory.Delete(_data, recursive: true); }
+        catch (IOException) { }
         _package.Dispose();
-        _game.Dispose();
         AppDefine.SetDefaults();
         _log.Dispose();
     }
@@ -106,5 +110,14 @@ public sealed class ViewTableTests : IDisposable
             elements.BindEvents(view);
         }
         Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
+    public void A_feature_in_the_table_opens_by_its_class_name_and_one_not_in_it_yet_answers_with_the_tip()
+    {
+        Assert.True(FeatureViews.Open(nameof(Game.Companions.TargetView)));
+        _ui.Host.Frames(5);
+        Assert.NotNull(_ui.Manager.GetView<Game.Companions.TargetView>());
+        Assert.False(FeatureViews.Open("NoSuchView"));
     }
 }

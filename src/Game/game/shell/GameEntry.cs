@@ -38,6 +38,7 @@ public sealed class GameEntry : Component, IProgress<float>
         (nameof(NoticeManager), () => NoticeManager.Instance),
         (nameof(HeroManager), () => HeroManager.Instance),
         (nameof(TaskManager), () => TaskManager.Instance),
+        (nameof(LittleTargetManager), () => LittleTargetManager.Instance),
         (nameof(TimerManager), () => TimerManager.Instance),
         (nameof(SisterManager), () => SisterManager.Instance),
         (nameof(BuffManager), () => BuffManager.Instance),

@@ -13,6 +13,9 @@ public static class ViewTable
     public static readonly ViewSetting[] Settings =
     [
         new(typeof(HammerView), "Main/HammerView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(PowerView), "Power/PowerView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(HammerEventRewardsPop), "HammerEventRewardsPop/HammerEventRewardsPop.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(TargetView), "Target/TargetView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(PropView), "PropView/PropView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(PropShow), "PropShow/PropShow.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(SpeakListView), "SpeakListView/SpeakListView.prefab", ViewLoadType.Cache, 0, "Default"),

@@ -5,6 +5,7 @@ using Engine.Tweening;
 using Engine.UI;
 using Game.Data;
 using Game.Forge;
+using Game.Progress;
 using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Sdk;
@@ -178,18 +179,14 @@ public sealed class StoryView : ViewBehaviour<StoryViewUI>
     /// <summary>Coins fly from the description to the main screen's gold counter, which then bounces its icon.</summary>
     public void FlyGold()
     {
-        // The main screen names its landing point and its gold counter group; without them there is no flight.
-        if (ViewManager.instance?.GetView<HammerView>() is not { } hammer) return;
-        if (hammer.Transform.FindDeep("TransformTargetGold") is not { } target) return;
-        var args = new GoldFlyEffectArgs(5, UI.TMP_TextDesc.Transform.Position, target.Position, 10f, 0.05f, 0.05f, 0f, 1f, 1f, 0f,
-            false, 0f, ViewTopLayer.Panel1, 0.3f, -1);
-        Transform? counter = hammer.Transform.FindDeep("UIGroupAssetItem");
-        EffectManager.instance?.PlayGoldFlyEffectUI("Effect:GoldFly", args, true, null,
-            () =>
-            {
-                // The gold counter's icon animation, as the counter's own PlayIconAnim plays it.
-                if (counter is { Alive: true }) counter.FindDeep("RX_AniIcon")?.GameObject.GetComponent<TweenComponent>()?.Restart();
-            });
+        if (ViewManager.instance?.GetView<HammerView>() is not { Alive: true } hammer) return;
+        var args = new GoldFlyEffectArgs(5, UI.TMP_TextDesc.Transform.Position, hammer.UI.TransformTargetGold.Position, 10f, 0.05f, 0.05f,
+            0f, 1f, 1f, 0f, false, 0f, ViewTopLayer.Panel1, 0.3f, -1);
+        AssetItem? counter = hammer.UI.UIGroupAssetItem.GameObject.GetComponentInChildren<AssetItem>(includeInactive: true);
+        EffectManager.instance?.PlayGoldFlyEffectUI("Effect:GoldFly", args, true, null, () =>
+        {
+            if (counter is { Alive: true }) counter.PlayIconAnim();
+        });
     }
 
     private void OnButtonCloseEvent() => ViewManager.instance?.CloseView(this, true);
