@@ -81,6 +81,28 @@ public sealed class CompanionPlayTests : IDisposable
     }
 
     [Fact]
+    public void TheMainScreensButtonsOpenBothListsAndItsCompanionFollowsTheCurrentOne()
+    {
+        HammerView main = ViewManager.instance!.GetView<HammerView>()!;
+        Assert.False(main.UI.ImageSisterIcon.GameObject.ActiveSelf);
+
+        _screen.Tap(main.UI.ButtonSpeak);
+        _screen.Until(() => CompanionScreen.Shown<SpeakListView>(), "the spokesman list");
+        _screen.Tap(ViewManager.instance!.GetView<SpeakListView>()!.UI.ButtonClose);
+
+        CompanionScreen.Gold = 1000;
+        _screen.Tap(main.UI.ButtonSister);
+        _screen.Until(() => CompanionScreen.Shown<PropView>(), "the companion list");
+        PropView view = ViewManager.instance!.GetView<PropView>()!;
+        _screen.Tap(PropCell(view, 0).UI.ButtonUnlock);
+        _screen.ReadDialogue();
+        CloseShow();
+
+        // The main screen below shows the new companion at once, without being shown again.
+        Assert.True(main.UI.ImageSisterIcon.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void RaiseASpokesmansFriendshipAndSignHimOnceFailingAndOnceSucceeding()
     {
         SpeakListView list = _screen.Open<SpeakListView>();

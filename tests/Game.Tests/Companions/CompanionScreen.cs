@@ -22,8 +22,13 @@ internal sealed class CompanionScreen : IDisposable
     public CompanionScreen(int challengeLevel = 0)
     {
         Fx = new StartupFixture();
-        Fx.StartToGame();
+        Fx.Start();
+        Assert.True(Fx.RunUntil(() => GameRuntimeData.Instance is not null), "The save was not read: " + string.Join(" | ", Fx.Log.Errors));
+        // Past the tutorial, before the launcher's first frame starts the new player's intro.
+        GameRuntimeData.Instance!.GetPlayerData().GuideID = 5;
+        Assert.True(Fx.RunUntil(() => Shown<HammerView>()), "The main screen did not open: " + string.Join(" | ", Fx.Log.Errors));
         HammerManager.Instance.Model.ChallengeLevel = challengeLevel;
+        Host.Frames(2);
     }
 
     public StartupFixture Fx { get; }
@@ -83,5 +88,10 @@ internal sealed class CompanionScreen : IDisposable
             : null;
     }
 
-    public void Dispose() => Fx.Dispose();
+    public void Dispose()
+    {
+        DialogView.Close();
+        SubtitleView.Close();
+        Fx.Dispose();
+    }
 }
