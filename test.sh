@@ -80,6 +80,12 @@ grep -q "Game environment ready" "$ANVIL_DATA_DIR/anvil.log" || { echo "FAILED: 
 # its enter button, and the first view of the game.
 shot UpdateView "$ANVIL" --frames 90 --view UpdateView --data-dir "$ANVIL_DATA_DIR/loading"
 shot HammerView "$ANVIL" --frames 120 --view HammerView --data-dir "$ANVIL_DATA_DIR/first-view"
+# The companions' and spokesmen's screens part way into a game (tests/screens/companions.dat: two
+# companions, challenge level 13, the first spokesman signed); the pop-up and the negotiation show
+# the first of their table.
+for view in PropView PropShow SpeakListView SpeakView; do
+  shot "$view" "$ANVIL" --frames 150 --view "$view" --archive tests/screens/companions.dat --data-dir "$ANVIL_DATA_DIR/$view"
+done
 
 # The challenge battles and rank contests: the lists, a battle and a rank challenge in play, and
 # both result views after a win and after a loss.

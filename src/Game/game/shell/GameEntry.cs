@@ -42,7 +42,9 @@ public sealed class GameEntry : Component, IProgress<float>
         (nameof(LittleTargetManager), () => LittleTargetManager.Instance),
         (nameof(ChallengeManager), () => ChallengeManager.Instance),
         (nameof(TimerManager), () => TimerManager.Instance),
+        (nameof(SisterManager), () => SisterManager.Instance),
         (nameof(BuffManager), () => BuffManager.Instance),
+        (nameof(SpeakManager), () => SpeakManager.Instance),
         (nameof(FingerManager), () => FingerManager.Instance),
         (nameof(DoufaManager), () => DoufaManager.Instance),
     ];
