@@ -81,13 +81,30 @@ grep -q "Game environment ready" "$ANVIL_DATA_DIR/anvil.log" || { echo "FAILED: 
 shot UpdateView "$ANVIL" --frames 90 --view UpdateView --data-dir "$ANVIL_DATA_DIR/loading"
 shot HammerView "$ANVIL" --frames 120 --view HammerView --data-dir "$ANVIL_DATA_DIR/first-view"
 
+# The main screen past the tutorial (--state): idle, at the hammer's hit, while the weapons fly
+# off the anvil, with the power overlay, with a hammer event's rewards pop; and the target view.
+for state in idle strike flyout power rewards; do
+  shot "HammerView-$state" "$ANVIL" --frames 200 --view HammerView --state "$state" --data-dir "$ANVIL_DATA_DIR/main-$state"
+done
+shot TargetView "$ANVIL" --frames 200 --view TargetView --state idle --data-dir "$ANVIL_DATA_DIR/target-view"
+
+# The main screen's bench (figures, not a pass mark): 600 frames with automatic hammering running,
+# measured once the game is in, then raw Raylib drawing as many quads in the same window.
+echo "== bench HammerView (automatic hammering)"
+timeout 300 "$ANVIL" --bench 600 --view HammerView --state auto --data-dir "$ANVIL_DATA_DIR/bench" | grep '^bench' | tee out/bench-main.txt || true
+QUADS=$(awk '/^bench last frame:/ { print $4 + $6 }' out/bench-main.txt)
+if [ -n "$QUADS" ]; then
+  echo "== bench raw Raylib, $QUADS quads"
+  timeout 300 "$ANVIL" --bench 600 --bench-quads "$QUADS" --data-dir "$ANVIL_DATA_DIR/bench-raw" | grep '^bench' | tee out/bench-raw.txt || true
+fi
+
 # The challenge battles and rank contests: the lists, a battle and a rank challenge in play, and
 # both result views after a win and after a loss.
 for screen in ChallengeRankView RankListView ChallengeBattleView ChallengeResultView-win ChallengeResultView-lose \
     RankView RankResultView-win RankResultView-lose; do
   frames=150
   case $screen in ChallengeBattleView) frames=560 ;; RankView) frames=420 ;; esac
-  shot "$screen" "$ANVIL" --frames $frames --view "$screen" --data-dir "$ANVIL_DATA_DIR/$screen"
+  shot "$screen" "$ANVIL" --frames $frames --view "$screen" --state idle --data-dir "$ANVIL_DATA_DIR/$screen"
 done
 
 # The loading screen's message box, in host mode against a real content server whose version 2
