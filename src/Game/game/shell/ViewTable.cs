@@ -2,6 +2,7 @@ using Game.Battle;
 using Game.Companions;
 using Game.Forge;
 using Game.Framework.UI;
+using Game.Progress;
 
 namespace Game.Shell;
 
@@ -17,6 +18,13 @@ public static class ViewTable
         new(typeof(PowerView), "Power/PowerView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(HammerEventRewardsPop), "HammerEventRewardsPop/HammerEventRewardsPop.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(TargetView), "Target/TargetView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(MaterialsView), "Materials/MaterialsView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(BreakThroughView), "Player/Player_BreakThroughView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(BreakThroughSuccessView), "Player/Player_BreakThroughSuccessView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(PropertyIncrement), "PropertyIncrement/PropertyIncrement.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(CreationView), "Creation/CreationView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(UnlockCreation), "UnlockCreation/UnlockCreation.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(GoldFingerView), "GoldFinger/GoldFingerView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(ChallengeRankView), "ChallengeRankView/ChallengeRankView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(ChallengeBattleView), "ChallengeBattl/ChallengeBattleView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(ChallengeResultView), "ChallengeResultView/ChallengeResultView.prefab", ViewLoadType.Cache, 0, "Default"),
