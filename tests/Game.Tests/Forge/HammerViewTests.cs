@@ -203,7 +203,7 @@ public sealed class HammerViewTests : IDisposable
     public void Locked_entries_answer_and_features_not_in_the_game_yet_say_so_with_a_floating_tip()
     {
         using var log = new LogCapture();
-        _game.Tap(UI.ButtonChallenge);
+        _game.Tap(UI.ButtonGuaguale);   // the scratch cards are not in the game yet
         _game.Tap(UI.ButtonGoldFinger);
         _game.Tap(UI.ButtonDoufa);
         Host.Frames(5);
