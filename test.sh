@@ -81,6 +81,23 @@ grep -q "Game environment ready" "$ANVIL_DATA_DIR/anvil.log" || { echo "FAILED: 
 shot UpdateView "$ANVIL" --frames 90 --view UpdateView --data-dir "$ANVIL_DATA_DIR/loading"
 shot HammerView "$ANVIL" --frames 120 --view HammerView --data-dir "$ANVIL_DATA_DIR/first-view"
 
+# The challenge battles and rank contests: the lists, a battle and a rank challenge in play, and
+# both result views after a win and after a loss.
+for screen in ChallengeRankView RankListView ChallengeBattleView ChallengeResultView-win ChallengeResultView-lose \
+    RankView RankResultView-win RankResultView-lose; do
+  frames=150
+  case $screen in ChallengeBattleView) frames=560 ;; RankView) frames=420 ;; esac
+  shot "$screen" "$ANVIL" --frames $frames --view "$screen" --state idle --data-dir "$ANVIL_DATA_DIR/$screen"
+done
+
+# The duels: the weapon slots and the duel list of a game with the duels open, a duel at its first
+# clash, and its results (a win, the promotion into the next division, a loss).
+for screen in WeaponSlotView DoufaView DoufaBallteView DoufaResultView-win DoufaResultView-promotion DoufaResultView-lose; do
+  frames=150
+  case $screen in DoufaBallteView) frames=600 ;; esac
+  shot "$screen" "$ANVIL" --frames $frames --view "$screen" --data-dir "$ANVIL_DATA_DIR/$screen"
+done
+
 # The main screen past the tutorial (--state): idle, at the hammer's hit, while the weapons fly
 # off the anvil, with the power overlay, with a hammer event's rewards pop; and the target view.
 for state in idle strike flyout power rewards; do
@@ -121,15 +138,6 @@ if [ -n "$QUADS" ]; then
   echo "== bench raw Raylib, $QUADS quads"
   timeout 300 "$ANVIL" --bench 600 --bench-quads "$QUADS" --data-dir "$ANVIL_DATA_DIR/bench-raw" | grep '^bench' | tee out/bench-raw.txt || true
 fi
-
-# The challenge battles and rank contests: the lists, a battle and a rank challenge in play, and
-# both result views after a win and after a loss.
-for screen in ChallengeRankView RankListView ChallengeBattleView ChallengeResultView-win ChallengeResultView-lose \
-    RankView RankResultView-win RankResultView-lose; do
-  frames=150
-  case $screen in ChallengeBattleView) frames=560 ;; RankView) frames=420 ;; esac
-  shot "$screen" "$ANVIL" --frames $frames --view "$screen" --state idle --data-dir "$ANVIL_DATA_DIR/$screen"
-done
 
 # The loading screen's message box, in host mode against a real content server whose version 2
 # lacks its manifest. The server picks a free port; settings enciphered for it go beside the game.

@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Engine.Tasks;
 using Game.Battle;
 using Game.Data;
+using Game.Duel;
 using Game.Framework.Core;
 using Game.Forge;
 using Game.Framework.UI;
@@ -37,7 +38,7 @@ internal sealed class ScreenHarness(string view, string? archive, string? state 
 
     /// <summary>The views it can open: the loading screen and every row of the view table.</summary>
     public static IEnumerable<string> ViewNames =>
-        ViewTable.Settings.Select(s => s.ViewType.Name).Prepend(LoadingScreen).Concat(BattleScreens.Names).Distinct();
+        ViewTable.Settings.Select(s => s.ViewType.Name).Prepend(LoadingScreen).Concat(BattleScreens.Names).Concat(DuelScreens.Names).Distinct();
 
     public void Attach(GameEntry entry)
     {
@@ -63,9 +64,9 @@ internal sealed class ScreenHarness(string view, string? archive, string? state 
     {
         // The launcher opens the main screen on its first frame; the named view then goes on top.
         await FrameTask.Yield();
-        if (BattleScreens.Has(view))
+        if (BattleScreens.Has(view) || DuelScreens.Has(view))
         {
-            await BattleScreens.Open(view);
+            await (BattleScreens.Has(view) ? BattleScreens.Open(view) : DuelScreens.Open(view));
             Log.Info($"Screen harness: {view} is open.");
             return;
         }

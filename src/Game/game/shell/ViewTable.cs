@@ -1,5 +1,6 @@
 using Game.Battle;
 using Game.Companions;
+using Game.Duel;
 using Game.Forge;
 using Game.Framework.UI;
 using Game.Progress;
@@ -31,5 +32,9 @@ public static class ViewTable
         new(typeof(RankListView), "RankList/RankListView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(RankView), "Rank/RankView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(RankResultView), "RankResultView/RankResultView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(WeaponSlotView), "WeaponSlot/WeaponSlotView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(DoufaView), "Doufa/DoufaView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(DoufaBallteView), "DoufaBallt/DoufaBallteView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(DoufaResultView), "DoufaResult/DoufaResultView.prefab", ViewLoadType.Cache, 0, "Default"),
     ];
 }
