@@ -44,8 +44,10 @@ ensure_dotnet() {
 # published ReadyToRun (compiled ahead of time for this machine), so the window is up sooner.
 build_app() {
   local configuration=$1
-  # The sprite sheets are built from their SVG sources before the game packs its content.
+  # The sprite sheets are built from their SVG sources, and the sounds synthesised from their
+  # descriptions, before the game packs its content.
   dotnet run --project tools/ArtBuilder -c "$configuration" --artifacts-path "$ANVIL_ARTIFACTS" -v quiet --
+  dotnet run --project tools/SoundBuilder -c "$configuration" --artifacts-path "$ANVIL_ARTIFACTS" -v quiet --
   if [ "$configuration" = Release ]; then
     local rid
     rid=$(dotnet --info | awk '/^ *RID:/ { print $2; exit }')

@@ -4,10 +4,13 @@ using Engine.Sprites;
 
 // Rasterises every folder of SVGs under the art root into a sheet: "<out>/<folder>.png" with the
 // map embedded, and "<out>/<folder>.json", the same map as a readable file for reviews and diffs.
+// A folder with a "sheet.txt" goes to the path it names instead, relative to the package
+// ("Texture/UI/Common/CommonAtlas.png"), where code that addresses the sheet by path expects it.
 // With --check nothing is written and the exit code says whether the sheets are up to date.
 
 string art = "assets/art";
-string output = "assets/Default/Texture/Atlas";
+string package = "assets/Default";
+string? output = null;
 bool check = false;
 for (int i = 0; i < args.Length; i++)
 {
@@ -15,9 +18,10 @@ for (int i = 0; i < args.Length; i++)
     {
         case "--art" when i + 1 < args.Length: art = args[++i]; break;
         case "--out" when i + 1 < args.Length: output = args[++i]; break;
+        case "--package" when i + 1 < args.Length: package = args[++i]; break;
         case "--check": check = true; break;
         default:
-            Console.Error.WriteLine("usage: ArtBuilder [--art DIR] [--out DIR] [--check]");
+            Console.Error.WriteLine("usage: ArtBuilder [--art DIR] [--package DIR] [--out DIR] [--check]");
             return 2;
     }
 }
@@ -28,6 +32,7 @@ if (!Directory.Exists(art))
     return 2;
 }
 
+output ??= Path.Combine(package, "Texture", "Atlas");
 int stale = 0;
 foreach (var folder in Directory.GetDirectories(art).Order(StringComparer.Ordinal))
 {
@@ -39,8 +44,12 @@ foreach (var folder in Directory.GetDirectories(art).Order(StringComparer.Ordina
     string json = map.ToJson() + "\n";
     byte[] png = SheetPng.WithMap(PngCodec.Encode(image), json);
 
-    stale += Write(Path.Combine(output, sheet + ".png"), png);
-    stale += Write(Path.Combine(output, sheet + ".json"), System.Text.Encoding.UTF8.GetBytes(json));
+    string named = Path.Combine(folder, "sheet.txt");
+    string target = File.Exists(named)
+        ? Path.Combine(package, Path.ChangeExtension(File.ReadAllText(named).Trim(), null))
+        : Path.Combine(output, sheet);
+    stale += Write(target + ".png", png);
+    stale += Write(target + ".json", System.Text.Encoding.UTF8.GetBytes(json));
     Console.WriteLine($"{sheet}: {pictures.Count} sprites, {image.Width}x{image.Height}");
 }
 

@@ -34,6 +34,8 @@ public sealed partial class GameAsset
         isInited = false;
         Packages?.Dispose();
         Packages = null;
+        // Assets that templates name were fetched from these packages.
+        TemplateAssets.Clear();
     });
 
     private GameAsset(string package)
@@ -84,10 +86,16 @@ public sealed partial class GameAsset
             BuiltinRoot = Path.Combine(Application.StreamingAssetsPath, "Packages"),
             FrameBudget = TimeSpan.FromMilliseconds(30),
         });
-        TemplateDecoders.Register(Packages.Decoders);
-        AudioClip.RegisterDecoder(Packages.Decoders);
-        SkeletonJson.RegisterDecoder(Packages.Decoders);
+        RegisterDecoders(Packages.Decoders);
         Runtime.SystemUpdate += Packages.Update;
+    }
+
+    /// <summary>Teaches a package system the game's asset kinds: templates and sheets, audio clips, rigs.</summary>
+    internal static void RegisterDecoders(AssetDecoders decoders)
+    {
+        TemplateDecoders.Register(decoders);
+        AudioClip.RegisterDecoder(decoders);
+        SkeletonJson.RegisterDecoder(decoders);
     }
 
     /// <summary>
