@@ -19,5 +19,6 @@ public static class ViewTable
         new(typeof(RankListView), "RankList/RankListView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(RankView), "Rank/RankView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(RankResultView), "RankResultView/RankResultView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(GMView), "GM/GMView.prefab", ViewLoadType.Cache, 0, "Default"),
     ];
 }
