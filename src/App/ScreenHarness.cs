@@ -6,6 +6,7 @@ using Engine.Tasks;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.UI;
+using Game.Progress;
 using Game.Shell;
 
 namespace App;
@@ -57,8 +58,22 @@ internal sealed class ScreenHarness(string view, string? archive)
         MethodInfo add = typeof(ViewManager).GetMethods()
             .Single(m => m.Name == nameof(ViewManager.AddView) && m.IsGenericMethodDefinition && m.GetParameters()[0].ParameterType == typeof(ViewTopLayer));
         var layer = type.Name == "HammerView" ? ViewTopLayer.Panel0 : ViewTopLayer.Panel1;
-        var opening = (Task)add.MakeGenericMethod(type).Invoke(ViewManager.instance, [layer, null, null, ViewManager.DefaultPack])!;
+        var opening = (Task)add.MakeGenericMethod(type).Invoke(ViewManager.instance, [layer, null, Arguments(view), ViewManager.DefaultPack])!;
         await opening;
         Log.Info($"Screen harness: {view} is open.");
     }
+
+    /// <summary>What the game opens a view with when it is never opened without arguments, taken from the archive.</summary>
+    private static ViewArgs? Arguments(string view) => view switch
+    {
+        // The tips of the bag's first piece of equipment, beside a cell at the canvas's top left.
+        nameof(EquipTips) when PlayerManager.Instance.GetPackageList(EquipSlotType.Weapon, BagSortType.Score) is [var entry, ..] =>
+            new EquipTipsArgs
+            {
+                ItemData = ItemViewUtil.CreateItemViewData(entry.ItemId, entry.ItemNum, entry),
+                AnchorPosition = ViewManager.instance?.Canvas?.Transform.TransformPoint(new System.Numerics.Vector2(-440, 640)) ?? default,
+                Offset = new System.Numerics.Vector2(176, -176),
+            },
+        _ => null,
+    };
 }

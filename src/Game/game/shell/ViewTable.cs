@@ -1,6 +1,7 @@
 using Game.Battle;
 using Game.Forge;
 using Game.Framework.UI;
+using Game.Progress;
 
 namespace Game.Shell;
 
@@ -19,6 +20,8 @@ public static class ViewTable
         new(typeof(RankListView), "RankList/RankListView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(RankView), "Rank/RankView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(RankResultView), "RankResultView/RankResultView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(MainBagView), "Bag/Bag_MainBagView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(EquipTips), "Equip/Equip_EquipTips.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(GMView), "GM/GMView.prefab", ViewLoadType.Cache, 0, "Default"),
     ];
 }
