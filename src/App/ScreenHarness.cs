@@ -74,6 +74,8 @@ internal sealed class ScreenHarness(string view, string? archive)
                 AnchorPosition = ViewManager.instance?.Canvas?.Transform.TransformPoint(new System.Numerics.Vector2(-440, 640)) ?? default,
                 Offset = new System.Numerics.Vector2(176, -176),
             },
+        // The hero page as the hero list's cells open it.
+        nameof(HeroMainView) => new HeroMainViewArgs(HeroBagView.ShownHeroId, 0),
         _ => null,
     };
 }
