@@ -6,7 +6,7 @@
 PLAY_PACKAGES=(fontconfig fonts-droid-fallback libgl1 libglx-mesa0 libgl1-mesa-dri
   libx11-6 libx11-xcb1 libxcursor1 libxext6 libxi6 libxinerama1 libxrandr2 libxrender1)
 # What the tests add: a virtual X server for the window test.
-TEST_PACKAGES=(xvfb xauth)
+TEST_PACKAGES=(xvfb)
 
 ANVIL_ARTIFACTS=${ANVIL_ARTIFACTS:-$PWD/artifacts}
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1

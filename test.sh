@@ -30,7 +30,23 @@ export ANVIL_DATA_DIR=$PWD/out/test-data
 rm -rf "$ANVIL_DATA_DIR"
 mkdir -p "$ANVIL_DATA_DIR" out/screenshots out/screenshot-logs
 
-# shot NAME CMD...: runs CMD under Xvfb with "--screenshot out/screenshots/NAME.png" added.
+# One X server for every window run below. It picks a free display itself (-displayfd), so runs
+# started side by side on one machine never race for a display number (with xvfb-run -a they did,
+# and a window then lost its server while it was being made).
+SERVER_PID="" XVFB_PID="" XVFB_DISPLAY=$(mktemp)
+cleanup() {
+  [ -z "$SERVER_PID" ] || kill "$SERVER_PID" 2>/dev/null || true
+  [ -z "$XVFB_PID" ] || kill "$XVFB_PID" 2>/dev/null || true
+  rm -f "$XVFB_DISPLAY"
+}
+trap cleanup EXIT
+Xvfb -displayfd 3 -screen 0 1080x1920x24 -nolisten tcp 3>"$XVFB_DISPLAY" 2>out/xvfb.log &
+XVFB_PID=$!
+for _ in $(seq 100); do [ -s "$XVFB_DISPLAY" ] && break; sleep 0.1; done
+[ -s "$XVFB_DISPLAY" ] || { echo "FAILED: Xvfb did not start (see out/xvfb.log)"; exit 1; }
+export DISPLAY=":$(head -n1 "$XVFB_DISPLAY")"
+
+# shot NAME CMD...: runs CMD on that X server with "--screenshot out/screenshots/NAME.png" added.
 # CMD is a program started through the engine's launcher, which fails when the last frame is
 # blank (a single colour) or cannot be captured, so a failed or blank run fails the tests.
 shot() {
@@ -39,13 +55,13 @@ shot() {
   echo "== screenshot $name"
   rm -f "$file"
   local attempt rc
-  for attempt in 1 2 3; do
+  for attempt in 1 2 3 4; do
     rc=0
-    timeout 300 xvfb-run -a -s "-screen 0 1080x1920x24" "$@" --screenshot "$file" 2>&1 | tee "out/screenshot-logs/$name.txt" || rc=$?
-    # Under Xvfb the software GL driver now and then crashes while the window is being made
-    # (killed by a signal, before any game code runs); only that is tried again.
+    timeout 300 "$@" --screenshot "$file" 2>&1 | tee "out/screenshot-logs/$name.txt" || rc=$?
+    # A window killed by a signal while it was being made, before any frame, is tried again.
     [ "$rc" -gt 128 ] && [ "$rc" -ne 143 ] && [ ! -s "$file" ] || break
     echo "the window crashed at start (code $rc); trying again"
+    sleep 2
   done
   if [ "$rc" -ne "$expect" ]; then
     echo "FAILED: screenshot $name (exit $rc, expected $expect; see $ANVIL_DATA_DIR/anvil.log)"
@@ -65,6 +81,30 @@ grep -q "Game environment ready" "$ANVIL_DATA_DIR/anvil.log" || { echo "FAILED: 
 shot UpdateView "$ANVIL" --frames 90 --view UpdateView --data-dir "$ANVIL_DATA_DIR/loading"
 shot HammerView "$ANVIL" --frames 120 --view HammerView --data-dir "$ANVIL_DATA_DIR/first-view"
 
+# The upgrade and progress screens over archive fixtures that show their states: a smith with
+# gold to spare and a property at its maximum ("rich"), one too poor for any upgrade with a
+# gold-finger boost running ("poor"), and one whose next weapon design can be unlocked ("unlock").
+ARCHIVES=tests/Game.Tests/Support/Archives
+view_shot() { # view_shot NAME VIEW ARCHIVE [ENV=VALUE...]
+  local name=$1 view=$2 archive=$3
+  shift 3
+  shot "$name" env "$@" "$ANVIL" --frames 150 --view "$view" --archive "$ARCHIVES/$archive.dat" --data-dir "$ANVIL_DATA_DIR/$name"
+}
+# No feed advertisement loads, so the panel shows its role picture; the second shows the feed advertisement in its place.
+view_shot PropertyIncrement PropertyIncrement forge-rich ANVIL_NATIVE_SDK=fail-load
+view_shot PropertyIncrement-poor PropertyIncrement forge-poor ANVIL_NATIVE_SDK=fail-load
+view_shot PropertyIncrement-feedad PropertyIncrement forge-rich
+view_shot CreationView CreationView forge-rich
+view_shot CreationView-poor CreationView forge-poor
+view_shot CreationView-unlock CreationView forge-unlock
+view_shot UnlockCreation UnlockCreation forge-rich
+view_shot GoldFingerView GoldFingerView forge-rich
+view_shot GoldFingerView-using GoldFingerView forge-poor
+view_shot MaterialsView MaterialsView forge-rich
+view_shot BreakThroughView BreakThroughView forge-poor
+view_shot BreakThroughView-ready BreakThroughView forge-rich
+view_shot BreakThroughSuccessView BreakThroughSuccessView forge-unlock
+
 # The loading screen's message box, in host mode against a real content server whose version 2
 # lacks its manifest. The server picks a free port; settings enciphered for it go beside the game.
 CDN=out/cdn
@@ -74,7 +114,6 @@ rm -rf "$CDN"
 rm "$CDN/Default_Anvil_Windows/Default/1.0.0/Default_2.json"
 "$ANVIL_ARTIFACTS/bin/ContentServer/debug/ContentServer" --root "$CDN" --port 0 >out/content-server.log 2>&1 &
 SERVER_PID=$!
-trap 'kill "$SERVER_PID" 2>/dev/null || true' EXIT
 SERVER=""
 for _ in $(seq 100); do
   SERVER=$(sed -n 's/^Listening on \(http:[^;]*\);.*/\1/p' out/content-server.log)
@@ -90,7 +129,7 @@ ANVIL_CONFIG=config_shot SHOT_EXIT=1 shot UpdateView-messagebox "$ANVIL" --frame
 grep -q "Update OnError:CheckRemotePackageManifestError" "$ANVIL_DATA_DIR/message-box/anvil.log" \
   || { echo "FAILED: the message box did not come up (see $ANVIL_DATA_DIR/message-box/anvil.log)"; exit 1; }
 kill "$SERVER_PID"
-trap - EXIT
+SERVER_PID=""
 
 # The UI gallery: every widget, page by page.
 for page in overview text controls lists mask motion advert forge; do

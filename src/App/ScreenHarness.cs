@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Engine.Tasks;
 using Game.Data;
 using Game.Framework.Core;
+using Game.Forge;
 using Game.Framework.UI;
 using Game.Progress;
 using Game.Shell;
@@ -64,18 +65,26 @@ internal sealed class ScreenHarness(string view, string? archive)
     }
 
     /// <summary>What the game opens a view with when it is never opened without arguments, taken from the archive.</summary>
-    private static ViewArgs? Arguments(string view) => view switch
+    private static ViewArgs? Arguments(string view)
     {
-        // The tips of the bag's first piece of equipment, beside a cell at the canvas's top left.
-        nameof(EquipTips) when PlayerManager.Instance.GetPackageList(EquipSlotType.Weapon, BagSortType.Score) is [var entry, ..] =>
-            new EquipTipsArgs
-            {
-                ItemData = ItemViewUtil.CreateItemViewData(entry.ItemId, entry.ItemNum, entry),
-                AnchorPosition = ViewManager.instance?.Canvas?.Transform.TransformPoint(new System.Numerics.Vector2(-440, 640)) ?? default,
-                Offset = new System.Numerics.Vector2(176, -176),
-            },
-        // The hero page as the hero list's cells open it.
-        nameof(HeroMainView) => new HeroMainViewArgs(HeroBagView.ShownHeroId, 0),
-        _ => null,
-    };
+        int material = HammerManager.Instance.Model.CurMaterialItemId;
+        return view switch
+        {
+            nameof(UnlockCreation) when ConfigTables.Item.Get(material) is { } item =>
+                new UnlockCreationArgs(item, CreationItem.GetMainMaterialConfig(item.LinkMainMaterialGroup, 1)),
+            nameof(MaterialsView) => new MaterialsViewArgs(material),
+            nameof(BreakThroughSuccessView) => new BreakThroughSuccessArgs(PlayerManager.Instance.Model?.Data.Level ?? 1),
+            // The tips of the bag's first piece of equipment, beside a cell at the canvas's top left.
+            nameof(EquipTips) when PlayerManager.Instance.GetPackageList(EquipSlotType.Weapon, BagSortType.Score) is [var entry, ..] =>
+                new EquipTipsArgs
+                {
+                    ItemData = ItemViewUtil.CreateItemViewData(entry.ItemId, entry.ItemNum, entry),
+                    AnchorPosition = ViewManager.instance?.Canvas?.Transform.TransformPoint(new System.Numerics.Vector2(-440, 640)) ?? default,
+                    Offset = new System.Numerics.Vector2(176, -176),
+                },
+            // The hero page as the hero list's cells open it.
+            nameof(HeroMainView) => new HeroMainViewArgs(HeroBagView.ShownHeroId, 0),
+            _ => null,
+        };
+    }
 }

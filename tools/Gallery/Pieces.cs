@@ -58,19 +58,13 @@ internal static class Pieces
         return ui.Content!;
     }
 
-    private static readonly string[] QualityOrder = ["white", "green", "blue", "purple", "orange", "red"];
-
-    /// <summary>The item-cell frame of a quality ("white" … "red"), from the sheet the game's item cells use.</summary>
-    public static Sprite QualityFrame(string quality) =>
-        SpriteService.GetSprite("Texture/UI/Common/CommonAtlas.png", "daojukuang_" + (Array.IndexOf(QualityOrder, quality) + 1));
-
     public static GameObject ItemCell(Transform parent, string quality, string icon, string count, float x, float y,
         bool locked = false, bool redDot = false)
     {
         var ui = new ItemCellUI();
         var root = Instantiate(ItemCellPath, parent, ui);
         root.Rect().AnchoredPosition = new Vector2(x, -y);
-        ui.ImageFrame!.Sprite = QualityFrame(quality);
+        ui.ImageFrame!.Sprite = SpriteService.GetSprite("Common", "frame_" + quality);
         ui.ImageIcon!.Sprite = SpriteService.GetSprite(icon);
         ui.TextCount!.Text = count;
         ui.ImageLock!.SetActive(locked);

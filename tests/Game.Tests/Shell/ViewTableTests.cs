@@ -1,10 +1,12 @@
 using System.Reflection;
 using Engine.UI;
+using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Shell;
 using Game.Tests.Framework.Core;
 using Game.Tests.Framework.UI.View;
+using Game.Tests.Support;
 
 namespace Game.Tests.Shell;
 
@@ -42,8 +44,15 @@ public sealed class ViewTableTests : IDisposable
     private readonly ViewFixture _ui = new();
     private readonly ShippedPackage _package = new("viewtable");
 
+    private readonly string _data = Directory.CreateTempSubdirectory("anvil-viewtable-").FullName + "/";
+
     public ViewTableTests()
     {
+        // The views show the game's data: the shipped tables and an archive of a game under way.
+        ShippedTables.LoadIntoRegistry();
+        GameConfigManager.Instance.Build(ConfigTables.Game);
+        File.Copy(ArchiveGame.Path("forge-rich"), _data + GameRuntimeData.ArchiveName);
+        GameRuntimeData.Init(_data);
         GameAsset assets = _package.OpenOffline();
         _ui.Manager.Assets = _ => assets;
         _ui.Manager.AddSetting(ViewTable.Settings);
@@ -54,6 +63,7 @@ public sealed class ViewTableTests : IDisposable
     {
         _package.Dispose();
         AppDefine.SetDefaults();
+        Directory.Delete(_data, recursive: true);
         _log.Dispose();
     }
 

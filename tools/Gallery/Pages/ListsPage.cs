@@ -47,7 +47,7 @@ internal static class ListsPage
         list.Show(200, 6, (cell, index) =>
         {
             var frame = cell.Transform.Find("ImageFrame")!.GameObject.GetComponent<Image>()!;
-            frame.Sprite = Pieces.QualityFrame(Qualities[index % 6]);
+            frame.Sprite = SpriteService.GetSprite("Common", "frame_" + Qualities[index % 6]);
             cell.Transform.Find("ImageIcon")!.GameObject.GetComponent<Image>()!.Sprite = SpriteService.GetSprite(Icons[index / 6 % 6]);
             cell.Transform.Find("TextCount")!.GameObject.GetComponent<Label>()!.Text = "#" + (index + 1);
         });
@@ -61,7 +61,7 @@ internal static class ListsPage
         for (int i = 0; i < names.Length; i++)
         {
             var page = Ui.Node("Page" + i, pages, i * 924, 0, 924, 324);
-            Ui.Image("Frame", page.Transform, "Texture/UI/Common/CommonAtlas.png/daojukuang_" + (i + 2), 362, 20, 200, 200).RaycastTarget = false;
+            Ui.Image("Frame", page.Transform, "Common/frame_" + Qualities[i + 1], 362, 20, 200, 200).RaycastTarget = false;
             Ui.Image("Icon", page.Transform, Icons[i], 392, 50, 140, 140).RaycastTarget = false;
             Ui.Label("Name", page.Transform, $"第 {i + 1} 页 · {names[i]}", 0, 240, 924, 60, 36, Palette.Light, TextAnchor.MiddleCenter, bold: true);
         }

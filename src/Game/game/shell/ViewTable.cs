@@ -30,5 +30,12 @@ public static class ViewTable
         new(typeof(MainBagView), "Bag/Bag_MainBagView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(EquipTips), "Equip/Equip_EquipTips.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(GMView), "GM/GMView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(MaterialsView), "Materials/MaterialsView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(BreakThroughView), "Player/Player_BreakThroughView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(BreakThroughSuccessView), "Player/Player_BreakThroughSuccessView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(PropertyIncrement), "PropertyIncrement/PropertyIncrement.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(CreationView), "Creation/CreationView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(UnlockCreation), "UnlockCreation/UnlockCreation.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(GoldFingerView), "GoldFinger/GoldFingerView.prefab", ViewLoadType.Cache, 0, "Default"),
     ];
 }
