@@ -27,6 +27,8 @@ public static class ViewTable
         new(typeof(HeroSkillInfoView), "Hero/Hero_HeroSkillInfoView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(HeroAscendingStarView), "Hero/Hero_HeroAscendingStarView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(HeroEquipView), "Hero/Hero_HeroEquipView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(RefinerView), "Equip/Equip_RefinerView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(SmithingView), "Equip/Equip_SmithingView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(MainBagView), "Bag/Bag_MainBagView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(EquipTips), "Equip/Equip_EquipTips.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(GMView), "GM/GMView.prefab", ViewLoadType.Cache, 0, "Default"),
