@@ -16,12 +16,12 @@ public class SoundBuilderTests
         Assert.NotEmpty(files);
         foreach (string file in files)
         {
-            var spec = SoundSpec.Read(File.ReadAllText(file));
-            byte[] made = Wav.Encode(Synthesizer.Render(spec), spec.SampleRate);
+            var sound = SoundDescription.Read(File.ReadAllText(file));
+            byte[] made = Wav.Encode(Synthesizer.Render(sound), sound.SampleRate);
             string shipped = Path.Combine(audio, Path.GetFileNameWithoutExtension(file) + ".wav");
             Assert.True(File.Exists(shipped) && File.ReadAllBytes(shipped).AsSpan().SequenceEqual(made),
                 $"{shipped} is out of date; run tools/SoundBuilder");
-            Assert.Equal(spec.Seconds, AudioFileInfo.Length(made, "wav"), 2);
+            Assert.Equal(sound.Seconds, AudioFileInfo.Length(made, "wav"), 2);
         }
     }
 
@@ -29,8 +29,8 @@ public class SoundBuilderTests
     public void A_looping_sound_folds_its_tails_onto_its_start()
     {
         const string Ring = """{ "seconds": 0.5, "loop": LOOP, "voices": [ { "at": 0.45, "freq": 440, "decay": 0.3, "gain": 0.5 } ] }""";
-        short[] cut = Synthesizer.Render(SoundSpec.Read(Ring.Replace("LOOP", "false")));
-        short[] looped = Synthesizer.Render(SoundSpec.Read(Ring.Replace("LOOP", "true")));
+        short[] cut = Synthesizer.Render(SoundDescription.Read(Ring.Replace("LOOP", "false")));
+        short[] looped = Synthesizer.Render(SoundDescription.Read(Ring.Replace("LOOP", "true")));
 
         Assert.All(cut[..2000], s => Assert.Equal(0, s));
         Assert.Contains(looped[..2000], s => Math.Abs(s) > 1000);
@@ -44,7 +44,7 @@ public class SoundBuilderTests
     [InlineData("""{ "voices": [ """, "")]
     public void A_malformed_description_names_its_fault(string json, string fault)
     {
-        var e = Assert.Throws<FormatException>(() => SoundSpec.Read(json));
+        var e = Assert.Throws<FormatException>(() => SoundDescription.Read(json));
         Assert.Contains(fault, e.Message);
     }
 }
