@@ -114,6 +114,15 @@ for view in MainBagView EquipTips HeroBagView HeroMainView HeroInfoView HeroEqui
 done
 ANVIL_CONFIG=config_dev shot GMView "$ANVIL" --frames 120 --view GMView --archive "$BAG" --data-dir "$ANVIL_DATA_DIR/GMView"
 
+# The challenge battles and rank contests: the lists, a battle and a rank challenge in play, and
+# both result views after a win and after a loss.
+for screen in ChallengeRankView RankListView ChallengeBattleView ChallengeResultView-win ChallengeResultView-lose \
+    RankView RankResultView-win RankResultView-lose; do
+  frames=150
+  case $screen in ChallengeBattleView) frames=560 ;; RankView) frames=420 ;; esac
+  shot "$screen" "$ANVIL" --frames $frames --view "$screen" --data-dir "$ANVIL_DATA_DIR/$screen"
+done
+
 # The loading screen's message box, in host mode against a real content server whose version 2
 # lacks its manifest. The server picks a free port; settings enciphered for it go beside the game.
 CDN=out/cdn

@@ -3,6 +3,7 @@ using Engine.Logging;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.Tasks;
+using Game.Battle;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Forge;
@@ -30,7 +31,8 @@ internal sealed class ScreenHarness(string view, string? archive)
     public const string LoadingScreen = nameof(UpdateView);
 
     /// <summary>The views it can open: the loading screen and every row of the view table.</summary>
-    public static IEnumerable<string> ViewNames => ViewTable.Settings.Select(s => s.ViewType.Name).Prepend(LoadingScreen);
+    public static IEnumerable<string> ViewNames =>
+        ViewTable.Settings.Select(s => s.ViewType.Name).Prepend(LoadingScreen).Concat(BattleScreens.Names).Distinct();
 
     public void Attach(GameEntry entry)
     {
@@ -55,6 +57,12 @@ internal sealed class ScreenHarness(string view, string? archive)
     {
         // The launcher opens the main screen on its first frame; the named view then goes on top.
         await FrameTask.Yield();
+        if (BattleScreens.Has(view))
+        {
+            await BattleScreens.Open(view);
+            Log.Info($"Screen harness: {view} is open.");
+            return;
+        }
         Type type = ViewTable.Settings.First(s => s.ViewType.Name == view).ViewType;
         MethodInfo add = typeof(ViewManager).GetMethods()
             .Single(m => m.Name == nameof(ViewManager.AddView) && m.IsGenericMethodDefinition && m.GetParameters()[0].ParameterType == typeof(ViewTopLayer));

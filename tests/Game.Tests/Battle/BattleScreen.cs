@@ -23,7 +23,7 @@ internal sealed class BattleScreen : IDisposable
 
     public T? View<T>() where T : ViewBehaviour => Views.GetView<T>();
 
-    public bool IsOpen<T>() where T : ViewBehaviour => Views.GetView<T>() is { } view && view.GameObject.ActiveInHierarchy;
+    public bool IsOpen<T>() where T : ViewBehaviour => Views.GetView<T>() is { } view && view.GameObject.Alive && view.GameObject.ActiveInHierarchy;
 
     /// <summary>Opens a view of the table with arguments and runs until it is shown.</summary>
     public T Open<T>(ViewArgs? args = null, ViewTopLayer layer = ViewTopLayer.Panel1) where T : ViewBehaviour
@@ -36,7 +36,13 @@ internal sealed class BattleScreen : IDisposable
 
     public void Seconds(float seconds) => Game.Host.Seconds(seconds);
 
-    public bool RunUntil(Func<bool> condition, float seconds = 60) => Game.Host.RunUntil(condition, (int)(seconds * 60));
+    /// <summary>Runs until the condition holds, then two frames more so that what it waited for has started.</summary>
+    public bool RunUntil(Func<bool> condition, float seconds = 60)
+    {
+        bool held = Game.Host.RunUntil(condition, (int)(seconds * 60));
+        Game.Host.Frames(2);
+        return held;
+    }
 
     /// <summary>Taps the named active node of a view, as a player's finger does.</summary>
     public void Tap(ViewBehaviour view, string node)
@@ -44,6 +50,13 @@ internal sealed class BattleScreen : IDisposable
         Transform found = view.Transform.FindDeep(node) ?? throw new InvalidOperationException($"{view.GameObject.Name} has no {node}");
         if (!found.GameObject.ActiveInHierarchy) throw new InvalidOperationException($"{node} is not shown");
         Game.Host.TapAt(HeadlessUI.ScreenCentreOf(found.GameObject));
+    }
+
+    /// <summary>Taps the centre of a shown node.</summary>
+    public void Tap(GameObject node)
+    {
+        if (!node.ActiveInHierarchy) throw new InvalidOperationException($"{node.Name} is not shown");
+        Game.Host.TapAt(HeadlessUI.ScreenCentreOf(node));
     }
 
     public IReadOnlyList<string> Errors => Game.Log.Errors;

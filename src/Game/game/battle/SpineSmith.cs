@@ -23,7 +23,6 @@ public sealed class SpineSmith(SpinePlayer player) : ISmithMotion
         GameObject figure = template.Instantiate(parent);
         figure.Transform.SetSiblingIndex(0);
         figure.Transform.LocalScale = new Vector3(scale, scale, 1);
-        figure.Transform.LocalPosition = Vector3.Zero;
         figure.SetActive(true);
         return figure.GetComponent<SpinePlayer>() is { } player ? new SpineSmith(player) : null;
     }

@@ -17,6 +17,12 @@ public sealed class MainBagViewTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    private static readonly Dictionary<BagSortType, string> Names = new()
+    {
+        [BagSortType.Score] = "评分", [BagSortType.Count] = "数量", [BagSortType.Price] = "价格",
+        [BagSortType.Level] = "等级", [BagSortType.Quality] = "品质",
+    };
+
     private MainBagView Bag => _game.View<MainBagView>()!;
 
     private static PlayerDataModel Player => GameRuntimeData.Instance!.GetPlayerData();
@@ -65,7 +71,7 @@ public sealed class MainBagViewTests : IDisposable
             _game.Tap(Bag.UI.ButtonSort);
             Assert.Equal(sort, Bag.SortType);
             Assert.Equal(((int)sort).ToString(), GameRuntimeData.Instance.GetKeyValues(GameConstants.PackageSortTypeKey));
-            Assert.Equal(GameConstants.SortTypeNames[sort], Bag.UI.TMP_TextSortName.Text);
+            Assert.Equal(Names[sort], Bag.UI.TMP_TextSortName.Text);
         }
         _game.Tap(Bag.UI.ButtonSort);
         _game.Tap(Bag.UI.ButtonSort);

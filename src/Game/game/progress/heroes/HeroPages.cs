@@ -38,7 +38,8 @@ public sealed class HeroEquipViewUI : ViewElments
     public Transform UIGroupequips = null!;
     public Label TMP_TextNumText = null!;
     public Image ImageClick = null!;
-    public Button ButtonToggleGroupNode = null!;
+    /// <summary>The template of a filter button; the buttons themselves are the children of <see cref="ButtonToggleGroups"/>.</summary>
+    public GameObject ButtonToggleGroupNode = null!;
     public Transform ButtonToggleGroups = null!;
     public RecyclingList ListList = null!;
 }

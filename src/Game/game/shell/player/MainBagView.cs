@@ -121,8 +121,15 @@ public sealed class MainBagView : ViewBehaviour<MainBagViewUI>
             sortType = BagSortType.Score;
             StoreSortType();
         }
-        UI.TMP_TextSortName.Text = GameConstants.SortTypeNames.GetValueOrDefault(sortType, "");
+        UI.TMP_TextSortName.Text = SortName(sortType);
     }
+
+    /// <summary>
+    /// The shown name of a sort order, language texts 1001 (score) to 1005 (quality). Read when
+    /// shown: the shared constants may have been made before the language table was loaded.
+    /// </summary>
+    public static string SortName(BagSortType sort) =>
+        sort is > BagSortType.None and < BagSortType.Max ? I18N.GetStr(1000 + (int)sort) : "";
 
     private void StoreSortType()
     {
@@ -219,7 +226,7 @@ public sealed class MainBagView : ViewBehaviour<MainBagViewUI>
     {
         sortType = sortType >= BagSortType.Quality || sortType < BagSortType.Score ? BagSortType.Score : sortType + 1;
         StoreSortType();
-        UI.TMP_TextSortName.Text = GameConstants.SortTypeNames.GetValueOrDefault(sortType, "");
+        UI.TMP_TextSortName.Text = SortName(sortType);
         ShowItems(true);
     }
 
