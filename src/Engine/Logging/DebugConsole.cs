@@ -146,25 +146,9 @@ public sealed class DebugConsole : Component
         if (_open == this) _open = null;
     }
 
-    private static GameObject Node(string name, Transform parent, Vector2 anchor = default, Vector2 position = default, Vector2 size = default)
-    {
-        var go = UIExtensions.CreateUINode(name, parent);
-        go.Layer = Layers.UI;
-        var rt = go.Rect();
-        rt.AnchorMin = rt.AnchorMax = rt.Pivot = anchor;
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-        return go;
-    }
+    private static GameObject Node(string name, Transform parent, Vector2 anchor = default, Vector2 position = default, Vector2 size = default) =>
+        UIExtensions.CreateAnchoredNode(name, parent, anchor, position, size);
 
-    private static Label Text(GameObject go, string text, float size, Color color, TextAnchor alignment)
-    {
-        var label = go.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = alignment;
-        label.RaycastTarget = false;
-        return label;
-    }
+    private static Label Text(GameObject go, string text, float size, Color color, TextAnchor alignment) =>
+        go.AddLabel(text, size, color, alignment, bold: false);
 }
