@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Scenes;
 using Engine.UI;
 using Game.Framework.Core;
 
@@ -17,8 +18,9 @@ public sealed class StartView : Component
 
     protected override void Awake() => ButtonEnter?.OnClick.AddListener(OnEnter);
 
+    // The loader calls back when it is done, also when the scene could not be loaded.
     private void OnEnter() => GameAsset.Default.LoadSceneAsyn(MainScene, true, null, () =>
     {
-        if (Alive) Destroy(GameObject);
+        if (Alive && SceneManager.ActiveScene.Name == MainScene) Destroy(GameObject);
     });
 }
