@@ -18,7 +18,7 @@ namespace App;
 /// view table once the start scene is in, so that a screen can be looked at (or screenshot) alone.
 /// "UpdateView" holds the game on the loading screen, with its enter panel, instead.
 /// </summary>
-internal sealed class ScreenHarness(string view, string? archive)
+internal sealed class ScreenHarness(string view, string? archive, string? state = null)
 {
     public const string Usage =
         """
@@ -26,6 +26,11 @@ internal sealed class ScreenHarness(string view, string? archive)
           --view NAME        open the view NAME of the view table once the game is in
                              (UpdateView: stay on the loading screen)
           --archive FILE     start over a copy of the save archive FILE (needs --data-dir)
+          --state NAME       start past the tutorial with the first little target running and,
+                             on the main screen, play up to a moment: idle, strike (the hammer's
+                             hit), flyout (weapons leaving the anvil), power (the power overlay),
+                             rewards (a hammer event's rewards pop), auto
+                             (automatic hammering; a bench measures from then on)
         """;
 
     public const string LoadingScreen = nameof(UpdateView);
@@ -48,6 +53,7 @@ internal sealed class ScreenHarness(string view, string? archive)
         {
             if (scene.Name != startScene) return;
             SceneManager.SceneLoaded -= OnLoaded;
+            if (state is not null) MainScreenStates.PrepareSave();
             Open().Forget();
         }
         SceneManager.SceneLoaded += OnLoaded;
@@ -70,6 +76,7 @@ internal sealed class ScreenHarness(string view, string? archive)
         var opening = (Task)add.MakeGenericMethod(type).Invoke(ViewManager.instance, [layer, null, Arguments(view), ViewManager.DefaultPack])!;
         await opening;
         Log.Info($"Screen harness: {view} is open.");
+        if (state is not null && type.Name == nameof(Game.Forge.HammerView)) await MainScreenStates.Play(state);
     }
 
     /// <summary>What the game opens a view with when it is never opened without arguments, taken from the archive.</summary>

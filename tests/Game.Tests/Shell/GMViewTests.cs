@@ -13,7 +13,7 @@ namespace Game.Tests.Shell;
 /// <summary>The developer console played through its drop-down, text field and buttons.</summary>
 public sealed class GMViewTests : IDisposable
 {
-    private readonly PeripheryGame _game = new();
+    private readonly PeripheryGame _game = new("bag-full");
     private readonly GMView _view;
 
     public GMViewTests()
@@ -138,6 +138,22 @@ public sealed class GMViewTests : IDisposable
 
         Run(6, "30030002|4|100");
         Assert.Single(DoufaManager.Instance.Model.WeaponList);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Fifty_taps_on_the_main_screens_head_background_open_the_console_in_a_development_build_only(bool release, bool opens)
+    {
+        _game.Tap(_view.UI.ButtonClose);
+        AppDefine.UseRelease = release;
+        HammerView main = _game.View<HammerView>()!;
+        for (int tap = 1; tap < HammerView.ConsoleTaps; tap++) _game.Tap(main.UI.ButtonHeadBg);
+        Assert.Null(_game.View<GMView>());
+
+        _game.Tap(main.UI.ButtonHeadBg);
+        _game.Host.Frames(3);
+        Assert.Equal(opens, _game.View<GMView>() is not null);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ namespace Game.Tests.Shell;
 /// <summary>The privacy consent and the start screen, played through their buttons.</summary>
 public sealed class SmallShellViewsTests : IDisposable
 {
-    private readonly PeripheryGame _game = new();
+    private readonly PeripheryGame _game = new("bag-full");
 
     public void Dispose() => _game.Dispose();
 

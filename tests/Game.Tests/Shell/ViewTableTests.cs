@@ -53,26 +53,29 @@ public sealed class ViewTableTests : IDisposable
     private readonly LogCapture _log = new();
     private readonly ViewFixture _ui = new();
     private readonly ShippedPackage _package = new("viewtable");
-    private readonly string _data = Directory.CreateTempSubdirectory("anvil-viewtable-").FullName + "/";
+    private readonly string _data = Directory.CreateTempSubdirectory("anvil-viewtable-").FullName;
 
+    // The views read the game as it stands: its asset configuration, the shipped tables and an archive of a game under way.
     public ViewTableTests()
     {
-        // The views show the game's data: the shipped tables and an archive of a game under way.
-        ShippedTables.LoadIntoRegistry();
-        GameConfigManager.Instance.Build(ConfigTables.Game);
-        File.Copy(ArchiveGame.Path("forge-rich"), _data + GameRuntimeData.ArchiveName);
-        GameRuntimeData.Init(_data);
         GameAsset assets = _package.OpenOffline();
         _ui.Manager.Assets = _ => assets;
         _ui.Manager.AddSetting(ViewTable.Settings);
+        _ui.Host.Await(AssetConfigureManager.Init(assets));
+        ShippedTables.LoadIntoRegistry();
+        GameConfigManager.Instance.Build(ConfigTables.Game);
+        File.Copy(ArchiveGame.Path("forge-rich"), Path.Combine(_data, GameRuntimeData.ArchiveName));
+        GameRuntimeData.Init(_data + Path.DirectorySeparatorChar);
         AppDefine.SetDefaults();
     }
 
     public void Dispose()
     {
+        ShippedTables.ClearRegistry();
+        try { Directory.Delete(_data, recursive: true); }
+        catch (IOException) { }
         _package.Dispose();
         AppDefine.SetDefaults();
-        Directory.Delete(_data, recursive: true);
         _log.Dispose();
     }
 
@@ -111,5 +114,14 @@ public sealed class ViewTableTests : IDisposable
         // The sounds a view plays come through the audio's own package service, which this test does not start.
         var errors = _log.Errors.Where(e => !(e.StartsWith("Asset Audio/", StringComparison.Ordinal) && e.EndsWith("is not in package Default.", StringComparison.Ordinal))).ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
+    [Fact]
+    public void A_feature_in_the_table_opens_by_its_class_name_and_one_not_in_it_yet_answers_with_the_tip()
+    {
+        Assert.True(FeatureViews.Open(nameof(Game.Companions.TargetView)));
+        _ui.Host.Frames(5);
+        Assert.NotNull(_ui.Manager.GetView<Game.Companions.TargetView>());
+        Assert.False(FeatureViews.Open("NoSuchView"));
     }
 }
