@@ -81,6 +81,13 @@ grep -q "Game environment ready" "$ANVIL_DATA_DIR/anvil.log" || { echo "FAILED: 
 shot UpdateView "$ANVIL" --frames 90 --view UpdateView --data-dir "$ANVIL_DATA_DIR/loading"
 shot HammerView "$ANVIL" --frames 120 --view HammerView --data-dir "$ANVIL_DATA_DIR/first-view"
 
+# The main screen past the tutorial (--state): idle, at the hammer's hit, while the weapons fly
+# off the anvil, with the power overlay, with a hammer event's rewards pop; and the target view.
+for state in idle strike flyout power rewards; do
+  shot "HammerView-$state" "$ANVIL" --frames 200 --view HammerView --state "$state" --data-dir "$ANVIL_DATA_DIR/main-$state"
+done
+shot TargetView "$ANVIL" --frames 200 --view TargetView --state idle --data-dir "$ANVIL_DATA_DIR/target-view"
+
 # The upgrade and progress screens over archive fixtures that show their states: a smith with
 # gold to spare and a property at its maximum ("rich"), one too poor for any upgrade with a
 # gold-finger boost running ("poor"), and one whose next weapon design can be unlocked ("unlock").
@@ -122,13 +129,6 @@ for screen in ChallengeRankView RankListView ChallengeBattleView ChallengeResult
   case $screen in ChallengeBattleView) frames=560 ;; RankView) frames=420 ;; esac
   shot "$screen" "$ANVIL" --frames $frames --view "$screen" --data-dir "$ANVIL_DATA_DIR/$screen"
 done
-
-# The main screen past the tutorial (--state): idle, at the hammer's hit, while the weapons fly
-# off the anvil, with the power overlay, with a hammer event's rewards pop; and the target view.
-for state in idle strike flyout power rewards; do
-  shot "HammerView-$state" "$ANVIL" --frames 200 --view HammerView --state "$state" --data-dir "$ANVIL_DATA_DIR/main-$state"
-done
-shot TargetView "$ANVIL" --frames 200 --view TargetView --state idle --data-dir "$ANVIL_DATA_DIR/target-view"
 
 # The main screen's bench (figures, not a pass mark): 600 frames with automatic hammering running,
 # measured once the game is in, then raw Raylib drawing as many quads in the same window.

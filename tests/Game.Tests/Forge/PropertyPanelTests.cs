@@ -1,7 +1,10 @@
 using Engine.NativeSdk;
 using Game.Data;
 using Game.Forge;
+using Game.Framework.Public;
+using Game.Framework.UI;
 using Game.Shell;
+using GuideManager = Game.Shell.GuideManager;
 using Game.Tests.Support;
 
 namespace Game.Tests.Forge;
@@ -133,5 +136,40 @@ public sealed class PropertyPanelTests
 
         game.Tap(panel.UI.ButtonClose);
         Assert.Contains("SDKManager Close: AD_TYPE_FEED", game.Log.Texts);
+    }
+}
+
+/// <summary>The tutorial's training steps, from the main screen's train button through the panel.</summary>
+public sealed class TrainingTutorialTests
+{
+    [Fact]
+    public void The_training_steps_run_from_the_train_button_through_the_hammer_row_to_the_panel_s_own_close_button()
+    {
+        using var game = new ArchiveGame("forge-poor", d => ArchiveGame.Player(d)["Gold"] = 100);
+        HammerView hammer = game.MainScreen;
+        GuideManager.Instance.CreateGuide(GameGuideType.Train);
+        // The guide's overlay takes taps only after a moment, so the tap that opened a step cannot finish it.
+        game.Host.Seconds(GuideView.clickInterval + 0.1f);
+
+        game.Tap(hammer.UI.ButtonTrain);
+        game.Until(() => game.View<PropertyIncrement>() is not null, "the train button did not open the panel");
+        var panel = game.View<PropertyIncrement>()!;
+        GameGuideStep click = GuideManager.Instance.CurGuide!;
+        Assert.Equal(GameGuideType.TrainClick, click.Type);
+        PropertyItemUI row = panel.Rows.Single(r => r.Index == 0);
+        Assert.Same(row.ButtonIncrement!.GameObject, click.Info!.targetObject);
+
+        game.Host.Seconds(GuideView.clickInterval + 0.1f);
+        game.Tap(row.ButtonIncrement);
+        Assert.Equal(2, HammerManager.Instance.GetPropLevel(HammerPropType.HammerValue));
+        Assert.Equal(GameGuideType.TrainClose, GuideManager.Instance.CurGuide!.Type);
+        Assert.True(panel.UI.ButtonGuideClose.GameObject.ActiveSelf);
+
+        game.Host.Seconds(GuideView.clickInterval + 0.1f);
+        game.Tap(panel.UI.ButtonGuideClose);
+        Assert.Null(game.View<PropertyIncrement>());
+        Assert.Equal("RESET_TARGET", game.Events.Last(e => e.EndsWith("TARGET", StringComparison.Ordinal)));
+        Assert.Equal(GameGuideType.Challenge, GuideManager.Instance.CurGuide!.Type);
+        GuideView.Close();
     }
 }

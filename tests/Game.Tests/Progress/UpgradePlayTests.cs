@@ -12,8 +12,8 @@ namespace Game.Tests.Progress;
 
 /// <summary>
 /// A player's round of the upgrade screens, through their own buttons: the property panel, the
-/// weapon designs, the gold finger and the break-through, each opened as the main screen's
-/// buttons open it (by type on the first window layer) and closed again.
+/// weapon designs and the gold finger opened from the main screen's buttons, and the
+/// break-through through its jump, each closed again.
 /// </summary>
 public sealed class UpgradePlayTests
 {
@@ -24,10 +24,12 @@ public sealed class UpgradePlayTests
         {
             ArchiveGame.Player(d)["Gold"] = 400_000;
             ArchiveGame.Player(d)["Data"]!["Level"] = 6;
+            ArchiveGame.Hammer(d)["RankLevel"] = 6; // the gold finger opens at this rank
         });
+        HammerView main = game.MainScreen;
 
         // The property panel: each property once for gold, then the hammer once for an advertisement.
-        var panel = game.Open<PropertyIncrement>();
+        var panel = game.OpenFrom<PropertyIncrement>(main.UI.ButtonTrain);
         foreach (PropertyItemUI row in panel.Rows.OrderBy(r => r.Index).ToList())
         {
             int level = HammerManager.Instance.GetPropLevel(row.PropertyItem!.Type);
@@ -43,7 +45,7 @@ public sealed class UpgradePlayTests
         Assert.Null(game.View<PropertyIncrement>());
 
         // The weapon designs: unlock the next one, then level it for an advertisement.
-        var designs = game.Open<CreationView>();
+        var designs = game.OpenFrom<CreationView>(main.UI.ButtonHammer);
         CreationItem copper = designs.GameObject.GetComponentsInChildren<CreationItem>().Single(i => i.Design?.ID == 30030004);
         game.Tap(copper.Transform.Parent!.GameObject.GetComponent<UIGroup>()!.Get<Button>("ButtonUnlock")!);
         Assert.True(HammerManager.Instance.HasMainMaterial(30030004));
@@ -57,14 +59,14 @@ public sealed class UpgradePlayTests
         game.Tap(designs.UI.ButtonClose);
 
         // The gold finger: the boost for an advertisement; finished blanks now yield several weapons.
-        var finger = game.Open<GoldFingerView>();
+        var finger = game.OpenFrom<GoldFingerView>(main.UI.ButtonGoldFinger);
         game.Tap(finger.UI.ButtonRight);
         game.Until(() => FingerManager.Instance.Mode == FingerMode.God, "the boost did not start");
         var counts = new List<int>();
         void OnForged(IMessageSensor? m) => counts.Add(((ForgedWeaponsArgs)m!).Weapons.Count);
         HammerManager.Instance.Slots.Attach(HammerSignal.WeaponsForged, this, OnForged);
         int material = HammerManager.Instance.Model.CurMaterialItemId;
-        for (int blow = 0; blow < 20000 && counts.Count < 6; blow++)
+        for (int blow = 0; blow < 20000 && !counts.Any(c => c > 1); blow++)
         {
             HammerManager.Instance.Model.ChangeEnduranceProgressValue(HammerManager.Instance.Model.EnduranceProgress.Max, 0);
             HammerManager.Instance.Hit(material);

@@ -55,7 +55,8 @@ public sealed class ViewTableTests : IDisposable
     private readonly ShippedPackage _package = new("viewtable");
     private readonly string _data = Directory.CreateTempSubdirectory("anvil-viewtable-").FullName;
 
-    // The views read the game as it stands: its asset configuration, the shipped tables and an archive of a game under way.
+    // The views read the game as it stands: its asset configuration, tables and the save of a game
+    // under way (the break-through view needs its level's tasks granted).
     public ViewTableTests()
     {
         GameAsset assets = _package.OpenOffline();

@@ -41,6 +41,7 @@ internal sealed class ArchiveGame : IDisposable
         Directory.CreateDirectory(_startup.DataDir);
         File.WriteAllText(System.IO.Path.Combine(_startup.DataDir, GameRuntimeData.ArchiveName), root.ToJsonString());
         _startup.StartToGame();
+        Until(() => View<HammerView>() is not null, "the main screen did not show");
         foreach (string name in WatchedEvents)
         {
             MyEventHandler handler = args => Events.Add(args.Length == 0 ? name : name + ":" + string.Join(",", args));
@@ -54,6 +55,8 @@ internal sealed class ArchiveGame : IDisposable
         System.IO.Path.Combine(System.IO.Path.GetDirectoryName(ShippedTables.Folder)!, "..", "..", "tests", "Game.Tests", "Support", "Archives", archive + ".dat");
 
     public HeadlessHost Host => _startup.Host;
+
+    public HammerView MainScreen => View<HammerView>()!;
     public LogCapture Log => _startup.Log;
 
     /// <summary>The watched global events in the order raised, "name" or "name:args".</summary>
@@ -64,11 +67,25 @@ internal sealed class ArchiveGame : IDisposable
     public static JsonObject Hammer(JsonObject data) => data["_hammerDataModel"]!.AsObject();
     public static JsonObject Player(JsonObject data) => data["_playerDataModel"]!.AsObject();
 
+    /// <summary>Opens a view as the game's code does, by type on the first window layer.</summary>
     public T Open<T>(ViewArgs? args = null) where T : ViewBehaviour
     {
         T view = Host.Await(ViewManager.instance!.AddView<T>(ViewTopLayer.Panel1, null, args))!;
         Host.Frames(2);
-        // A view that offers rewarded advertisements has one loaded when it shows; a tap before it is ready finds none.
+        return Ready(view);
+    }
+
+    /// <summary>Taps a button of the main screen and waits for the view it opens.</summary>
+    public T OpenFrom<T>(Component button) where T : ViewBehaviour
+    {
+        Tap(button);
+        Until(() => View<T>() is not null, typeof(T).Name + " did not open");
+        return Ready(View<T>()!);
+    }
+
+    // A view that offers rewarded advertisements has one loaded when it shows; a tap before it is ready finds none.
+    private T Ready<T>(T view) where T : ViewBehaviour
+    {
         if (FakeNativeSdk.Mode != FakeAdMode.FailLoad && HammerManager.Instance.RewardAdViews.Contains(typeof(T).Name))
             Until(() => SDKManager.Instance.IsAdLoaded(AdHelper.EAdType.AD_TYPE_REWARD), "no rewarded advertisement loaded");
         return view;
