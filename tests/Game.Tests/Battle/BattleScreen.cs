@@ -14,8 +14,11 @@ internal sealed class BattleScreen : IDisposable
 {
     public StartupFixture Game { get; } = new();
 
+    // A new game past its opening narration and tutorial, whose overlays would cover the battle views.
     public BattleScreen()
     {
+        Directory.CreateDirectory(Game.DataDir);
+        File.Copy(global::Game.Tests.Support.ArchiveGame.Path("new-game"), Path.Combine(Game.DataDir, global::Game.Data.GameRuntimeData.ArchiveName));
         Game.StartToGame();
     }
 

@@ -203,7 +203,8 @@ public sealed class HammerViewTests : IDisposable
     public void Locked_entries_answer_and_features_not_in_the_game_yet_say_so_with_a_floating_tip()
     {
         using var log = new LogCapture();
-        _game.Tap(UI.ButtonChallenge);
+        // The challenge entry opens its view now that the battles are in; the companions are not yet.
+        _game.Tap(UI.ButtonSister);
         _game.Tap(UI.ButtonGoldFinger);
         _game.Tap(UI.ButtonDoufa);
         Host.Frames(5);
