@@ -38,6 +38,12 @@ public sealed class GMViewTests : IDisposable
     {
         Dropdown dropdown = _view.UI.TMP_DropdownDropdown;
         _game.Tap(dropdown);
+        // A floating tip left by the last command may lie over it for a moment and take the tap.
+        if (!dropdown.IsExpanded)
+        {
+            _game.Host.Seconds(3);
+            _game.Tap(dropdown);
+        }
         Assert.True(dropdown.IsExpanded);
         Transform item = dropdown.ListCanvas!.Transform.FindDeep($"Item {entry}: {dropdown.Options[entry].Text}")!;
         _game.Tap(item.GameObject);
