@@ -135,6 +135,15 @@ view_shot BreakThroughView BreakThroughView forge-poor
 view_shot BreakThroughView-ready BreakThroughView forge-rich
 view_shot BreakThroughSuccessView BreakThroughSuccessView forge-unlock
 
+# The peripheral views, which the game itself never opens, over a bag of twelve pieces of
+# equipment; the developer console under the development settings (config_dev), as a developer opens it.
+BAG=tests/Game.Tests/Shell/Player/Archives/bag-full.dat
+for view in MainBagView EquipTips HeroBagView HeroMainView HeroInfoView HeroEquipView HeroSkillInfoView \
+  HeroAscendingStarView HeroTestView RefinerView SmithingView MainView ShopMainView PrivacyView; do
+  shot "$view" "$ANVIL" --frames 150 --view "$view" --archive "$BAG" --data-dir "$ANVIL_DATA_DIR/$view"
+done
+ANVIL_CONFIG=config_dev shot GMView "$ANVIL" --frames 120 --view GMView --archive "$BAG" --data-dir "$ANVIL_DATA_DIR/GMView"
+
 # The main screen's bench (figures, not a pass mark): 600 frames with automatic hammering running,
 # measured once the game is in, then raw Raylib drawing as many quads in the same window.
 echo "== bench HammerView (automatic hammering)"

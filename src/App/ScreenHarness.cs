@@ -91,6 +91,16 @@ internal sealed class ScreenHarness(string view, string? archive, string? state 
                 new UnlockCreationArgs(item, CreationItem.GetMainMaterialConfig(item.LinkMainMaterialGroup, 1)),
             nameof(MaterialsView) => new MaterialsViewArgs(material),
             nameof(BreakThroughSuccessView) => new BreakThroughSuccessArgs(PlayerManager.Instance.Model?.Data.Level ?? 1),
+            // The tips of the bag's first piece of equipment, beside a cell at the canvas's top left.
+            nameof(EquipTips) when PlayerManager.Instance.GetPackageList(EquipSlotType.Weapon, BagSortType.Score) is [var entry, ..] =>
+                new EquipTipsArgs
+                {
+                    ItemData = ItemViewUtil.CreateItemViewData(entry.ItemId, entry.ItemNum, entry),
+                    AnchorPosition = ViewManager.instance?.Canvas?.Transform.TransformPoint(new System.Numerics.Vector2(-440, 640)) ?? default,
+                    Offset = new System.Numerics.Vector2(176, -176),
+                },
+            // The hero page as the hero list's cells open it.
+            nameof(HeroMainView) => new HeroMainViewArgs(HeroBagView.ShownHeroId, 0),
             _ => PreviewArgs(view),
         };
     }

@@ -114,28 +114,11 @@ public sealed class PlaceholderAdvert : Component
         _closeCaption = Text(caption, "", 60, Color.White, bold: true);
     }
 
-    private static GameObject Node(string name, Transform parent, Vector2 anchor = default, Vector2 position = default, Vector2 size = default)
-    {
-        var go = UIExtensions.CreateUINode(name, parent);
-        go.Layer = Layers.UI;
-        var rt = go.Rect();
-        rt.AnchorMin = rt.AnchorMax = rt.Pivot = anchor;
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-        return go;
-    }
+    private static GameObject Node(string name, Transform parent, Vector2 anchor = default, Vector2 position = default, Vector2 size = default) =>
+        UIExtensions.CreateAnchoredNode(name, parent, anchor, position, size);
 
-    private static Label Text(GameObject go, string text, float size, Color color, bool bold)
-    {
-        var label = go.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Bold = bold;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.RaycastTarget = false;
-        return label;
-    }
+    private static Label Text(GameObject go, string text, float size, Color color, bool bold) =>
+        go.AddLabel(text, size, color, TextAnchor.MiddleCenter, bold);
 }
 
 /// <summary>A banner or feed ad of the fake SDK: a plain strip in the rectangle the game gave.</summary>

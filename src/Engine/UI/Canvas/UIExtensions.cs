@@ -30,6 +30,32 @@ public static class UIExtensions
         return go;
     }
 
+    /// <summary>A UI node of a fixed size whose anchor and pivot are the same point of its parent (overlays built in code).</summary>
+    public static GameObject CreateAnchoredNode(string name, Transform parent, System.Numerics.Vector2 anchor,
+        System.Numerics.Vector2 position = default, System.Numerics.Vector2 size = default)
+    {
+        var go = CreateUINode(name, parent);
+        go.Layer = Layers.UI;
+        var rt = go.Rect();
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = anchor;
+        rt.AnchoredPosition = position;
+        rt.SizeDelta = size;
+        return go;
+    }
+
+    /// <summary>A label on the node that takes no taps.</summary>
+    public static Label AddLabel(this GameObject go, string text, float size, Color color, TextAnchor alignment, bool bold)
+    {
+        var label = go.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Bold = bold;
+        label.Alignment = alignment;
+        label.RaycastTarget = false;
+        return label;
+    }
+
     /// <summary>A UI node stretched over its parent, <paramref name="inset"/> in from every side.</summary>
     public static GameObject CreateStretchedNode(string name, Transform parent, float inset = 0)
     {

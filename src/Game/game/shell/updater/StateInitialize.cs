@@ -11,7 +11,8 @@ public sealed class StateInitialize(UpdateBehaviour listener, string packageName
     public override void OnEnter(int ret, object[] args)
     {
         AppDefine.LoadConfig(false);
-        // Development builds have no in-game debug console on the desktop; the log file serves instead.
+        // Development builds keep the log's tail for the in-game debug console from here on.
+        if (!AppDefine.UseRelease) DebugConsole.StartKeeping();
         StartSequence(InitLoader, UpdateErrorType.InitBundleLoaderFailed);
         UpateVersion("0");
     }
