@@ -6,6 +6,7 @@ using Engine.Storage;
 using Game.Duel;
 using Game.Forge;
 using Game.Framework.Core;
+using Game.Minigames;
 using Game.Progress;
 using Game.Shell;
 
