@@ -56,6 +56,37 @@ shot app "$ANVIL" --frames 120
 # The start-up must have reached the end of its sequence with the shipped content.
 grep -q "Game environment ready" "$ANVIL_DATA_DIR/anvil.log" || { echo "FAILED: the game did not finish starting (see $ANVIL_DATA_DIR/anvil.log)"; exit 1; }
 
+# The screens of the start-up through the screen harness (--view): the loading screen waiting on
+# its enter button, and the first view of the game.
+shot UpdateView "$ANVIL" --frames 90 --view UpdateView --data-dir "$ANVIL_DATA_DIR/loading"
+shot HammerView "$ANVIL" --frames 120 --view HammerView --data-dir "$ANVIL_DATA_DIR/first-view"
+
+# The loading screen's message box, in host mode against a real content server whose version 2
+# lacks its manifest. The server picks a free port; settings enciphered for it go beside the game.
+CDN=out/cdn
+rm -rf "$CDN"
+"$ANVIL_ARTIFACTS/bin/PackageBuilder/debug/PackageBuilder" --assets assets --package Default --version 2 \
+  --out "$CDN/Default_Anvil_Windows" --app-version 1.0.0 >/dev/null
+rm "$CDN/Default_Anvil_Windows/Default/1.0.0/Default_2.json"
+"$ANVIL_ARTIFACTS/bin/ContentServer/debug/ContentServer" --root "$CDN" --port 0 >out/content-server.log 2>&1 &
+SERVER_PID=$!
+trap 'kill "$SERVER_PID" 2>/dev/null || true' EXIT
+SERVER=""
+for _ in $(seq 100); do
+  SERVER=$(sed -n 's/^Listening on \(http:[^;]*\);.*/\1/p' out/content-server.log)
+  [ -n "$SERVER" ] && break
+  sleep 0.1
+done
+[ -n "$SERVER" ] || { echo "FAILED: the content server did not start (see out/content-server.log)"; exit 1; }
+sed "s|http://127.0.0.1:8080/|$SERVER/|g" tools/ConfigCipher/Configs/config_host.json >out/config_shot.json
+"$ANVIL_ARTIFACTS/bin/ConfigCipher/debug/ConfigCipher" encipher out/config_shot.json \
+  "$ANVIL_ARTIFACTS/bin/App/debug/Resources/config_shot.txt" >/dev/null
+ANVIL_CONFIG=config_shot shot UpdateView-messagebox "$ANVIL" --frames 240 --data-dir "$ANVIL_DATA_DIR/message-box"
+grep -q "Update OnError:CheckRemotePackageManifestError" "$ANVIL_DATA_DIR/message-box/anvil.log" \
+  || { echo "FAILED: the message box did not come up (see $ANVIL_DATA_DIR/message-box/anvil.log)"; exit 1; }
+kill "$SERVER_PID"
+trap - EXIT
+
 # The UI gallery: every widget, page by page.
 for page in overview text controls lists mask motion advert; do
   shot "gallery-$page" "$ANVIL_ARTIFACTS/bin/Gallery/debug/Gallery" --frames 30 --page "$page"

@@ -44,10 +44,15 @@ public sealed class AssetPackage
 
     // ----- Versions and updates -----
 
+    /// <summary>
+    /// Starts the package in a play mode. A package starts once; only a start that failed may be
+    /// tried again (the files may have been mended since), and then with new parameters.
+    /// </summary>
     public InitializeOperation InitializeAsync(InitializeParameters parameters)
     {
-        var op = new InitializeOperation(this, parameters, alreadyStarted: _initialization is not null);
-        if (_initialization is null)
+        bool canStart = _initialization is null or { Status: OperationStatus.Failed };
+        var op = new InitializeOperation(this, parameters, alreadyStarted: !canStart);
+        if (canStart)
         {
             Parameters = parameters;
             _initialization = op;
@@ -83,6 +88,24 @@ public sealed class AssetPackage
     public ResourceDownloader CreateResourceDownloader(int downloadingMaxNumber, int failedTryAgain, TimeSpan timeout) =>
         new(this, ActiveManifest ?? throw new InvalidOperationException($"Package {Name} has no version to download yet."),
             downloadingMaxNumber, failedTryAgain, timeout);
+
+    /// <summary>Whether every bundle of the version in use is on the device (false without a version).</summary>
+    public bool IsActiveVersionComplete() => ActiveManifest is { } manifest && manifest.Bundles.All(b => LocateBundle(b) is not null);
+
+    /// <summary>
+    /// Goes back to the last version whose files were all on the device (the saved one, else the
+    /// built-in one) when the version in use lacks files, as after an update whose download failed.
+    /// True when the package then plays a complete version.
+    /// </summary>
+    public bool RestoreLastCompleteVersion()
+    {
+        if (IsActiveVersionComplete()) return true;
+        string? from = ActiveManifest?.PackageVersion;
+        if (!TryActivateSaved() && !TryActivateBuiltin(out _)) return false;
+        _versionToSave = null;
+        Log.Info($"Package {Name}: version {from} is incomplete; back to version {ActiveManifest!.PackageVersion}.");
+        return IsActiveVersionComplete();
+    }
 
     /// <summary>Deletes cached files that neither the version in use nor the saved one needs.</summary>
     public ClearUnusedCacheFilesOperation ClearUnusedCacheFilesAsync() => System.Start(new ClearUnusedCacheFilesOperation(this));
@@ -144,6 +167,45 @@ public sealed class AssetPackage
         PackageStorage.WriteAtomically(Storage.CachedFile(PackageFileNames.VersionFile(Name)), Encoding.UTF8.GetBytes(_versionToSave));
         Log.Info($"Package {Name}: version {_versionToSave} saved as current.");
         _versionToSave = null;
+    }
+
+    /// <summary>Plays the version saved as current in the cache, when its manifest is on the device.</summary>
+    internal bool TryActivateSaved()
+    {
+        string? version = ReadSavedVersion();
+        if (version is null) return false;
+        var manifest = TryLoadLocalManifest(version, out string error);
+        if (manifest is null)
+        {
+            Log.Warning($"Package {Name}: saved version {version} is unusable: {error}");
+            return false;
+        }
+        Activate(manifest);
+        return true;
+    }
+
+    /// <summary>Plays the version built into the application.</summary>
+    internal bool TryActivateBuiltin(out string error)
+    {
+        string versionFile = PackageFileNames.VersionFile(Name);
+        var bytes = IsBuiltin(versionFile) ? PackageStorage.TryRead(Storage.BuiltinFile(versionFile)) : null;
+        string version = bytes is null ? "" : Encoding.UTF8.GetString(bytes).Trim();
+        if (!PackageFileNames.IsValidName(version))
+        {
+            error = $"Package {Name} has no built-in version in {Storage.BuiltinFolder}.";
+            return false;
+        }
+        var manifestBytes = PackageStorage.TryRead(Storage.BuiltinFile(PackageFileNames.ManifestFile(Name, version)));
+        string why = "it is missing.";
+        var manifest = manifestBytes is null ? null : PackageManifest.Parse(manifestBytes, Name, version, out why);
+        if (manifest is null)
+        {
+            error = $"Package {Name}: the built-in manifest of version {version} is unusable: {why}";
+            return false;
+        }
+        Activate(manifest);
+        error = "";
+        return true;
     }
 
     internal string? ReadSavedVersion()

@@ -79,8 +79,11 @@ public static class Application
     public static bool IsFocused { get; internal set; } = true;
     public static bool IsQuitting { get; private set; }
 
-    /// <summary>The exit code the last <see cref="Quit"/> asked for: 0 done, 1 failed.</summary>
-    public static int ExitCode { get; private set; }
+    /// <summary>
+    /// The exit code the run ends with: 0 done, 1 failed. Set by <see cref="Quit"/>, or by the game
+    /// while it shows a failure it may still recover from (and cleared when it does).
+    /// </summary>
+    public static int ExitCode { get; set; }
 
     /// <summary>Raised once before the application ends (components also get OnApplicationQuit).</summary>
     public static event Action? Quitting;

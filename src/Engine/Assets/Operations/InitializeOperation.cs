@@ -1,4 +1,3 @@
-using System.Text;
 using Engine.Logging;
 
 namespace Engine.Assets.Operations;
@@ -53,40 +52,7 @@ public sealed class InitializeOperation : AssetOperation
         }
     }
 
-    private bool TrySaved()
-    {
-        string? version = _package.ReadSavedVersion();
-        if (version is null) return false;
-        var manifest = _package.TryLoadLocalManifest(version, out string error);
-        if (manifest is null)
-        {
-            Log.Warning($"Package {_package.Name}: saved version {version} is unusable: {error}");
-            return false;
-        }
-        _package.Activate(manifest);
-        return true;
-    }
+    private bool TrySaved() => _package.TryActivateSaved();
 
-    private bool TryBuiltin(out string error)
-    {
-        string versionFile = PackageFileNames.VersionFile(_package.Name);
-        var bytes = _package.IsBuiltin(versionFile) ? PackageStorage.TryRead(_package.Storage.BuiltinFile(versionFile)) : null;
-        string version = bytes is null ? "" : Encoding.UTF8.GetString(bytes).Trim();
-        if (!PackageFileNames.IsValidName(version))
-        {
-            error = $"Package {_package.Name} has no built-in version in {_package.Storage.BuiltinFolder}.";
-            return false;
-        }
-        var manifestBytes = PackageStorage.TryRead(_package.Storage.BuiltinFile(PackageFileNames.ManifestFile(_package.Name, version)));
-        string why = "it is missing.";
-        var manifest = manifestBytes is null ? null : PackageManifest.Parse(manifestBytes, _package.Name, version, out why);
-        if (manifest is null)
-        {
-            error = $"Package {_package.Name}: the built-in manifest of version {version} is unusable: {why}";
-            return false;
-        }
-        _package.Activate(manifest);
-        error = "";
-        return true;
-    }
+    private bool TryBuiltin(out string error) => _package.TryActivateBuiltin(out error);
 }

@@ -1,114 +1,248 @@
 using Engine.Core;
 using Engine.Logging;
 using Engine.Platform;
+using Engine.Scenes;
 using Engine.Tasks;
 using Engine.Templates;
 using Game.Data;
+using Game.Duel;
+using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.Public;
+using Game.Framework.UI;
+using Game.Progress;
 using Game.Sdk;
 
 namespace Game.Shell;
 
 /// <summary>
-/// Puts the game together once per start of the application: starts the default package,
-/// loads the language table, the asset and the dialogue configurations, prepares the screen, loads the
-/// configuration tables and restores the save archive, then creates the managers.
+/// Puts the game together once per start of the application: brings the package up to date through
+/// the loading screen, loads the language table and the asset and dialogue configurations, prepares
+/// the screen and the view table, loads the tables, restores the save, creates and initialises the
+/// managers in their fixed order and enters the start scene, whose launcher takes over.
+/// Every step is logged as "Start-up: {step}" when it has run. A step that fails is logged and shown
+/// on the loading screen, whose retry carries on from that step.
 /// </summary>
-public sealed class GameEntry : Component
+public sealed class GameEntry : Component, IProgress<float>
 {
-    public enum Stage { Starting, LoadingConfig, LoadingAssets, LoadingTables, InitManagers, Ready, Failed }
+    public const string StepLog = "Start-up: ";
+    public const string GameEnterEvent = "Game_Enter";
+
+    /// <summary>The game managers in initialisation order; each may rely on those before it.</summary>
+    public static readonly IReadOnlyList<(string Name, Func<ManagerBase> Instance)> Managers =
+    [
+        (nameof(GameConfigManager), () => GameConfigManager.Instance),
+        (nameof(PlayerManager), () => PlayerManager.Instance),
+        (nameof(HammerManager), () => HammerManager.Instance),
+        (nameof(NoticeManager), () => NoticeManager.Instance),
+        (nameof(HeroManager), () => HeroManager.Instance),
+        (nameof(TaskManager), () => TaskManager.Instance),
+        (nameof(TimerManager), () => TimerManager.Instance),
+        (nameof(BuffManager), () => BuffManager.Instance),
+        (nameof(FingerManager), () => FingerManager.Instance),
+        (nameof(DoufaManager), () => DoufaManager.Instance),
+    ];
+
+    private readonly List<(string Name, string? Text, Func<Task> Run)> steps;
+    private int nextStep;
+    private int initialisedManagers;
+    private bool preloading;
+    private bool entering;
+
+    public GameEntry()
+    {
+        steps =
+        [
+            ("language", "正在加载配置", InitLanguage),
+            ("asset configuration", "正在加载资源", AssetConfigureManager.Init),
+            ("dialogue configuration", "正在加载场景", () => DialogueConfigureManager.Init(false)),
+            ("settings", null, Sync(InitSettings)),
+            ("view table", null, Sync(() => ViewManager.instance?.AddSetting(ViewTable.Settings))),
+            ("tables", null, ConfigTables.LoadAll),
+            ("asset configuration again", null, AssetConfigureManager.Init),
+            ("language again", null, InitLanguage),
+            ("archive", null, Sync(GameRuntimeData.Init)),
+            ("managers", null, Sync(InitManager)),
+            // Analytics and advertisements start once every manager they report on exists.
+            ("SDK", null, Sync(() => SDKManager.Instance.Init())),
+        ];
+    }
+
+    /// <summary>The loading screen: progress texts, the update, the enter panel and the message box.</summary>
+    public UpdateView? UpdateView { get; set; }
 
     public string packageName { get; set; } = "Default";
+    public string gameName { get; set; } = "Game";
+    public string startScene { get; set; } = "Scene/Start";
+    public int ReferSizeX { get; set; } = 750;
+    public int ReferSizeY { get; set; } = 1334;
+    public bool AutoEnterGameWhenFinished { get; set; } = true;
 
-    public Stage State { get; private set; } = Stage.Starting;
-
-    /// <summary>Why the start-up stopped, when <see cref="State"/> is <see cref="Stage.Failed"/>.</summary>
-    public string? Error { get; private set; }
-
-    public event Action<Stage>? StateChanged;
+    /// <summary>Held for the scene; nothing opens it.</summary>
+    public GameObject? PrivacyView { get; set; }
 
     public readonly List<ManagerBase> managerList = new();
 
-    protected override void Start() => Run().Forget();
+    /// <summary>Why the start-up stopped, while the loading screen offers a retry; none otherwise.</summary>
+    public string? Error { get; private set; }
 
-    private async Task Run()
+    /// <summary>True once every step has run and the game is entered or waits for the enter button.</summary>
+    public bool IsReady { get; private set; }
+
+    protected override void Awake() => SetReferSize();
+
+    protected override void Start()
     {
-        try
+        // Templates name the game's own components (views, launcher, items, effects) by type, and
+        // views, effects and the guide sort on the game's own layers.
+        ComponentTypes.Register(typeof(GameEntry).Assembly);
+        GameLayers.Register();
+        if (UpdateView is null)
         {
-            // Templates name the game's own components (views, items, effects) by type, and
-            // views, effects and the guide sort on the game's own layers.
-            ComponentTypes.Register(typeof(GameEntry).Assembly);
-            GameLayers.Register();
-            await InitPackage();
-            await PreloadAssets();
+            Log.Error("GameEntry has no loading screen; the game cannot start.");
+            return;
         }
-        catch (Exception e)
-        {
-            Error = e.Message;
-            Log.Error("Game start-up failed.", e);
-            SetState(Stage.Failed);
-            // A game that cannot start must not look like a run that went well.
-            Application.Quit(1);
-        }
+
+        UpdateView.DoUpdate(packageName, gameName, startScene, OnUpdateFinished);
     }
 
-    /// <summary>Starts the asset service of the default package in the mode the settings choose.</summary>
-    private async Task InitPackage()
+    public void SetReferSize()
     {
-        AppDefine.LoadConfig(false);
-        // Making the service starts its loader in the mode the settings choose.
-        var assets = GameAsset.Get(packageName);
-        await FrameTask.WaitUntil(assets.IsInitComplete);
-        if (assets.Status != LoaderStatus.Ready)
-            throw new InvalidOperationException($"Asset package \"{packageName}\" could not start ({assets.Status}).");
-        Log.Info($"Asset package \"{packageName}\" ready ({AppDefine.LoadType}, play mode {AppDefine.BundleMode}).");
+        if (ReferSizeX > 0 && ReferSizeY > 0) SafeAreaManager.instance?.SetReferSize(ReferSizeX, ReferSizeY);
+    }
+
+    /// <summary>The update reached its last state. A second arrival (after a retry) finds the preload under way.</summary>
+    public void OnUpdateFinished()
+    {
+        if (preloading) return;
+        preloading = true;
+        Log.Info(StepLog + "update");
+        PreloadAssets().Forget();
     }
 
     private async Task PreloadAssets()
     {
-        SetState(Stage.LoadingConfig);
+        Error = null;
+        while (nextStep < steps.Count)
+        {
+            var (name, text, run) = steps[nextStep];
+            if (text is not null) UpdateView?.UpdateState(text, 1f);
+            try
+            {
+                await run();
+            }
+            catch (Exception e)
+            {
+                Error = $"{name}: {e.Message}";
+                Log.Error($"Start-up step \"{name}\" failed; the loading screen offers a retry.", e);
+                UpdateView?.ShowMessage(UpdateView.TextLoadFailed, RetryPreload);
+                return;
+            }
+
+            Log.Info(StepLog + name);
+            nextStep++;
+        }
+
+        IsReady = true;
+        Log.Info($"Game environment ready: {I18N.Config.Table.Count} language rows, {ConfigTables.All.Count} tables, archive {GameRuntimeData.GetArchiveFile()}.");
+        EnterGame();
+    }
+
+    private void RetryPreload()
+    {
+        GameAsset.Get(packageName).ForgetFailedLoads();
+        PreloadAssets().Forget();
+    }
+
+    private static async Task InitLanguage()
+    {
         LanguageMgr.instance.Init();
         LanguageMgr.instance.ChangeLanguageType(0);
         await I18N.instance.Init();
-
-        SetState(Stage.LoadingAssets);
-        await AssetConfigureManager.Init();
-        await DialogueConfigureManager.Init(false);
-
-        await InitGameEnvironment();
-        InitManager();
-        SetState(Stage.Ready);
-        Log.Info($"Game environment ready: {I18N.Config.Table.Count} language rows, {ConfigTables.All.Count} tables, archive {GameRuntimeData.GetArchiveFile()}.");
     }
 
-    private async Task InitGameEnvironment()
+    private static void InitSettings()
     {
         Screen.SleepTimeout = int.MaxValue;
         Application.TargetFrameRate = 60;
         Application.RunInBackground = true;
-
-        SetState(Stage.LoadingTables);
-        await ConfigTables.LoadAll();
+        // From here on the reference canvas is the game's; the early size only served the loading screen.
+        SafeAreaManager.instance?.SetReferSize(1080, 1920);
     }
 
+    /// <summary>Creates the managers in their order, then initialises them; a retry initialises from the one that failed.</summary>
     private void InitManager()
     {
-        SetState(Stage.InitManagers);
-        GameRuntimeData.Init();
-        // The managers in initialisation order; each may rely on those before it.
-        managerList.Add(GameConfigManager.Instance);
-        managerList.Add(NoticeManager.Instance);
-        managerList.Add(TimerManager.Instance);
-        managerList.Add(BuffManager.Instance);
-        foreach (var manager in managerList) manager.Initialize();
-        // Analytics and advertisements start once every manager they report on exists.
-        SDKManager.Instance.Init();
+        if (managerList.Count == 0)
+        {
+            foreach (var (name, instance) in Managers)
+            {
+                managerList.Add(instance());
+                Log.Info(StepLog + "create " + name);
+            }
+        }
+
+        for (; initialisedManagers < managerList.Count; initialisedManagers++)
+        {
+            managerList[initialisedManagers].Initialize();
+            Log.Info(StepLog + "initialise " + Managers[initialisedManagers].Name);
+        }
     }
 
-    private void SetState(Stage stage)
+    private void EnterGame()
     {
-        State = stage;
-        StateChanged?.Invoke(stage);
+        if (AutoEnterGameWhenFinished) LoadAndEnterScene();
+        else UpdateView?.ShowEnterPanel(true, LoadAndEnterScene);
     }
+
+    /// <summary>Closes every window, announces the entry and loads the start scene; once.</summary>
+    public void LoadAndEnterScene()
+    {
+        if (entering) return;
+        entering = true;
+        ViewManager.instance?.CloseAllView(null, true);
+        Log.Info(StepLog + GameEnterEvent);
+        EventDispatcher.Global.DispatchEvent(GameEnterEvent);
+        LoadStartScene();
+    }
+
+    private void LoadStartScene()
+    {
+        SceneManager.SceneLoaded -= OnSceneLoaded;
+        SceneManager.SceneLoaded += OnSceneLoaded;
+        GameAsset.Get(packageName).LoadSceneAsyn(startScene, true, this, OnSceneLoadFinished);
+    }
+
+    // Logged as the scene comes in, before its launcher's first frame.
+    private void OnSceneLoaded(Scene scene)
+    {
+        if (scene.Name != startScene) return;
+        SceneManager.SceneLoaded -= OnSceneLoaded;
+        Log.Info(StepLog + "start scene");
+    }
+
+    public void OnSceneLoadFinished()
+    {
+        if (SceneManager.ActiveScene.Name == startScene) return;
+        SceneManager.SceneLoaded -= OnSceneLoaded;
+
+        // The first scene is still there, and with it the loading screen.
+        Error = $"the start scene {startScene} could not be loaded";
+        Log.Error($"The start scene {startScene} could not be loaded; the loading screen offers a retry.");
+        UpdateView?.ShowMessage(UpdateView.TextLoadFailed, () =>
+        {
+            GameAsset.Get(packageName).ForgetFailedLoads();
+            LoadStartScene();
+        });
+    }
+
+    public void Report(float value)
+    {
+    }
+
+    private static Func<Task> Sync(Action action) => () =>
+    {
+        action();
+        return Task.CompletedTask;
+    };
 }

@@ -5,6 +5,7 @@ using Engine.Assets.Operations;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Tasks;
+using Engine.Templates;
 
 namespace Game.Framework.Core;
 
@@ -79,6 +80,9 @@ public sealed class BundleLoader(AssetSystem system) : IAssetLoader
             await FrameTask.Yield();
         }
 
+        // A scene file is a template of the scene's objects.
+        if (file.Asset is { } scene && !SceneManager.CanLoad(path))
+            SceneManager.Register(path, _ => { Template.Parse(scene.Bytes, scene.Path)?.Instantiate(); });
         var op = SceneManager.LoadScene(path, activateOnLoad);
         while (!op.IsDone)
         {

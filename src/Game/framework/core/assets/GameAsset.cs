@@ -91,6 +91,18 @@ public sealed partial class GameAsset
     }
 
     /// <summary>
+    /// Forgets the paths whose load failed, so that they are asked again: for a retry once the files
+    /// may have been mended. Until then a failed path keeps giving none without asking.
+    /// </summary>
+    public void ForgetFailedLoads()
+    {
+        foreach (var (path, task) in cacheMapSingle.ToList())
+            if (task.State == ELoadState.Failed) cacheMapSingle.Remove(path);
+        foreach (var (path, task) in cacheMapArray.ToList())
+            if (task.State == ELoadState.Failed) cacheMapArray.Remove(path);
+    }
+
+    /// <summary>
     /// Whether the loader has finished starting, well or badly. A service without a loader counts as
     /// finished (and <see cref="Status"/> says <see cref="LoaderStatus.Invalid"/>), so nobody waits for ever.
     /// </summary>
@@ -113,6 +125,19 @@ public sealed partial class GameAsset
         };
         if (assetLoader is null) Engine.Logging.Log.Error("GameAsset has no loader for load type " + (int)AppDefine.LoadType);
         assetLoader?.InitLoader(packageName);
+    }
+
+    /// <summary>
+    /// Starts a new loader when the last one could not start (files mended, settings changed): a
+    /// retry then really tries again. A loader that started, or is starting, is kept.
+    /// </summary>
+    public void RestartLoader()
+    {
+        if (assetLoader is not null && assetLoader.Status != LoaderStatus.Invalid) return;
+        cacheMapSingle.Clear();
+        cacheMapArray.Clear();
+        assetLoader = null;
+        InitLoader();
     }
 
     /// <summary>The asset at a package-relative path as <typeparamref name="T"/>, or none.</summary>

@@ -20,7 +20,7 @@ namespace Game.Data;
 public sealed class GameRuntimeData
 {
     public const string ArchiveKey = "GameRuntimeData";
-    private const string ArchiveName = "_zorel_rx.dat";
+    public const string ArchiveName = "_zorel_rx.dat";
 
     private static string _dataPath = string.Empty;
 

@@ -51,9 +51,12 @@ public sealed class TaskManager : ManagerBase
 
     protected override void OnInit()
     {
-        // A second initialisation must not count every level or weapon twice.
-        PlayerManager.Instance.Slots.DetachTarget(PlayerManager.LevelUpSignal, this);
-        EquipManager.Instance.Slots.DetachTarget(EquipManager.EquipObtainedSignal, this);
+        // A second initialisation must not count every level or weapon twice; the first has nothing
+        // to detach (and detaching from a signal nobody listens to is logged as an error).
+        if (PlayerManager.Instance.Slots.CountOf(PlayerManager.LevelUpSignal) > 0)
+            PlayerManager.Instance.Slots.DetachTarget(PlayerManager.LevelUpSignal, this);
+        if (EquipManager.Instance.Slots.CountOf(EquipManager.EquipObtainedSignal) > 0)
+            EquipManager.Instance.Slots.DetachTarget(EquipManager.EquipObtainedSignal, this);
         Connect(PlayerManager.Instance, PlayerManager.LevelUpSignal, OnPlayerLevelUp);
         Connect(EquipManager.Instance, EquipManager.EquipObtainedSignal, OnEquipObtained);
     }

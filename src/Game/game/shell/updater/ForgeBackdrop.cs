@@ -1,16 +1,15 @@
-using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering;
 
-namespace App;
+namespace Game.Shell;
 
 /// <summary>
-/// A forge-lit start screen: a glowing gradient, an anvil with flying sparks, the title and a
-/// frame counter. It draws with quads and text only, so it exercises the whole window path.
+/// The backdrop of the loading screen: a glowing gradient, an anvil with flying sparks and the
+/// title. It draws with quads and text only, since no package (and so no picture) is open yet.
 /// </summary>
-internal sealed class StartScreen : Drawable
+public sealed class ForgeBackdrop : Drawable
 {
     public static readonly Color Ember = Color.FromBytes(0x24, 0x0E, 0x08);
     private static readonly Color Glow = Color.FromBytes(0xD8, 0x62, 0x1E);
@@ -18,9 +17,6 @@ internal sealed class StartScreen : Drawable
     private static readonly Color Gold = Color.FromBytes(0xFF, 0xD2, 0x7A);
     private const int Bands = 48;
     private const int Sparks = 24;
-
-    /// <summary>The line under the title: what the start-up is doing.</summary>
-    public string Status { get; set; } = "";
 
     public override void Draw(DrawContext context)
     {
@@ -41,9 +37,6 @@ internal sealed class StartScreen : Drawable
         {
             DrawCentred(list, font, "百炼成兵", 190, 1380, Gold, bold: true);
             DrawCentred(list, font, "Anvil", 64, 1230, Gold.WithAlpha(0.8f), bold: false);
-            string counter = string.Create(CultureInfo.InvariantCulture, $"第 {Time.FrameCount} 帧");
-            DrawCentred(list, font, counter, 56, 160, Color.White.WithAlpha(0.85f), bold: false);
-            if (Status.Length > 0) DrawCentred(list, font, Status, 60, 300, Gold, bold: false);
         }
     }
 

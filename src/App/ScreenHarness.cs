@@ -1,0 +1,64 @@
+using System.Reflection;
+using Engine.Logging;
+using Engine.Platform;
+using Engine.Scenes;
+using Engine.Tasks;
+using Game.Data;
+using Game.Framework.Core;
+using Game.Framework.UI;
+using Game.Shell;
+
+namespace App;
+
+/// <summary>
+/// A developer option: starts the game over a save archive of choice and opens one view of the
+/// view table once the start scene is in, so that a screen can be looked at (or screenshot) alone.
+/// "UpdateView" holds the game on the loading screen, with its enter panel, instead.
+/// </summary>
+internal sealed class ScreenHarness(string view, string? archive)
+{
+    public const string Usage =
+        """
+        Developer options:
+          --view NAME        open the view NAME of the view table once the game is in
+                             (UpdateView: stay on the loading screen)
+          --archive FILE     start over a copy of the save archive FILE (needs --data-dir)
+        """;
+
+    public const string LoadingScreen = nameof(UpdateView);
+
+    /// <summary>The views it can open: the loading screen and every row of the view table.</summary>
+    public static IEnumerable<string> ViewNames => ViewTable.Settings.Select(s => s.ViewType.Name).Prepend(LoadingScreen);
+
+    public void Attach(GameEntry entry)
+    {
+        if (archive is not null) File.Copy(archive, Application.PersistentDataPath + GameRuntimeData.ArchiveName, overwrite: true);
+        if (view == LoadingScreen)
+        {
+            entry.AutoEnterGameWhenFinished = false;
+            return;
+        }
+
+        string startScene = entry.startScene;
+        void OnLoaded(Scene scene)
+        {
+            if (scene.Name != startScene) return;
+            SceneManager.SceneLoaded -= OnLoaded;
+            Open().Forget();
+        }
+        SceneManager.SceneLoaded += OnLoaded;
+    }
+
+    private async Task Open()
+    {
+        // The launcher opens the main screen on its first frame; the named view then goes on top.
+        await FrameTask.Yield();
+        Type type = ViewTable.Settings.First(s => s.ViewType.Name == view).ViewType;
+        MethodInfo add = typeof(ViewManager).GetMethods()
+            .Single(m => m.Name == nameof(ViewManager.AddView) && m.IsGenericMethodDefinition && m.GetParameters()[0].ParameterType == typeof(ViewTopLayer));
+        var layer = type.Name == "HammerView" ? ViewTopLayer.Panel0 : ViewTopLayer.Panel1;
+        var opening = (Task)add.MakeGenericMethod(type).Invoke(ViewManager.instance, [layer, null, null, ViewManager.DefaultPack])!;
+        await opening;
+        Log.Info($"Screen harness: {view} is open.");
+    }
+}

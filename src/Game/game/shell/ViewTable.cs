@@ -1,0 +1,16 @@
+using Game.Forge;
+using Game.Framework.UI;
+
+namespace Game.Shell;
+
+/// <summary>
+/// Where the template of each view lies, below the view manager's template folder. Registered once
+/// at start-up; a view that is not here cannot be opened by type.
+/// </summary>
+public static class ViewTable
+{
+    public static readonly ViewSetting[] Settings =
+    [
+        new(typeof(HammerView), "Main/HammerView.prefab", ViewLoadType.Cache, 0, "Default"),
+    ];
+}
