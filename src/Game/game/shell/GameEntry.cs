@@ -10,6 +10,7 @@ using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
+using Game.Minigames;
 using Game.Progress;
 using Game.Sdk;
 
@@ -39,6 +40,7 @@ public sealed class GameEntry : Component, IProgress<float>
         (nameof(TaskManager), () => TaskManager.Instance),
         (nameof(TimerManager), () => TimerManager.Instance),
         (nameof(BuffManager), () => BuffManager.Instance),
+        (nameof(GuagualeManager), () => GuagualeManager.Instance),
         (nameof(FingerManager), () => FingerManager.Instance),
         (nameof(DoufaManager), () => DoufaManager.Instance),
     ];

@@ -5,6 +5,7 @@ using Game.Data;
 using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.UI;
+using Game.Minigames;
 using Game.Progress;
 
 namespace Game.Shell;
@@ -27,6 +28,7 @@ public sealed class GameLauncher : Component
         (nameof(BuffManager), () => BuffManager.Instance.OnGameStart()),
         (nameof(HammerManager), () => HammerManager.Instance.OnGameStart()),
         (nameof(PlayerManager), () => PlayerManager.Instance.OnGameStart()),
+        (nameof(GuagualeManager), () => GuagualeManager.Instance.OnGameStart()),
         (nameof(FingerManager), () => FingerManager.Instance.OnGameStart()),
     ];
 

@@ -1,5 +1,6 @@
 using Game.Forge;
 using Game.Framework.UI;
+using Game.Minigames;
 
 namespace Game.Shell;
 
@@ -12,5 +13,7 @@ public static class ViewTable
     public static readonly ViewSetting[] Settings =
     [
         new(typeof(HammerView), "Main/HammerView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(GuagualeView), "Guagual/GuagualeView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(GuagualePopView), "GuagualePop/GuagualePopView.prefab", ViewLoadType.Cache, 0, "Default"),
     ];
 }
