@@ -43,8 +43,10 @@ ensure_dotnet() {
 # build_app CONFIGURATION: builds the game; its executable is then at $ANVIL.
 build_app() {
   local configuration=$1
-  # The sprite sheets are built from their SVG sources before the game packs its content.
+  # The sprite sheets are built from their SVG sources, and the sounds synthesised from their
+  # descriptions, before the game packs its content.
   dotnet run --project tools/ArtBuilder -c "$configuration" --artifacts-path "$ANVIL_ARTIFACTS" -v quiet --
+  dotnet run --project tools/SoundBuilder -c "$configuration" --artifacts-path "$ANVIL_ARTIFACTS" -v quiet --
   dotnet build src/App/App.csproj -c "$configuration" --artifacts-path "$ANVIL_ARTIFACTS" -v quiet -nologo
   ANVIL="$ANVIL_ARTIFACTS/bin/App/${configuration,,}/Anvil"
 }

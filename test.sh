@@ -9,8 +9,10 @@ ensure_packages "${PLAY_PACKAGES[@]}" "${TEST_PACKAGES[@]}"
 ensure_dotnet
 
 echo "== art"
-# The sprite sheets are built from their SVG sources before the game packs its content.
+# The sprite sheets are built from their SVG sources, and the sounds synthesised from their
+# descriptions, before the game packs its content.
 dotnet run --project tools/ArtBuilder --artifacts-path "$ANVIL_ARTIFACTS" -v quiet --
+dotnet run --project tools/SoundBuilder --artifacts-path "$ANVIL_ARTIFACTS" -v quiet --
 echo "== build"
 dotnet build Anvil.slnx -warnaserror --artifacts-path "$ANVIL_ARTIFACTS" -v quiet -nologo
 echo "== unit tests"
@@ -88,7 +90,7 @@ kill "$SERVER_PID"
 trap - EXIT
 
 # The UI gallery: every widget, page by page.
-for page in overview text controls lists mask motion advert; do
+for page in overview text controls lists mask motion advert forge; do
   shot "gallery-$page" "$ANVIL_ARTIFACTS/bin/Gallery/debug/Gallery" --frames 30 --page "$page"
 done
 

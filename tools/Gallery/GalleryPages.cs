@@ -20,6 +20,7 @@ internal static class GalleryPages
         ["mask"] = MaskPage.Build,
         ["motion"] = MotionPage.Build,
         ["advert"] = AdvertPage.Build,
+        ["forge"] = ForgePage.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Pages.Keys;

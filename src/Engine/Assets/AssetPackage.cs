@@ -113,6 +113,9 @@ public sealed class AssetPackage
     // ----- Loading -----
 
     /// <summary>Loads the asset at a package-relative path ("Table/ItemConfig.txt") as <typeparamref name="T"/>.</summary>
+    /// <summary>Whether the active version holds an asset at the path (asks no file, logs nothing).</summary>
+    public bool Contains(string path) => ActiveManifest?.FindAsset(path) is not null;
+
     public AssetHandle<T> LoadAssetAsync<T>(string path) where T : class =>
         new(Share(new LoadKey(path, typeof(T), false)));
 

@@ -17,7 +17,7 @@ namespace Engine.Templates;
 /// member's type picks the object, its transform or a component on that node. Sprites are
 /// "sheet/name", textures a path. Lists are arrays, string-keyed dictionaries objects; other data
 /// types (records, structs, classes) are read as System.Text.Json would (<see cref="PlainData"/>).
-/// Assets that packages hold (audio clips, rigs) cannot be named. A value that does not fit throws <see cref="FormatException"/>.
+/// Assets that packages hold (audio clips, rigs) are named by path and taken from <see cref="TemplateAssets"/>. A value that does not fit throws <see cref="FormatException"/>.
 /// </summary>
 internal static class FieldValues
 {
@@ -46,8 +46,7 @@ internal static class FieldValues
         if (type.IsArray && type.GetArrayRank() == 1) return ReadArray(value, type.GetElementType()!, findNode);
         if (ListElement(type) is { } element) return ReadList(value, element, findNode);
         if (DictionaryValue(type) is { } entry) return ReadDictionary(value, entry, findNode);
-        if (IsPackageAsset(type))
-            throw new FormatException($"{type.Name} assets are loaded from their package by path, which templates cannot name yet; the field is left for code to set");
+        if (IsPackageAsset(type)) return ReadPackageAsset(value, type);
         if (PlainData.IsPlain(type)) return PlainData.Read(value, type, (v, t) => Read(v, t, findNode));
         throw new FormatException($"fields of type {type.Name} cannot be written in templates");
     }
@@ -105,6 +104,15 @@ internal static class FieldValues
         if (value.ValueKind != JsonValueKind.String) throw Mismatch(value, typeof(Sprite));
         string reference = value.GetString()!;
         return reference.Length == 0 ? null : SpriteService.GetSprite(reference);
+    }
+
+    private static object? ReadPackageAsset(JsonElement value, Type type)
+    {
+        if (value.ValueKind != JsonValueKind.String) throw Mismatch(value, type);
+        string path = value.GetString()!;
+        if (path.Length == 0) return null;
+        return TemplateAssets.Find(path, type)
+            ?? throw new FormatException($"{type.Name} \"{path}\" was not loaded from its package; the field is left for code to set");
     }
 
     private static ITexture? ReadTexture(JsonElement value)
@@ -170,7 +178,7 @@ internal static class FieldValues
     }
 
     /// <summary>Things a package holds and a loader reads by path, not values a template can spell out.</summary>
-    private static bool IsPackageAsset(Type type) =>
+    internal static bool IsPackageAsset(Type type) =>
         type == typeof(AudioClip) || type == typeof(SkeletonData) || type == typeof(TextAsset) || type == typeof(Template)
         || type == typeof(SpriteSheet) || typeof(DataAsset).IsAssignableFrom(type);
 

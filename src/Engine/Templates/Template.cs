@@ -30,6 +30,13 @@ public sealed class Template
     public IReadOnlyCollection<string> SpriteSheets => _sheets ??= CollectSheets();
     private HashSet<string>? _sheets;
 
+    /// <summary>
+    /// The package assets its fields name by path (rigs, audio clips) with their types, so that a loader
+    /// can bring them in (and hand them to <see cref="TemplateAssets.Add"/>) before instantiating.
+    /// </summary>
+    public IReadOnlyCollection<(string Path, Type Type)> PackageAssets => _assets ??= CollectAssets();
+    private HashSet<(string, Type)>? _assets;
+
     /// <summary>Reads a template; null (logged) when the file is not a JSON node object at all.</summary>
     public static Template? Parse(ReadOnlyMemory<byte> json, string path) =>
         new TemplateParser(path).ParseRoot(json) is { } root ? new Template(path, root) : null;
@@ -145,6 +152,30 @@ public sealed class Template
             }
         }
         return sheets;
+    }
+
+    private HashSet<(string, Type)> CollectAssets()
+    {
+        var assets = new HashSet<(string, Type)>();
+        var pending = new Stack<TemplateNode>([Root]);
+        while (pending.Count > 0)
+        {
+            var node = pending.Pop();
+            foreach (var child in node.Children) pending.Push(child);
+            foreach (var entry in node.Components)
+            {
+                if (entry.TypeName is null || ComponentTypes.Find(entry.TypeName) is not { } type) continue;
+                foreach (var (name, value) in entry.Fields)
+                {
+                    var member = FieldWriter.Find(type, name);
+                    var memberType = member switch { System.Reflection.PropertyInfo p => p.PropertyType, System.Reflection.FieldInfo f => f.FieldType, _ => null };
+                    if (memberType is not null && FieldValues.IsPackageAsset(memberType) && value.ValueKind == JsonValueKind.String
+                        && value.GetString() is { Length: > 0 } path)
+                        assets.Add((path, memberType));
+                }
+            }
+        }
+        return assets;
     }
 
     /// <summary>The sheets named by a member's value, looking into lists and plain data objects (dropdown options).</summary>

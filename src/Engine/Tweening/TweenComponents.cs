@@ -38,3 +38,12 @@ public sealed class ScaleTween : TweenComponent
 
     protected override void Apply(float progress) => Transform.LocalScale = Vector3.Lerp(From, To, progress);
 }
+
+/// <summary>Turns the node from <see cref="From"/> to <see cref="To"/> degrees (a slowly turning halo).</summary>
+public sealed class RotationTween : TweenComponent
+{
+    public float From { get; set; }
+    public float To { get; set; }
+
+    protected override void Apply(float progress) => Transform.LocalRotation = From + (To - From) * progress;
+}

@@ -114,7 +114,7 @@ public class PlainDataFieldTests
             e => Assert.EndsWith("node Root: ParticleEmitter.Lifetime: \"long\" does not fit FloatRange.", e),
             e => Assert.EndsWith("node Root: ParticleEmitter.ColorOverLife[0][1]: \"#nothex\" is not a #rrggbb or #rrggbbaa colour.", e),
             e => Assert.EndsWith("node Root: Animator.States[0]: AnimatorState has no public settable field or property \"Lenght\".", e),
-            e => Assert.Contains("node Root: AudioSource.Clip: AudioClip assets are loaded from their package by path, which templates cannot name yet", e));
+            e => Assert.Contains("node Root: AudioSource.Clip: AudioClip \"Audio/hit.ogg\" was not loaded from its package; the field is left for code to set", e));
         Assert.All(log.Errors, e => Assert.StartsWith($"Template {File}, node ", e));
     }
 }

@@ -20,7 +20,7 @@ internal sealed class ShippedPackage : IDisposable
         string source = PackageSourceFolder.Find("Default") ?? throw new DirectoryNotFoundException("assets/Default");
         PackageBuilder.Write(PackageBuilder.Build(source, "Default", "1", encrypt: false), Path.Combine(_root, "builtin", "Default"), clean: true);
         System = new AssetSystem(new AssetSystemOptions { CacheRoot = Path.Combine(_root, "cache"), BuiltinRoot = Path.Combine(_root, "builtin") });
-        TemplateDecoders.Register(System.Decoders);
+        GameAsset.RegisterDecoders(System.Decoders);
         Runtime.SystemUpdate += System.Update;
     }
 

@@ -35,10 +35,30 @@ public sealed class SkeletonAnimation : Drawable
     public Skeleton? Skeleton { get; private set; }
     public AnimationState? AnimationState { get; private set; }
 
-    /// <summary>Animation started on track 0 when the rig is assigned.</summary>
-    public string? AnimationName { get; set; }
+    /// <summary>Animation started on track 0 when the rig is assigned (or when named after it, while track 0 is empty).</summary>
+    public string? AnimationName
+    {
+        get => _animationName;
+        set
+        {
+            _animationName = value;
+            if (AnimationState is { } state && state.GetCurrent(0) is null && !string.IsNullOrEmpty(value)) state.SetAnimation(0, value, Loop);
+        }
+    }
 
-    public bool Loop { get; set; } = true;
+    private string? _animationName;
+
+    public bool Loop
+    {
+        get => _loop;
+        set
+        {
+            _loop = value;
+            if (AnimationState?.GetCurrent(0) is { } entry && entry.Animation.Name == _animationName) entry.Loop = value;
+        }
+    }
+
+    private bool _loop = true;
 
     /// <summary>Speed of the whole figure.</summary>
     public float TimeScale { get; set; } = 1f;
@@ -49,7 +69,10 @@ public sealed class SkeletonAnimation : Drawable
     /// <summary>Tint over every part.</summary>
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>Finds a part's sprite by the name in the rig; a part without one draws as a flat block.</summary>
+    /// <summary>
+    /// Finds a part's sprite by the name in the rig; a part without one draws as a flat block. Without a
+    /// resolver a name "sheet/sprite" is taken from that sheet once it is loaded (<see cref="SpriteService"/>).
+    /// </summary>
     public Func<string, Sprite?>? SpriteResolver
     {
         get => _resolver;
@@ -59,6 +82,19 @@ public sealed class SkeletonAnimation : Drawable
             Array.Clear(_sprites);
         }
     }
+
+    /// <summary>A part's sprite from a loaded sheet; none while its sheet is not loaded, so a later frame asks again.</summary>
+    private static Sprite? FromSheet(string reference)
+    {
+        int slash = reference.LastIndexOf('/');
+        return slash > 0 && slash < reference.Length - 1 && SpriteService.HasSheet(reference[..slash])
+            ? SpriteService.GetSprite(reference)
+            : null;
+    }
+
+    /// <summary>The sheets the rig's parts name as "sheet/sprite", for a loader to bring in.</summary>
+    public static IEnumerable<string> SheetsOf(SkeletonData data) =>
+        data.Parts.Select(p => p.Sprite.LastIndexOf('/') is > 0 and var slash ? p.Sprite[..slash] : "").Where(s => s.Length > 0).Distinct();
 
     protected internal override void Update()
     {
@@ -74,7 +110,7 @@ public sealed class SkeletonAnimation : Drawable
         for (int i = 0; i < _data.Parts.Count; i++)
         {
             var part = _data.Parts[i];
-            var sprite = _sprites[i] ??= _resolver?.Invoke(part.Sprite);
+            var sprite = _sprites[i] ??= _resolver is null ? FromSheet(part.Sprite) : _resolver(part.Sprite);
             var size = new Vector2(part.Width > 0 ? part.Width : sprite?.Size.X ?? 0f, part.Height > 0 ? part.Height : sprite?.Size.Y ?? 0f);
             if (size.X <= 0f || size.Y <= 0f) continue;
             var pivot = sprite?.Pivot ?? new Vector2(0.5f, 0.5f);

@@ -36,6 +36,8 @@ public sealed class BundleLoader(AssetSystem system) : IAssetLoader
         CoroutineAgent.StartOperation(InitPackage());
     }
 
+    public bool Contains(string path) => package?.Contains(path) ?? false;
+
     public async Task<T?> LoadAssetAsyn<T>(string path, bool freeCache) where T : class
     {
         if (Status == LoaderStatus.Initilizing) await FrameTask.WaitUntil(() => Status != LoaderStatus.Initilizing);

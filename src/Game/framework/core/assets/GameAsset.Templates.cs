@@ -1,4 +1,7 @@
 using System.Numerics;
+using Engine.Animation.Skeletal;
+using Engine.Assets.Loading;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Sprites;
@@ -26,7 +29,8 @@ public sealed partial class GameAsset
             Log.Error("LoadPrefabAsyn Error!asset is null:" + path);
             return null;
         }
-        await LoadSpriteSheets(template);
+        await LoadSpriteSheets(template.SpriteSheets);
+        await LoadPackageAssets(template);
         return template;
     }
 
@@ -34,13 +38,32 @@ public sealed partial class GameAsset
     /// Sprite fields resolve synchronously when a copy is made, so the sheets a template names are
     /// fetched from this package first. A sheet that fails to load leaves its sprites as placeholders.
     /// </summary>
-    private async Task LoadSpriteSheets(Template template)
+    private async Task LoadSpriteSheets(IEnumerable<string> sheets)
     {
-        foreach (string sheet in template.SpriteSheets)
+        foreach (string sheet in sheets)
         {
             if (SpriteService.HasSheet(sheet)) continue;
             SpriteSheet? loaded = await LoadAssetAsyn<SpriteSheet>(SpriteService.SheetPath(sheet), false);
             if (loaded is not null) SpriteService.AddSheet(sheet, loaded);
+        }
+    }
+
+    /// <summary>
+    /// Fields that name package assets (a figure's rig) are written synchronously too, so those assets,
+    /// and the sheets a rig's parts are drawn from, are fetched first. One that fails leaves its field unset.
+    /// </summary>
+    private async Task LoadPackageAssets(Template template)
+    {
+        foreach (var (path, type) in template.PackageAssets)
+        {
+            if (TemplateAssets.Has(path)) continue;
+            object? asset = type == typeof(SkeletonData) ? await LoadAssetAsyn<SkeletonData>(path, false)
+                : type == typeof(AudioClip) ? await LoadAssetAsyn<AudioClip>(path, false)
+                : type == typeof(TextAsset) ? await LoadAssetAsyn<TextAsset>(path, false)
+                : type == typeof(Template) ? await LoadTemplateAsyn(path)
+                : null;
+            if (asset is SkeletonData rig) await LoadSpriteSheets(SkeletonAnimation.SheetsOf(rig));
+            if (asset is not null) TemplateAssets.Add(path, asset);
         }
     }
 

@@ -84,10 +84,16 @@ public sealed partial class GameAsset
             BuiltinRoot = Path.Combine(Application.StreamingAssetsPath, "Packages"),
             FrameBudget = TimeSpan.FromMilliseconds(30),
         });
-        TemplateDecoders.Register(Packages.Decoders);
-        AudioClip.RegisterDecoder(Packages.Decoders);
-        SkeletonJson.RegisterDecoder(Packages.Decoders);
+        RegisterDecoders(Packages.Decoders);
         Runtime.SystemUpdate += Packages.Update;
+    }
+
+    /// <summary>Teaches a package system the game's asset kinds: templates and sheets, audio clips, rigs.</summary>
+    internal static void RegisterDecoders(AssetDecoders decoders)
+    {
+        TemplateDecoders.Register(decoders);
+        AudioClip.RegisterDecoder(decoders);
+        SkeletonJson.RegisterDecoder(decoders);
     }
 
     /// <summary>

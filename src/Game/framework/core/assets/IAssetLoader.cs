@@ -19,4 +19,7 @@ public interface IAssetLoader
     Task LoadSceneAsyn(string path, bool activateOnLoad, IProgress<float>? progress, Action? onFinished);
 
     void InitLoader(string packageName);
+
+    /// <summary>Whether the package holds an asset at the path; loaders that cannot tell say no.</summary>
+    bool Contains(string path) => false;
 }
