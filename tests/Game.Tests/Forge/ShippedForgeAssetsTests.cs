@@ -24,7 +24,6 @@ public sealed class ShippedForgeAssetsTests : IDisposable
         Runtime.Reset();
         Graphics.Renderer = new HeadlessRenderer();
         AppDefine.SetDefaults();
-        AssetConfigureManager.ResetForTests();
         // As the game does first: templates name its components by type.
         ComponentTypes.Register(typeof(SpinePlayer).Assembly);
         _package = new ShippedPackage("forge-assets");
@@ -38,7 +37,6 @@ public sealed class ShippedForgeAssetsTests : IDisposable
     public void Dispose()
     {
         _package.Dispose();
-        AssetConfigureManager.ResetForTests();
         AppDefine.SetDefaults();
     }
 
