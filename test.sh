@@ -63,6 +63,18 @@ grep -q "Game environment ready" "$ANVIL_DATA_DIR/anvil.log" || { echo "FAILED: 
 shot UpdateView "$ANVIL" --frames 90 --view UpdateView --data-dir "$ANVIL_DATA_DIR/loading"
 shot HammerView "$ANVIL" --frames 120 --view HammerView --data-dir "$ANVIL_DATA_DIR/first-view"
 
+# The scratch cards through the screen harness (--state): the card list, a card of each game in
+# the pop-up, one half scratched, and one scratched off in the window by a pointer dragged over
+# the packaged cover.
+shot GuagualeView "$ANVIL" --frames 150 --view GuagualeView --state open --data-dir "$ANVIL_DATA_DIR/cards"
+for state in LuckyNumer LuckyNumber2 LuckyNumber8 Crazy21; do
+  shot "GuagualePopView-$state" "$ANVIL" --frames 150 --view GuagualePopView --state "$state" --data-dir "$ANVIL_DATA_DIR/card-$state"
+done
+shot GuagualePopView-half "$ANVIL" --frames 300 --view GuagualePopView --state half --data-dir "$ANVIL_DATA_DIR/card-half"
+shot GuagualePopView-finished "$ANVIL" --frames 600 --view GuagualePopView --state finished --data-dir "$ANVIL_DATA_DIR/card-finished"
+grep -q "Screen harness: scratch card finished" "$ANVIL_DATA_DIR/card-finished/anvil.log" \
+  || { echo "FAILED: the scratch card was not scratched off in the window (see $ANVIL_DATA_DIR/card-finished/anvil.log)"; exit 1; }
+
 # The loading screen's message box, in host mode against a real content server whose version 2
 # lacks its manifest. The server picks a free port; settings enciphered for it go beside the game.
 CDN=out/cdn

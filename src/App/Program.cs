@@ -3,11 +3,11 @@ using Engine.Hosting;
 
 // The game's launch options, plus the screen harness's developer options (see ScreenHarness).
 var rest = new List<string>();
-string? view = null, archive = null;
+string? view = null, archive = null, state = null;
 bool hasDataDir = false;
 for (int i = 0; i < args.Length; i++)
 {
-    if (args[i] is not ("--view" or "--archive"))
+    if (args[i] is not ("--view" or "--archive" or "--state"))
     {
         hasDataDir |= args[i] == "--data-dir";
         rest.Add(args[i]);
@@ -20,6 +20,7 @@ for (int i = 0; i < args.Length; i++)
         return 2;
     }
     if (args[i] == "--view") view = args[++i];
+    else if (args[i] == "--state") state = args[++i];
     else archive = args[++i];
 }
 if (rest.Contains("--help") || rest.Contains("-h")) Console.WriteLine(ScreenHarness.Usage);
@@ -36,5 +37,12 @@ if (archive is not null && (view is null || !hasDataDir || !File.Exists(archive)
     return 2;
 }
 
-var harness = view is null ? null : new ScreenHarness(view, archive);
+if (state is not null && (view is null || !ScreenHarness.ViewStates(view).Contains(state)))
+{
+    Console.Error.WriteLine(view is null ? "--state goes with --view."
+        : $"--state of {view} needs one of: {string.Join(", ", ScreenHarness.ViewStates(view))}.");
+    return 2;
+}
+
+var harness = view is null ? null : new ScreenHarness(view, archive, state);
 return Launcher.Run(Product.Identity, rest, () => Boot.Start(harness), Console.Out, Console.Error);

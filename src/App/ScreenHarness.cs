@@ -15,7 +15,7 @@ namespace App;
 /// view table once the start scene is in, so that a screen can be looked at (or screenshot) alone.
 /// "UpdateView" holds the game on the loading screen, with its enter panel, instead.
 /// </summary>
-internal sealed class ScreenHarness(string view, string? archive)
+internal sealed class ScreenHarness(string view, string? archive, string? state = null)
 {
     public const string Usage =
         """
@@ -23,12 +23,16 @@ internal sealed class ScreenHarness(string view, string? archive)
           --view NAME        open the view NAME of the view table once the game is in
                              (UpdateView: stay on the loading screen)
           --archive FILE     start over a copy of the save archive FILE (needs --data-dir)
+          --state NAME       open the view in a named state (needs --view; the scratch-card views have states)
         """;
 
     public const string LoadingScreen = nameof(UpdateView);
 
     /// <summary>The views it can open: the loading screen and every row of the view table.</summary>
     public static IEnumerable<string> ViewNames => ViewTable.Settings.Select(s => s.ViewType.Name).Prepend(LoadingScreen);
+
+    /// <summary>The named states a view can be opened in; none for most views.</summary>
+    public static IEnumerable<string> ViewStates(string view) => ScratchCardStates.Names(view);
 
     public void Attach(GameEntry entry)
     {
@@ -53,6 +57,12 @@ internal sealed class ScreenHarness(string view, string? archive)
     {
         // The launcher opens the main screen on its first frame; the named view then goes on top.
         await FrameTask.Yield();
+        if (state is not null)
+        {
+            await ScratchCardStates.Open(view, state);
+            Log.Info($"Screen harness: {view} is open in state {state}.");
+            return;
+        }
         Type type = ViewTable.Settings.First(s => s.ViewType.Name == view).ViewType;
         MethodInfo add = typeof(ViewManager).GetMethods()
             .Single(m => m.Name == nameof(ViewManager.AddView) && m.IsGenericMethodDefinition && m.GetParameters()[0].ParameterType == typeof(ViewTopLayer));

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.Core;
+using Engine.Platform;
 using Engine.UI;
 using Game.Data;
 using Game.Framework.Core;
@@ -55,12 +57,15 @@ public sealed class GuagualeView : ViewBehaviour<GuagualeViewUI>
         FeedAdRect = MeasureFeedAd();
     }
 
-    // The overlay canvas draws without a camera of its own, so the strip is measured through the canvas.
+    // The overlay canvas draws without a camera of its own, so the strip is measured through the
+    // canvas. Screen points count up from the bottom; the native side counts from the top.
     private (float, float, float, float) MeasureFeedAd()
     {
         var camera = UI.PanelFeedAd.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
-        var points = UI.PanelFeedAd.GetWorldCorners().Select(c => RectTransformUtility.WorldToScreenPoint(camera, c)).ToArray();
-        return (points.Min(p => p.X), points.Max(p => p.X), points.Min(p => p.Y), points.Max(p => p.Y));
+        var corners = UI.PanelFeedAd.GetWorldCorners();
+        Vector2 bottomLeft = RectTransformUtility.WorldToScreenPoint(camera, corners[0]);
+        Vector2 topRight = RectTransformUtility.WorldToScreenPoint(camera, corners[2]);
+        return (bottomLeft.X, topRight.X, Screen.Height - topRight.Y, Screen.Height - bottomLeft.Y);
     }
 
     protected override void OnShow(ViewArgs? args)

@@ -18,6 +18,7 @@ namespace Game.Framework.Public;
 public sealed class EraseMask : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private PixelImage? _pixels;
+    private bool _dragging;
 
     public bool isStartEraser { get; private set; }
     public bool isEndEraser { get; private set; }
@@ -105,14 +106,15 @@ public sealed class EraseMask : Component, IPointerDownHandler, IPointerUpHandle
         if (!isEndEraser) CheckPoint(eventData.Position);
     }
 
-    /// <summary>A release without a drag (taps, or a drag the list took over) is checked too.</summary>
+    /// <summary>A release without a drag of its own (taps, or a drag a list took over) is checked too.</summary>
     public void OnPointerUp(PointerEventData eventData)
     {
-        if (!isEndEraser && isStartEraser) GetTransparentPercent();
+        if (!isEndEraser && isStartEraser && !_dragging) GetTransparentPercent();
     }
 
     public void OnBeginDrag(PointerEventData eventData)
     {
+        _dragging = true;
         if (!isEndEraser) _lastPos = eventData.Position;
     }
 
@@ -126,6 +128,7 @@ public sealed class EraseMask : Component, IPointerDownHandler, IPointerUpHandle
 
     public void OnEndDrag(PointerEventData eventData)
     {
+        _dragging = false;
         if (!isEndEraser) GetTransparentPercent();
     }
 
