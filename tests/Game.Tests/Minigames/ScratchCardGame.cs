@@ -93,5 +93,32 @@ internal sealed class ScratchCardGame : IDisposable
         Assert.True(Host.RunUntil(() => Pop!.UI.ButtonAgain.GameObject.ActiveSelf || Pop.UI.TransformCheatRoot.GameObject.ActiveSelf, 900));
     }
 
+    /// <summary>Opens the pop-up on a card as the list does once the card is paid.</summary>
+    public GuagualePopView OpenCard(int id)
+    {
+        var pop = Host.Await(ViewManager.instance!.AddView<GuagualePopView>(ViewTopLayer.Panel1, null, new GuagualePopArgs(id), ViewManager.DefaultPack))!;
+        Host.Frames(2);
+        return pop;
+    }
+
+    /// <summary>Every text shown on the view layers now (floating tips included).</summary>
+    public static List<string> ShownTexts() =>
+    [
+        .. Enum.GetValues<ViewTopLayer>().Select(l => ViewManager.instance!.GetTopNode(l)).OfType<Transform>()
+            .SelectMany(n => n.GameObject.GetComponentsInChildren<Label>()).Where(l => l.GameObject.ActiveInHierarchy).Select(l => l.Text),
+    ];
+
+    /// <summary>The lottery events sent so far: (result, bonus, choice).</summary>
+    public List<(int Result, long Bonus, int Choice)> Lotteries()
+    {
+        Engine.Analytics.AnalyticsService.Default.Flush();
+        string file = Path.Combine(Startup.DataDir, Engine.Analytics.AnalyticsService.EventsFileName);
+        if (!File.Exists(file)) return [];
+        return [.. File.ReadAllLines(file).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement)
+            .Where(l => l.TryGetProperty("event", out var e) && e.GetString() == "lottery_log")
+            .Select(l => l.GetProperty("properties"))
+            .Select(p => (p.GetProperty("lottery_result").GetInt32(), p.GetProperty("lottery_bonus").GetInt64(), p.GetProperty("lottery_fail_choice").GetInt32()))];
+    }
+
     public void Dispose() => Startup.Dispose();
 }

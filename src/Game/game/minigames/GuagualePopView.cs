@@ -261,7 +261,8 @@ public sealed class GuagualePopView : ViewBehaviour<GuagualePopViewUI>
         if (!success || _chestStarted || !UI.TransformCheatRoot.GameObject.ActiveSelf) return;
         UI.TransformCheatRoot.GameObject.SetActive(false);
         BeginChest();
-        Report(2);
+        // An answer that comes after the window was closed opens the chest, but the card was reported.
+        if (!Reported) Report(2);
     }
 
     private void OnButtonShareCheatEvent()
@@ -283,7 +284,7 @@ public sealed class GuagualePopView : ViewBehaviour<GuagualePopViewUI>
     public void OnChestFinish(List<RewardSpot> spots)
     {
         _unpaidChest = spots;
-        if (_closing) PayChest(animate: false);
+        if (_closing || !GameObject.ActiveInHierarchy) PayChest(animate: false);
         else Run(PlayChestFinishAnim());
     }
 
