@@ -19,9 +19,11 @@ namespace Game.Tests.Minigames;
 /// </summary>
 internal sealed class ScratchCardGame : IDisposable
 {
-    public ScratchCardGame(int challengeLevel = 10, long gold = 10_000_000, int seed = 7)
+    /// <param name="changeContent">Changes made to a copy of the package's sources before it is built.</param>
+    public ScratchCardGame(int challengeLevel = 10, long gold = 10_000_000, int seed = 7, Action<string>? changeContent = null)
     {
-        Startup = new StartupFixture();
+        Startup = new StartupFixture(shipPackage: changeContent is null);
+        if (changeContent is not null) Startup.Ship(StartupFixture.BuildDefault("1", changeContent));
         Startup.StartToGame();
         GameRandom.Seed(seed);
         var data = GameRuntimeData.Instance!;
