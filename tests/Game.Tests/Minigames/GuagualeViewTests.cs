@@ -111,4 +111,21 @@ public sealed class GuagualeViewTests
         Assert.Null(ScratchCardGame.Pop);
         Assert.Equal(gold, ScratchCardGame.Gold);
     }
+
+    [Fact]
+    public void The_main_screen_s_entry_names_the_rank_to_win_before_the_first_card_and_opens_the_list_after()
+    {
+        using var game = new ScratchCardGame(challengeLevel: 0);
+        int rank = ConfigTables.Guaguale.Get(GuagualeManager.Instance.GetSortedIds()[0])!.UnlockCond;
+
+        Assert.False(GuagualeEntry.OpenCardList());
+        game.Host.Frames(10);
+        Assert.Null(ScratchCardGame.List);
+        Assert.Contains(ScratchCardGame.ShownTexts(), t => t.Contains(ConfigTables.ChallengeRank.Get(rank)!.Name!, StringComparison.Ordinal));
+
+        GameRuntimeData.Instance!.GetHammerData().ChallengeLevel = rank;
+        Assert.True(GuagualeEntry.OpenCardList());
+        game.Host.Frames(5);
+        Assert.True(ScratchCardGame.List!.GameObject.ActiveSelf);
+    }
 }

@@ -49,11 +49,11 @@ internal sealed class ScratchCardGame : IDisposable
 
     public static GuagualePopView? Pop => ViewManager.instance!.GetView<GuagualePopView>();
 
-    public static GuagualeView List => ViewManager.instance!.GetView<GuagualeView>()!;
+    public static GuagualeView? List => ViewManager.instance!.GetView<GuagualeView>();
 
     /// <summary>The card of an id among the list's shown pages.</summary>
     public static CardItem Card(int id) =>
-        List.ListView.ShownItems.SelectMany(p => p.GetComponent<CardPage>()!.UI.CardItemCards)
+        List!.ListView.ShownItems.SelectMany(p => p.GetComponent<CardPage>()!.UI.CardItemCards)
             .Single(c => c.GameObject.ActiveInHierarchy && c.CardId == id);
 
     public void Tap(Component? widget)
