@@ -192,7 +192,8 @@ public sealed class GuagualePopView : ViewBehaviour<GuagualePopViewUI>
         _landLatch = false;
         FollowGold = true;
         RefreshGold();
-        Run(ShowChestOffer(WinIndexes, ShowChestReward, true));
+        // A card settled as the window goes has no offer to make.
+        if (!_closing) Run(ShowChestOffer(WinIndexes, ShowChestReward, true));
     }
 
     public IEnumerator ShowChestOffer(List<int> rewardIndex, float delay, bool finish)
@@ -406,13 +407,16 @@ public sealed class GuagualePopView : ViewBehaviour<GuagualePopViewUI>
             landed();
             return;
         }
-        var args = new GoldFlyEffectArgs(5, new Vector3(from, 0), UI.UIGroupAssetItem.Transform.Position, 10f, 0.05f, 0.05f, 0f,
+        var counter = (RectTransform)UI.UIGroupAssetItem.Transform;
+        var to = counter.TransformPoint(counter.Rect.Center).ToVector3();
+        var args = new GoldFlyEffectArgs(5, new Vector3(from, 0), to, 10f, 0.05f, 0.05f, 0f,
             1f, 1f, 0f, false, 0f, TopLayer, 0.3f, ViewOrder + 10);
         effects.PlayGoldFlyEffectUI(GoldFlyKey, args, false, null, landed);
     }
 
+    // Laid on the middle of the card, where the window's centre is.
     private void Stamp() =>
-        StampEffect ??= GameUtil.SpawnEffect(StampKey, Transform, Vector3.Zero, 1f, TopLayer.ToString(), ViewOrder, 0f);
+        StampEffect ??= GameUtil.SpawnEffect(StampKey, Transform, UI.TransformCard.Position, 1f, TopLayer.ToString(), ViewOrder, 0f);
 
     private void Firework() =>
         FireworkEffect ??= EffectManager.instance?.PlaySimpleEffectWithAC(FireworkKey, Transform, Vector3.Zero, ViewTopLayer.Panel1, -1, -1f, false, "Effect");
