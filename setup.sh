@@ -6,7 +6,7 @@
 PLAY_PACKAGES=(fontconfig fonts-droid-fallback libgl1 libglx-mesa0 libgl1-mesa-dri
   libx11-6 libx11-xcb1 libxcursor1 libxext6 libxi6 libxinerama1 libxrandr2 libxrender1)
 # What the tests add: a virtual X server for the window test.
-TEST_PACKAGES=(xvfb xauth)
+TEST_PACKAGES=(xvfb)
 
 ANVIL_ARTIFACTS=${ANVIL_ARTIFACTS:-$PWD/artifacts}
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
@@ -40,13 +40,22 @@ ensure_dotnet() {
   fi
 }
 
-# build_app CONFIGURATION: builds the game; its executable is then at $ANVIL.
+# build_app CONFIGURATION: builds the game; its executable is then at $ANVIL. A Release build is
+# published ReadyToRun (compiled ahead of time for this machine), so the window is up sooner.
 build_app() {
   local configuration=$1
   # The sprite sheets are built from their SVG sources, and the sounds synthesised from their
   # descriptions, before the game packs its content.
   dotnet run --project tools/ArtBuilder -c "$configuration" --artifacts-path "$ANVIL_ARTIFACTS" -v quiet --
   dotnet run --project tools/SoundBuilder -c "$configuration" --artifacts-path "$ANVIL_ARTIFACTS" -v quiet --
-  dotnet build src/App/App.csproj -c "$configuration" --artifacts-path "$ANVIL_ARTIFACTS" -v quiet -nologo
-  ANVIL="$ANVIL_ARTIFACTS/bin/App/${configuration,,}/Anvil"
+  if [ "$configuration" = Release ]; then
+    local rid
+    rid=$(dotnet --info | awk '/^ *RID:/ { print $2; exit }')
+    dotnet publish src/App/App.csproj -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true \
+      --artifacts-path "$ANVIL_ARTIFACTS" -o "$ANVIL_ARTIFACTS/publish/App" -v quiet -nologo
+    ANVIL="$ANVIL_ARTIFACTS/publish/App/Anvil"
+  else
+    dotnet build src/App/App.csproj -c "$configuration" --artifacts-path "$ANVIL_ARTIFACTS" -v quiet -nologo
+    ANVIL="$ANVIL_ARTIFACTS/bin/App/${configuration,,}/Anvil"
+  fi
 }

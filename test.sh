@@ -28,30 +28,48 @@ ANVIL="$ANVIL_ARTIFACTS/bin/App/debug/Anvil"
 # Saves, preferences and logs of these runs stay out of the user's own data directory.
 export ANVIL_DATA_DIR=$PWD/out/test-data
 rm -rf "$ANVIL_DATA_DIR"
-mkdir -p "$ANVIL_DATA_DIR" out/screenshots
+mkdir -p "$ANVIL_DATA_DIR" out/screenshots out/screenshot-logs
 
-# shot NAME CMD...: runs CMD under Xvfb with "--screenshot out/screenshots/NAME.png" added.
+# One X server for every window run below. It picks a free display itself (-displayfd), so runs
+# started side by side on one machine never race for a display number (with xvfb-run -a they did,
+# and a window then lost its server while it was being made).
+SERVER_PID="" XVFB_PID="" XVFB_DISPLAY=$(mktemp)
+cleanup() {
+  [ -z "$SERVER_PID" ] || kill "$SERVER_PID" 2>/dev/null || true
+  [ -z "$XVFB_PID" ] || kill "$XVFB_PID" 2>/dev/null || true
+  rm -f "$XVFB_DISPLAY"
+}
+trap cleanup EXIT
+Xvfb -displayfd 3 -screen 0 1080x1920x24 -nolisten tcp 3>"$XVFB_DISPLAY" 2>out/xvfb.log &
+XVFB_PID=$!
+for _ in $(seq 100); do [ -s "$XVFB_DISPLAY" ] && break; sleep 0.1; done
+[ -s "$XVFB_DISPLAY" ] || { echo "FAILED: Xvfb did not start (see out/xvfb.log)"; exit 1; }
+export DISPLAY=":$(head -n1 "$XVFB_DISPLAY")"
+
+# shot NAME CMD...: runs CMD on that X server with "--screenshot out/screenshots/NAME.png" added.
 # CMD is a program started through the engine's launcher, which fails when the last frame is
 # blank (a single colour) or cannot be captured, so a failed or blank run fails the tests.
 shot() {
-  local name=$1 file="out/screenshots/$1.png"
+  local name=$1 file="out/screenshots/$1.png" expect=${SHOT_EXIT:-0}
   shift
   echo "== screenshot $name"
   rm -f "$file"
   local attempt rc
-  for attempt in 1 2 3; do
+  for attempt in 1 2 3 4; do
     rc=0
-    timeout 300 xvfb-run -a -s "-screen 0 1080x1920x24" "$@" --screenshot "$file" || rc=$?
-    # Under Xvfb the software GL driver now and then crashes while the window is being made
-    # (killed by a signal, before any game code runs); only that is tried again.
+    timeout 300 "$@" --screenshot "$file" 2>&1 | tee "out/screenshot-logs/$name.txt" || rc=$?
+    # A window killed by a signal while it was being made, before any frame, is tried again.
     [ "$rc" -gt 128 ] && [ "$rc" -ne 143 ] && [ ! -s "$file" ] || break
     echo "the window crashed at start (code $rc); trying again"
+    sleep 2
   done
-  if [ "$rc" -ne 0 ]; then
-    echo "FAILED: screenshot $name (see $ANVIL_DATA_DIR/anvil.log)"
+  if [ "$rc" -ne "$expect" ]; then
+    echo "FAILED: screenshot $name (exit $rc, expected $expect; see $ANVIL_DATA_DIR/anvil.log)"
     return 1
   fi
   [ -s "$file" ] || { echo "FAILED: $file was not written"; return 1; }
+  # A run that is meant to fail (SHOT_EXIT=1) still says so of a picture that is not blank.
+  [ "$expect" -eq 0 ] || grep -q "^Screenshot written" "out/screenshot-logs/$name.txt" || { echo "FAILED: $file is blank"; return 1; }
 }
 
 shot app "$ANVIL" --frames 120
@@ -84,7 +102,6 @@ rm -rf "$CDN"
 rm "$CDN/Default_Anvil_Windows/Default/1.0.0/Default_2.json"
 "$ANVIL_ARTIFACTS/bin/ContentServer/debug/ContentServer" --root "$CDN" --port 0 >out/content-server.log 2>&1 &
 SERVER_PID=$!
-trap 'kill "$SERVER_PID" 2>/dev/null || true' EXIT
 SERVER=""
 for _ in $(seq 100); do
   SERVER=$(sed -n 's/^Listening on \(http:[^;]*\);.*/\1/p' out/content-server.log)
@@ -95,11 +112,12 @@ done
 sed "s|http://127.0.0.1:8080/|$SERVER/|g" tools/ConfigCipher/Configs/config_host.json >out/config_shot.json
 "$ANVIL_ARTIFACTS/bin/ConfigCipher/debug/ConfigCipher" encipher out/config_shot.json \
   "$ANVIL_ARTIFACTS/bin/App/debug/Resources/config_shot.txt" >/dev/null
-ANVIL_CONFIG=config_shot shot UpdateView-messagebox "$ANVIL" --frames 240 --data-dir "$ANVIL_DATA_DIR/message-box"
+# A run that ends on the message box has failed, so it exits with 1.
+ANVIL_CONFIG=config_shot SHOT_EXIT=1 shot UpdateView-messagebox "$ANVIL" --frames 240 --data-dir "$ANVIL_DATA_DIR/message-box"
 grep -q "Update OnError:CheckRemotePackageManifestError" "$ANVIL_DATA_DIR/message-box/anvil.log" \
   || { echo "FAILED: the message box did not come up (see $ANVIL_DATA_DIR/message-box/anvil.log)"; exit 1; }
 kill "$SERVER_PID"
-trap - EXIT
+SERVER_PID=""
 
 # The UI gallery: every widget, page by page.
 for page in overview text controls lists mask motion advert forge; do

@@ -23,7 +23,6 @@ for (int i = 0; i < args.Length; i++)
     else if (args[i] == "--state") state = args[++i];
     else archive = args[++i];
 }
-if (rest.Contains("--help") || rest.Contains("-h")) Console.WriteLine(ScreenHarness.Usage);
 if (view is not null && !ScreenHarness.ViewNames.Contains(view))
 {
     Console.Error.WriteLine($"--view needs one of: {string.Join(", ", ScreenHarness.ViewNames)}.");
@@ -45,4 +44,6 @@ if (state is not null && (view is null || !ScreenHarness.ViewStates(view).Contai
 }
 
 var harness = view is null ? null : new ScreenHarness(view, archive, state);
-return Launcher.Run(Product.Identity, rest, () => Boot.Start(harness), Console.Out, Console.Error);
+int code = Launcher.Run(Product.Identity, rest, () => Boot.Start(harness), Console.Out, Console.Error);
+if (rest.Contains("--help") || rest.Contains("-h")) Console.WriteLine(ScreenHarness.Usage);
+return code;

@@ -8,26 +8,11 @@ namespace Gallery;
 /// <summary>Small builders for gallery nodes, placed from their parent's top-left corner with y down.</summary>
 internal static class Ui
 {
-    public static GameObject Node(string name, Transform parent, float x, float y, float w, float h)
-    {
-        var go = UIExtensions.CreateUINode(name, parent);
-        var rt = go.Rect();
-        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0, 1);
-        rt.AnchoredPosition = new Vector2(x, -y);
-        rt.SizeDelta = new Vector2(w, h);
-        return go;
-    }
+    public static GameObject Node(string name, Transform parent, float x, float y, float w, float h) =>
+        UIExtensions.CreateUINode(name, parent, x, y, w, h);
 
-    public static GameObject Stretch(string name, Transform parent, float inset = 0)
-    {
-        var go = UIExtensions.CreateUINode(name, parent);
-        var rt = go.Rect();
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.OffsetMin = new Vector2(inset, inset);
-        rt.OffsetMax = new Vector2(-inset, -inset);
-        return go;
-    }
+    public static GameObject Stretch(string name, Transform parent, float inset = 0) =>
+        UIExtensions.CreateStretchedNode(name, parent, inset);
 
     /// <summary>An image of a "sheet/name" sprite, nine-sliced when the sprite has a border.</summary>
     public static Image Image(GameObject go, string? sprite, Color? color = null)

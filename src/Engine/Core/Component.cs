@@ -16,7 +16,14 @@ public abstract class Component : EngineObject
 
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
+    /// <summary>OnEnable ran and OnDisable has not since: the component is active and enabled, known without walking up the parents.</summary>
     internal bool EnabledCalled { get; set; }
+    internal bool StartQueued { get; set; }
+    /// <summary>Place in the order components were added; hooks run in this order.</summary>
+    internal long Ordinal { get; set; }
+    /// <summary>The frame hooks this component's type overrides; null once it left the frame loop.</summary>
+    internal FrameHook[]? Hooks { get; set; }
+    internal bool ActiveAndEnabledFlag => EnabledCalled && Alive;
     internal List<Routine>? Routines { get; set; }
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");

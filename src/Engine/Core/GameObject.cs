@@ -12,11 +12,14 @@ public sealed class GameObject : EngineObject
 
     public string Name { get; set; }
     public Transform Transform => _transform;
-    public IReadOnlyList<Component> Components => _components;
+    public ReadOnlyItems<Component> Components => new(_components);
 
     /// <summary>The scene whose root set holds this object (through its root ancestor).</summary>
     public Scene Scene => _transform.Root.GameObject.OwnerScene!;
     internal Scene? OwnerScene { get; set; }
+
+    /// <summary>The scene whose root list holds this object, if any.</summary>
+    internal Scene? ListedIn { get; set; }
 
     /// <summary>Render layer (0..31); cameras draw the layers in their culling mask.</summary>
     public int Layer
@@ -172,6 +175,13 @@ public sealed class GameObject : EngineObject
         return list;
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) instead of making a list: for walks run every frame.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !_activeSelf) return;
@@ -262,6 +272,7 @@ public sealed class GameObject : EngineObject
         if (c.Enabled && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
+            if (!c.Started) ObjectRegistry.Live.QueueStart(c);
             Hook(c, "OnEnable", c.OnEnable);
         }
     }

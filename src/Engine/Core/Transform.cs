@@ -18,7 +18,7 @@ public class Transform : Component
     private bool _worldDirty = true;
 
     public Transform? Parent => _parent;
-    public IReadOnlyList<Transform> Children => _children;
+    public ReadOnlyItems<Transform> Children => new(_children);
     public int ChildCount => _children.Count;
 
     public Transform Root
@@ -174,7 +174,7 @@ public class Transform : Component
         if (_parent is null) { SceneManager.SetRootIndex(GameObject, index); return; }
         _parent._children.Remove(this);
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
-        _parent.MarkDirty();
+        _parent.MarkChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -214,8 +214,17 @@ public class Transform : Component
         return false;
     }
 
-    private void AddChild(Transform child) { _children.Add(child); MarkDirty(); }
-    private void RemoveChild(Transform child) { _children.Remove(child); MarkDirty(); }
+    // A child coming or going changes no pose here, so the other children are left alone: adding
+    // children one by one stays linear.
+    private void AddChild(Transform child) { _children.Add(child); MarkChanged(); }
+
+    private void RemoveChild(Transform child)
+    {
+        // Children usually leave from the end (the newest first): look there first.
+        int i = _children.LastIndexOf(child);
+        if (i >= 0) _children.RemoveAt(i);
+        MarkChanged();
+    }
 
     internal void DetachFromParentForDestroy()
     {
@@ -245,6 +254,12 @@ public class Transform : Component
     {
         MarkSubtreeDirty();
         for (var p = _parent; p is not null; p = p._parent) p.Version++;
+    }
+
+    // The hierarchy at this node changed, its pose did not: only the versions up to the root move.
+    private void MarkChanged()
+    {
+        for (var t = this; t is not null; t = t._parent) t.Version++;
     }
 
     private void MarkSubtreeDirty()

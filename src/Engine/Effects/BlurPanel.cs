@@ -18,15 +18,13 @@ public sealed class BlurPanel : Graphic
 
     public int Passes { get; set; } = 3;
 
+    private readonly EffectCache _effect = new();
+
     protected override void OnPopulate(UIDrawer drawer)
     {
         var rect = RectTransform.Rect;
         if (Radius > 0f && Passes > 0)
-            drawer.Effect("Blur", rect, new Dictionary<string, float>
-            {
-                ["Radius"] = Radius * drawer.Scale,
-                ["Passes"] = Passes,
-            });
+            drawer.Effect(_effect, "Blur", rect, [("Radius", Radius * drawer.Scale), ("Passes", Passes)]);
         drawer.Quad(rect, DrawColor);
     }
 }

@@ -40,24 +40,18 @@ public sealed class CutOutMask : Graphic
         HoleSize = Vector2.Abs(b - a) + new Vector2(2f * margin);
     }
 
+    private readonly EffectCache _effect = new();
+
     protected override void OnPopulate(UIDrawer drawer)
     {
         var c = DrawColor;
         float scale = drawer.Scale;
         var centre = drawer.ToDesign(HoleCenter);
-        drawer.Effect("CutOut", RectTransform.Rect, new Dictionary<string, float>
-        {
-            ["Shape"] = (int)Shape,
-            ["CenterX"] = centre.X,
-            ["CenterY"] = centre.Y,
-            ["Width"] = HoleSize.X * scale,
-            ["Height"] = HoleSize.Y * scale,
-            ["Radius"] = Radius * scale,
-            ["Feather"] = Feather * scale,
-            ["R"] = c.R,
-            ["G"] = c.G,
-            ["B"] = c.B,
-            ["A"] = c.A * drawer.Alpha,
-        });
+        drawer.Effect(_effect, "CutOut", RectTransform.Rect,
+        [
+            ("Shape", (int)Shape), ("CenterX", centre.X), ("CenterY", centre.Y),
+            ("Width", HoleSize.X * scale), ("Height", HoleSize.Y * scale), ("Radius", Radius * scale), ("Feather", Feather * scale),
+            ("R", c.R), ("G", c.G), ("B", c.B), ("A", c.A * drawer.Alpha),
+        ]);
     }
 }

@@ -1,52 +1,67 @@
 using System.Diagnostics;
 using System.Globalization;
+using Engine.Rendering;
 
 namespace Engine.Hosting;
 
 /// <summary>
-/// Update and draw time of each frame, reported as three lines (p50, p95, max) in milliseconds.
-/// Both hosts time the same two calls, so their figures compare.
+/// Time of each frame's three steps — update, draw (building and submitting the commands) and
+/// present (where the GPU does its work and the picture reaches the window) — and their sum,
+/// reported as three lines (p50, p95, max) in milliseconds with the bytes the frame allocated;
+/// then a line with the last frame's quad and glyph-quad counts, so a frame can be compared with
+/// raw drawing of the same. Both hosts time the same calls, so their figures compare.
 /// </summary>
 public sealed class FrameBench
 {
-    private readonly List<double> _update = new();
-    private readonly List<double> _draw = new();
+    private readonly List<Sample> _samples = new();
+    private int _quads, _glyphQuads;
 
-    public int Count => _update.Count;
-
-    /// <summary>Runs one frame's two halves and records how long each took.</summary>
-    public void Measure(Action update, Action draw)
+    private readonly record struct Sample(double Update, double Draw, double Present, long Allocated)
     {
+        public double Frame => Update + Draw + Present;
+    }
+
+    public int Count => _samples.Count;
+
+    /// <summary>Runs one frame's steps and records how long each took and what it allocated.</summary>
+    public void Measure(Action update, Action draw, Action? present = null)
+    {
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         update();
-        long middle = Stopwatch.GetTimestamp();
+        long drawn = Stopwatch.GetTimestamp();
         draw();
+        long presented = Stopwatch.GetTimestamp();
+        present?.Invoke();
         long end = Stopwatch.GetTimestamp();
-        Add(Stopwatch.GetElapsedTime(start, middle).TotalMilliseconds, Stopwatch.GetElapsedTime(middle, end).TotalMilliseconds);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Add(Ms(start, drawn), Ms(drawn, presented), Ms(presented, end), allocated);
+        (_quads, _glyphQuads) = Graphics.LastFrame.QuadCounts();
     }
 
-    public void Add(double updateMs, double drawMs)
-    {
-        _update.Add(updateMs);
-        _draw.Add(drawMs);
-    }
+    private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
+
+    public void Add(double updateMs, double drawMs, double presentMs = 0, long allocatedBytes = 0) =>
+        _samples.Add(new Sample(updateMs, drawMs, presentMs, allocatedBytes));
 
     public IReadOnlyList<string> Report()
     {
-        var update = _update.Order().ToArray();
-        var draw = _draw.Order().ToArray();
-        return
-        [
-            Line("p50", Percentile(update, 0.50), Percentile(draw, 0.50)),
-            Line("p95", Percentile(update, 0.95), Percentile(draw, 0.95)),
-            Line("max", update.LastOrDefault(), draw.LastOrDefault()),
-        ];
+        string[] lines = new string[4];
+        (string Label, double P)[] ranks = [("p50", 0.50), ("p95", 0.95), ("max", 1.0)];
+        for (int i = 0; i < ranks.Length; i++)
+        {
+            double p = ranks[i].P;
+            lines[i] = string.Create(CultureInfo.InvariantCulture,
+                $"bench {ranks[i].Label}: update {Rank(s => s.Update, p):0.000} ms, draw {Rank(s => s.Draw, p):0.000} ms, "
+                + $"present {Rank(s => s.Present, p):0.000} ms, frame {Rank(s => s.Frame, p):0.000} ms, allocated {Rank(s => s.Allocated, p):0} B");
+        }
+        lines[3] = string.Create(CultureInfo.InvariantCulture, $"bench last frame: {_quads} quads, {_glyphQuads} glyph quads");
+        return lines;
     }
+
+    private double Rank(Func<Sample, double> value, double p) => Percentile(_samples.Select(value).Order().ToArray(), p);
 
     // Nearest rank: the smallest sample with at least p of all samples at or below it.
     private static double Percentile(double[] sorted, double p) =>
         sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
-
-    private static string Line(string label, double update, double draw) =>
-        string.Create(CultureInfo.InvariantCulture, $"bench {label}: update {update:0.000} ms, draw {draw:0.000} ms");
 }

@@ -16,7 +16,9 @@ public sealed record LaunchOptions
           --screenshot FILE  write the last frame to FILE as PNG; fails without a window
                              or when the frame is blank (a single colour)
           --data-dir DIR     keep saves, preferences and the log in DIR
-          --bench N          run N frames, then print update and draw times (p50, p95, max)
+          --bench N          run N frames unpaced, then print update, draw, present and whole-
+                             frame times and allocations (p50, p95, max) and the last
+                             frame's quad and glyph-quad counts
           --help             show this text
         """;
 

@@ -32,7 +32,7 @@ public static class Runtime
     /// </summary>
     public static void Reset()
     {
-        foreach (var c in Objects.Snapshot()) c.MarkDestroyed();
+        foreach (var c in Objects.All()) c.MarkDestroyed();
         Objects.Clear();
         RoutineRunner.Reset();
         FrameTask.Reset();
@@ -70,24 +70,19 @@ public static class Runtime
         while (_fixedAccumulator >= Time.FixedDeltaTime && steps++ < 8)
         {
             _fixedAccumulator -= Time.FixedDeltaTime;
-            Each("FixedUpdate", c => c.FixedUpdate());
+            Objects.Run(FrameHook.FixedUpdate, requireActive: true);
         }
         if (steps >= 8) _fixedAccumulator = 0f;
 
-        foreach (var c in Objects.Snapshot())
-        {
-            if (c.Started || !c.IsActiveAndEnabled || !c.Awoken) continue;
-            c.Started = true;
-            Guard(c, "Start", () => c.Start());
-        }
-        Each("Update", c => c.Update());
+        Objects.RunStarts();
+        Objects.Run(FrameHook.Update, requireActive: true);
 
         RoutineRunner.Tick(endOfFramePhase: false);
         FrameTask.Tick(endOfFramePhase: false);
         _context.Drain();
         SystemUpdate?.Invoke();
 
-        Each("LateUpdate", c => c.LateUpdate());
+        Objects.Run(FrameHook.LateUpdate, requireActive: true);
 
         RoutineRunner.Tick(endOfFramePhase: true);
         FrameTask.Tick(endOfFramePhase: true);
@@ -102,38 +97,19 @@ public static class Runtime
         Graphics.Renderer?.Render(Graphics.LastFrame);
     }
 
-    public static void NotifyPause(bool paused) => Each("OnApplicationPause", c => c.OnApplicationPause(paused), requireActive: false);
+    public static void NotifyPause(bool paused) => Objects.Run(FrameHook.OnApplicationPause, requireActive: false, paused);
 
     public static void NotifyFocus(bool focused)
     {
         Application.IsFocused = focused;
-        Each("OnApplicationFocus", c => c.OnApplicationFocus(focused), requireActive: false);
+        Objects.Run(FrameHook.OnApplicationFocus, requireActive: false, focused);
     }
 
     /// <summary>Runs the quit hooks once: components first, then <see cref="Application.Quitting"/>.</summary>
     public static void NotifyQuit()
     {
         if (Application.IsQuitting) return;
-        Each("OnApplicationQuit", c => c.OnApplicationQuit(), requireActive: false);
+        Objects.Run(FrameHook.OnApplicationQuit, requireActive: false);
         Application.RaiseQuitting();
-    }
-
-    private static void Each(string hook, Action<Component> call, bool requireActive = true)
-    {
-        foreach (var c in Objects.Snapshot())
-        {
-            if (c.Destroyed || !ObjectRegistry.Overrides(c, hook)) continue;
-            if (requireActive && (!c.Started || !c.IsActiveAndEnabled)) continue;
-            // Application hooks reach disabled and inactive components too, but never one whose Awake has not run.
-            if (!c.Awoken) continue;
-            Guard(c, hook, () => call(c));
-        }
-    }
-
-    // A failing component is logged and the frame goes on, as an engine's player loop does.
-    private static void Guard(Component c, string hook, Action call)
-    {
-        try { call(); }
-        catch (Exception e) { Log.Error($"{hook} of {c} failed.", e); }
     }
 }

@@ -20,6 +20,7 @@ public static class InputState
     private static readonly HashSet<Key> KeysUp = new();
     private static readonly StringBuilder Typed = new();
     private static readonly List<InputEvent> Deferred = new();
+    private static readonly List<InputEvent> Carry = new();
 
     /// <summary>Pointer position in screen pixels (y-up).</summary>
     public static Vector2 MousePosition { get; private set; }
@@ -33,7 +34,7 @@ public static class InputState
     public static string InputString { get; private set; } = "";
 
     /// <summary>Events applied this frame, in order (the UI event system reads presses from here).</summary>
-    public static IReadOnlyList<InputEvent> FrameEvents => Applied;
+    public static Core.ReadOnlyItems<InputEvent> FrameEvents => new(Applied);
     private static readonly List<InputEvent> Applied = new();
 
     public static bool GetMouseButton(int button) => button is >= 0 and < Buttons && Held[button];
@@ -75,9 +76,11 @@ public static class InputState
         MouseScrollDelta = 0f;
         var before = MousePosition;
 
-        var carry = new List<InputEvent>(Deferred);
+        Carry.Clear();
+        Carry.AddRange(Deferred);
         Deferred.Clear();
-        foreach (var e in carry) Apply(e);
+        foreach (var e in Carry) Apply(e);
+        Carry.Clear();
 
         bool pressedThisFrame = false;
         while (Queue.TryDequeue(out var e))

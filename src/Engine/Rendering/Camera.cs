@@ -41,7 +41,7 @@ public sealed class Camera : Component
 
     public bool IsMain { get; set; }
 
-    internal static IReadOnlyList<Camera> Cameras => All;
+    internal static ReadOnlyItems<Camera> Cameras => new(All);
 
     /// <summary>World to design-space mapping of this camera.</summary>
     public Matrix3x2 View

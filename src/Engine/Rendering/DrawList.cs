@@ -33,7 +33,7 @@ public sealed class DrawList
     private readonly List<DrawCommand> _commands = new();
     private readonly Stack<Rect> _scissors = new();
 
-    public IReadOnlyList<DrawCommand> Commands => _commands;
+    public ReadOnlyItems<DrawCommand> Commands => new(_commands);
 
     /// <summary>The clip in force (design space), or null when nothing clips.</summary>
     public Rect? CurrentScissor => _scissors.Count > 0 ? _scissors.Peek() : null;
@@ -72,6 +72,34 @@ public sealed class DrawList
     }
 
     public void Effect(EffectCommand effect) => _commands.Add(new DrawCommand(DrawCommandKind.Effect, Effect: effect, Tag: CurrentTag));
+
+    /// <summary>The quads this list draws: plain and sprite quads, and glyph quads (a bold run draws twice).</summary>
+    public (int Quads, int GlyphQuads) QuadCounts()
+    {
+        int quads = 0, glyphs = 0;
+        foreach (var c in _commands)
+        {
+            if (c.Kind == DrawCommandKind.Quad) quads++;
+            else if (c.Kind == DrawCommandKind.Glyphs && c.Glyphs is { } run) glyphs += run.Glyphs.Length * (run.Bold ? 2 : 1);
+        }
+        return (quads, glyphs);
+    }
+
+    internal int Count => _commands.Count;
+
+    /// <summary>The commands from <paramref name="start"/> on, for a drawable to send again on a frame where it did not change.</summary>
+    internal DrawCommand[] CopyFrom(int start) => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_commands)[start..].ToArray();
+
+    /// <summary>Sends recorded commands again; their clips were recorded inside the same clip as now.</summary>
+    internal void Replay(DrawCommand[] commands)
+    {
+        foreach (var c in commands)
+        {
+            if (c.Kind == DrawCommandKind.PushScissor) _scissors.Push(c.Rect);
+            else if (c.Kind == DrawCommandKind.PopScissor && _scissors.Count > 0) _scissors.Pop();
+            _commands.Add(c);
+        }
+    }
 
     public void Reset()
     {

@@ -1,13 +1,15 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
+using StbImageSharp;
 
 namespace Engine.Rendering;
 
 /// <summary>
-/// PNG files to and from <see cref="PixelImage"/>. Writes 8-bit RGBA; reads 8-bit greyscale,
-/// grey+alpha, RGB, RGBA and palette images (with tRNS transparency), non-interlaced. Anything
-/// else, and any damaged file, is refused with an <see cref="InvalidDataException"/>.
+/// PNG files to and from <see cref="PixelImage"/>. Writes 8-bit RGBA; reads every standard PNG
+/// (any colour type and bit depth, interlaced or not, tRNS transparency) as RGBA through
+/// StbImageSharp, a well-kept decoder, after checking the file's chunks. A damaged file is
+/// refused with an <see cref="InvalidDataException"/>.
 /// </summary>
 public static class PngCodec
 {
@@ -47,15 +49,30 @@ public static class PngCodec
 
     public static PixelImage Load(string path) => Decode(File.ReadAllBytes(path));
 
-    public static PixelImage Decode(ReadOnlySpan<byte> data)
+    public static PixelImage Decode(ReadOnlySpan<byte> data) => Decode(data.ToArray());
+
+    public static PixelImage Decode(byte[] data)
+    {
+        CheckChunks(data);
+        ImageResult result;
+        try
+        {
+            result = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new InvalidDataException($"PNG image data cannot be decoded ({e.Message}).", e);
+        }
+        return new PixelImage(result.Width, result.Height, result.Data);
+    }
+
+    // The decoder trusts the file's structure; a damaged or absurd file is refused here first,
+    // with a reason: chunks that run past the end, a wrong checksum, a size beyond reason.
+    private static void CheckChunks(ReadOnlySpan<byte> data)
     {
         if (data.Length < Signature.Length || !data[..Signature.Length].SequenceEqual(Signature))
             throw new InvalidDataException("Not a PNG file.");
-
-        Header? header = null;
-        byte[]? palette = null;
-        byte[]? transparency = null;
-        using var idat = new MemoryStream();
+        bool header = false;
         int pos = Signature.Length;
         while (true)
         {
@@ -66,125 +83,22 @@ public static class PngCodec
             var typeAndBody = data.Slice(pos + 4, 4 + (int)length);
             uint crc = BinaryPrimitives.ReadUInt32BigEndian(data[(pos + 8 + (int)length)..]);
             if (Crc32.Compute(typeAndBody) != crc) throw new InvalidDataException("PNG chunk checksum mismatch (damaged file).");
-            string type = Encoding.ASCII.GetString(typeAndBody[..4]);
-            var body = typeAndBody[4..];
+            var type = typeAndBody[..4];
             pos += 12 + (int)length;
-
-            switch (type)
+            if (type.SequenceEqual("IHDR"u8))
             {
-                case "IHDR": header = Header.Read(body); break;
-                case "PLTE": palette = body.ToArray(); break;
-                case "tRNS": transparency = body.ToArray(); break;
-                case "IDAT": idat.Write(body); break;
-                case "IEND":
-                    if (header is null) throw new InvalidDataException("PNG file has no IHDR chunk.");
-                    return Reconstruct(header, Inflate(idat, header), palette, transparency);
+                var b = typeAndBody[4..];
+                if (b.Length != 13) throw new InvalidDataException("PNG header has the wrong length.");
+                int width = BinaryPrimitives.ReadInt32BigEndian(b), height = BinaryPrimitives.ReadInt32BigEndian(b[4..]);
+                if (width <= 0 || height <= 0 || (long)width * height > MaxPixels)
+                    throw new InvalidDataException($"PNG size {width}x{height} is not supported.");
+                header = true;
             }
-        }
-    }
-
-    private sealed record Header(int Width, int Height, int ColourType)
-    {
-        public int Channels => ColourType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, _ => 4 };
-
-        public static Header Read(ReadOnlySpan<byte> b)
-        {
-            if (b.Length != 13) throw new InvalidDataException("PNG header has the wrong length.");
-            int width = BinaryPrimitives.ReadInt32BigEndian(b);
-            int height = BinaryPrimitives.ReadInt32BigEndian(b[4..]);
-            byte depth = b[8], colourType = b[9], interlace = b[12];
-            if (width <= 0 || height <= 0 || (long)width * height > MaxPixels)
-                throw new InvalidDataException($"PNG size {width}x{height} is not supported.");
-            if (colourType is not (0 or 2 or 3 or 4 or 6)) throw new InvalidDataException($"PNG colour type {colourType} is invalid.");
-            if (depth != 8) throw new InvalidDataException($"PNG bit depth {depth} is not supported (only 8).");
-            if (interlace != 0) throw new InvalidDataException("Interlaced PNG files are not supported.");
-            if (b[10] != 0 || b[11] != 0) throw new InvalidDataException("PNG compression or filter method is unknown.");
-            return new Header(width, height, colourType);
-        }
-    }
-
-    private static byte[] Inflate(MemoryStream idat, Header h)
-    {
-        int stride = h.Width * h.Channels;
-        var raw = new byte[(long)(stride + 1) * h.Height];
-        idat.Position = 0;
-        try
-        {
-            using var zlib = new ZLibStream(idat, CompressionMode.Decompress);
-            zlib.ReadExactly(raw);
-        }
-        catch (EndOfStreamException) { throw new InvalidDataException("PNG image data is shorter than its size."); }
-        catch (InvalidDataException e) { throw new InvalidDataException("PNG image data is not valid zlib data.", e); }
-        return raw;
-    }
-
-    private static PixelImage Reconstruct(Header h, byte[] raw, byte[]? palette, byte[]? transparency)
-    {
-        int channels = h.Channels, stride = h.Width * channels;
-        if (h.ColourType == 3 && (palette is null || palette.Length % 3 != 0))
-            throw new InvalidDataException("Palette PNG has no valid PLTE chunk.");
-
-        var image = new PixelImage(h.Width, h.Height);
-        var previous = new byte[stride];
-        var current = new byte[stride];
-        for (int y = 0; y < h.Height; y++)
-        {
-            int rowStart = y * (stride + 1);
-            Unfilter(raw[rowStart], raw.AsSpan(rowStart + 1, stride), previous, current, channels);
-            ToRgba(h.ColourType, current, image.Pixels.AsSpan(y * h.Width * 4, h.Width * 4), palette, transparency);
-            (previous, current) = (current, previous);
-        }
-        return image;
-    }
-
-    private static void Unfilter(byte filter, ReadOnlySpan<byte> src, byte[] prev, byte[] dst, int bpp)
-    {
-        for (int i = 0; i < src.Length; i++)
-        {
-            int a = i >= bpp ? dst[i - bpp] : 0, b = prev[i], c = i >= bpp ? prev[i - bpp] : 0;
-            dst[i] = filter switch
+            else if (type.SequenceEqual("IEND"u8))
             {
-                0 => src[i],
-                1 => (byte)(src[i] + a),
-                2 => (byte)(src[i] + b),
-                3 => (byte)(src[i] + ((a + b) >> 1)),
-                4 => (byte)(src[i] + Paeth(a, b, c)),
-                _ => throw new InvalidDataException($"PNG row filter {filter} is unknown."),
-            };
-        }
-    }
-
-    private static void ToRgba(int colourType, byte[] row, Span<byte> rgba, byte[]? palette, byte[]? trns)
-    {
-        int width = rgba.Length / 4;
-        for (int x = 0; x < width; x++)
-        {
-            byte r, g, b, a = 255;
-            switch (colourType)
-            {
-                case 0:
-                    r = g = b = row[x];
-                    // tRNS for greyscale names one 16-bit grey level that is fully transparent.
-                    if (trns is { Length: >= 2 } && row[x] == trns[1]) a = 0;
-                    break;
-                case 2:
-                    r = row[x * 3]; g = row[x * 3 + 1]; b = row[x * 3 + 2];
-                    if (trns is { Length: >= 6 } && r == trns[1] && g == trns[3] && b == trns[5]) a = 0;
-                    break;
-                case 3:
-                    int index = row[x];
-                    if (index * 3 + 2 >= palette!.Length) throw new InvalidDataException("PNG palette index out of range.");
-                    r = palette[index * 3]; g = palette[index * 3 + 1]; b = palette[index * 3 + 2];
-                    if (trns is not null && index < trns.Length) a = trns[index];
-                    break;
-                case 4:
-                    r = g = b = row[x * 2]; a = row[x * 2 + 1];
-                    break;
-                default:
-                    r = row[x * 4]; g = row[x * 4 + 1]; b = row[x * 4 + 2]; a = row[x * 4 + 3];
-                    break;
+                if (!header) throw new InvalidDataException("PNG file has no IHDR chunk.");
+                return;
             }
-            rgba[x * 4] = r; rgba[x * 4 + 1] = g; rgba[x * 4 + 2] = b; rgba[x * 4 + 3] = a;
         }
     }
 

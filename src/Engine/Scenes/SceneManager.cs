@@ -14,6 +14,7 @@ public static class SceneManager
     private static readonly Dictionary<string, Func<Scene, Task>> Builders = new(StringComparer.Ordinal);
     private static Scene _active = new("Untitled");
     private static Scene _persistent = new("DontDestroyOnLoad");
+    private static readonly List<Scene> Loaded = [_active, _persistent];
 
     /// <summary>Finds a builder for a scene name that no code registered (null: not found).</summary>
     public static Func<string, Func<Scene, Task>?>? Resolver { get; set; }
@@ -21,14 +22,7 @@ public static class SceneManager
     public static Scene ActiveScene => _active;
 
     /// <summary>The active scene, then the scene of objects kept across loads.</summary>
-    public static IEnumerable<Scene> LoadedScenes
-    {
-        get
-        {
-            yield return _active;
-            yield return _persistent;
-        }
-    }
+    public static ReadOnlyItems<Scene> LoadedScenes => new(Loaded);
 
     public static event Action<Scene>? SceneLoaded;
     public static event Action<Scene>? SceneUnloaded;
@@ -72,7 +66,7 @@ public static class SceneManager
             old.IsLoaded = false;
             SceneUnloaded?.Invoke(old);
 
-            _active = new Scene(name);
+            _active = Loaded[0] = new Scene(name);
             await builder(_active);
             op.Progress = 1f;
             SceneLoaded?.Invoke(_active);
@@ -106,8 +100,8 @@ public static class SceneManager
     {
         Builders.Clear();
         Resolver = null;
-        _active = new Scene("Untitled");
-        _persistent = new Scene("DontDestroyOnLoad");
+        _active = Loaded[0] = new Scene("Untitled");
+        _persistent = Loaded[1] = new Scene("DontDestroyOnLoad");
         SceneLoaded = null;
         SceneUnloaded = null;
     }

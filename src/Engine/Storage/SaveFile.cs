@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace Engine.Storage;
@@ -10,6 +11,14 @@ namespace Engine.Storage;
 /// </summary>
 public sealed class SaveFile(string path)
 {
+    // The records of the file as this object last read or wrote it, and the file's stamp then: a
+    // save writes the other records from here instead of reading and parsing the file again, as
+    // long as the file on disk is still the one it knows.
+    private OrderedDictionary<string, byte[]>? _records;
+    private FileStamp? _stamp;
+
+    private readonly record struct FileStamp(DateTime WrittenUtc, long Length);
+
     public string Path { get; } = path;
 
     /// <summary>Where the file that the last write replaced is kept.</summary>
@@ -23,7 +32,9 @@ public sealed class SaveFile(string path)
         if (!File.Exists(Path)) return new(SaveReadStatus.NoFile, default, null);
         try
         {
+            var stamp = Stamp();
             using JsonDocument document = ReadDocument();
+            Remember(document, stamp);
             if (!document.RootElement.TryGetProperty(key, out JsonElement element) || element.ValueKind == JsonValueKind.Null)
                 return new(SaveReadStatus.NoKey, default, null);
             T? value = element.Deserialize<T>(SaveSerializer.Options);
@@ -49,22 +60,28 @@ public sealed class SaveFile(string path)
     {
         try
         {
-            using JsonDocument? previous = ReadOthersOrMoveAside();
+            var records = CurrentRecords();
+            byte[] record = JsonSerializer.SerializeToUtf8Bytes(value, SaveSerializer.Options);
+            // Forgotten until the write is done: a failed write leaves the file as it may be.
+            _records = null;
             AtomicFile.Write(Path, stream =>
             {
                 using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = false });
                 writer.WriteStartObject();
-                if (previous != null)
+                foreach (var (name, raw) in records)
                 {
-                    foreach (JsonProperty other in previous.RootElement.EnumerateObject())
-                    {
-                        if (other.Name != key) other.WriteTo(writer);
-                    }
+                    if (name == key) continue;
+                    writer.WritePropertyName(name);
+                    writer.WriteRawValue(raw, skipInputValidation: true);
                 }
                 writer.WritePropertyName(key);
-                JsonSerializer.Serialize(writer, value, SaveSerializer.Options);
+                writer.WriteRawValue(record, skipInputValidation: true);
                 writer.WriteEndObject();
             });
+            records.Remove(key);
+            records.Add(key, record);
+            _records = records;
+            _stamp = Stamp();
             return new(null);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -72,6 +89,17 @@ public sealed class SaveFile(string path)
             return new(e);
         }
     }
+
+    /// <summary>
+    /// Builds the writer of <typeparamref name="T"/> on a worker thread by writing a throwaway
+    /// record made by <paramref name="sample"/>, so that the first real save, on the main thread,
+    /// does not pay for it. Nothing is stored; a failure only leaves the work to that first save.
+    /// </summary>
+    public static Task PrepareWriter<T>(Func<T> sample) => Task.Run(() =>
+    {
+        try { JsonSerializer.SerializeToUtf8Bytes(sample(), SaveSerializer.Options); }
+        catch (Exception e) when (e is not OutOfMemoryException) { }
+    });
 
     /// <summary>Moves the file away under a new name (never deleting it); returns that name.</summary>
     public string MoveAside() => AtomicFile.MoveAside(Path);
@@ -88,17 +116,39 @@ public sealed class SaveFile(string path)
         return document;
     }
 
-    private JsonDocument? ReadOthersOrMoveAside()
+    // The file's records: remembered ones while the file is unchanged since, else read again.
+    // A file that cannot be parsed is moved aside and counts as empty.
+    private OrderedDictionary<string, byte[]> CurrentRecords()
     {
-        if (!File.Exists(Path)) return null;
+        var stamp = Stamp();
+        if (_records is not null && stamp is not null && stamp == _stamp) return _records;
+        _records = null;
+        if (stamp is null) return new OrderedDictionary<string, byte[]>(StringComparer.Ordinal);
         try
         {
-            return ReadDocument();
+            using JsonDocument document = ReadDocument();
+            return Remember(document, stamp);
         }
         catch (JsonException)
         {
             MoveAside();
-            return null;
+            return new OrderedDictionary<string, byte[]>(StringComparer.Ordinal);
         }
+    }
+
+    private OrderedDictionary<string, byte[]> Remember(JsonDocument document, FileStamp? stamp)
+    {
+        var records = new OrderedDictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (JsonProperty record in document.RootElement.EnumerateObject())
+            records[record.Name] = JsonMarshal.GetRawUtf8Value(record.Value).ToArray();
+        _records = records;
+        _stamp = stamp;
+        return records;
+    }
+
+    private FileStamp? Stamp()
+    {
+        var info = new FileInfo(Path);
+        return info.Exists ? new FileStamp(info.LastWriteTimeUtc, info.Length) : null;
     }
 }

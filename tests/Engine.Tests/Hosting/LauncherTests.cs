@@ -27,7 +27,7 @@ public class LauncherTests : IDisposable
         Launcher.Run(Tester, [.. commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries), "--data-dir", _data.Path], boot ?? (() => { }), _out, _err);
 
     [Fact]
-    public void Headless_bench_runs_the_frames_and_prints_three_lines()
+    public void Headless_bench_runs_the_frames_and_prints_three_time_lines_and_the_counts()
     {
         int frames = 0;
         int code = Run("--headless --bench 30", () => Runtime.SystemUpdate += () => frames++);
@@ -35,9 +35,10 @@ public class LauncherTests : IDisposable
         Assert.Equal(0, code);
         Assert.Equal(30, frames);
         var lines = _out.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        Assert.Equal(3, lines.Length);
-        Assert.All(lines.Zip(["p50", "p95", "max"]), pair =>
-            Assert.Matches(new Regex($@"^bench {pair.Second}: update \d+\.\d{{3}} ms, draw \d+\.\d{{3}} ms$"), pair.First));
+        Assert.Equal(4, lines.Length);
+        Assert.All(lines.Zip(["p50", "p95", "max"]), pair => Assert.Matches(new Regex(
+            $@"^bench {pair.Second}: update \d+\.\d{{3}} ms, draw \d+\.\d{{3}} ms, present \d+\.\d{{3}} ms, frame \d+\.\d{{3}} ms, allocated \d+ B$"), pair.First));
+        Assert.Matches(new Regex(@"^bench last frame: \d+ quads, \d+ glyph quads$"), lines[3]);
     }
 
     [Fact]

@@ -33,6 +33,8 @@ public class PngCodecTests
         "ff000080 00ff00ff 0000ffff ff000080")] // palette with tRNS alpha for entry 0
     [InlineData("iVBORw0KGgoAAAANSUhEUgAAAAIAAAABCAQAAABeK7cBAAAADUlEQVR4nGMRUDBwAAABWQClrBXTfAAAAABJRU5ErkJggg==",
         "10101020 40404060")] // grey + alpha, row Paeth
+    [InlineData("iVBORw0KGgoAAAANSUhEUgAAAAIAAAABEAYAAACksqPJAAAAGUlEQVR4nGMQMgmrmLXn////DAwMDQwNDQA8ugboKWtMCQAAAABJRU5ErkJggg==",
+        "12569aff ff008080")] // 16 bits a channel, read as their high bytes
     public void Decodes_files_of_every_supported_colour_type(string base64, string expected)
     {
         var image = PngCodec.Decode(Convert.FromBase64String(base64));

@@ -107,6 +107,39 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(SaveReadStatus.NoKey, file.Load<Sample>("C").Status);
     }
 
+    [Fact]
+    public void LaterSavesWriteTheOtherRecordsFromMemoryWithoutReadingTheFileAgain()
+    {
+        SaveFile file = NewFile();
+        file.Save("Other", new Sample { Level = 4 });
+        file.Save("Record", new Sample { Level = 1 });
+
+        // Held open with no sharing, the file cannot be read; a save that does not read it still works.
+        using (new FileStream(file.Path, FileMode.Open, FileAccess.Read, FileShare.None))
+        {
+            Assert.Throws<IOException>(() => new FileStream(file.Path, FileMode.Open, FileAccess.Read, FileShare.Read).Dispose());
+            Assert.True(file.Save("Record", new Sample { Level = 2 }).Succeeded);
+        }
+
+        var again = new SaveFile(file.Path);
+        Assert.Equal(2, again.Load<Sample>("Record").Value!.Level);
+        Assert.Equal(4, again.Load<Sample>("Other").Value!.Level);
+    }
+
+    [Fact]
+    public void AFileChangedByAnotherWriterIsReadAgainBeforeTheNextSave()
+    {
+        SaveFile mine = NewFile();
+        mine.Load<Sample>("Record"); // no file yet
+        mine.Save("Record", new Sample { Level = 1 });
+        new SaveFile(mine.Path).Save("Theirs", new Sample { Level = 7, Name = "a longer name than before" });
+
+        Assert.True(mine.Save("Record", new Sample { Level = 2 }).Succeeded);
+
+        Assert.Equal(7, new SaveFile(mine.Path).Load<Sample>("Theirs").Value!.Level);
+        Assert.Equal(2, new SaveFile(mine.Path).Load<Sample>("Record").Value!.Level);
+    }
+
     [Theory]
     [InlineData(null, SaveReadStatus.NoFile)]
     [InlineData("{\"Other\":{}}", SaveReadStatus.NoKey)]

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Platform;
+using Engine.UI;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Shell;
@@ -89,8 +90,8 @@ public sealed class StartupTests : IDisposable
             Assert.False(_fx.View.updateSlider!.GameObject.ActiveSelf);
             Assert.Null(_fx.Launcher);
 
-            _fx.View.OnEnterButtonClicked();
-            _fx.View.OnEnterButtonClicked();
+            _fx.Host.Tap("ButtonEnter");
+            _fx.Host.Tap("ButtonEnter");
             Assert.True(_fx.RunUntil(() => _fx.Launcher is { IsStarted: true }));
         }
         finally
@@ -115,7 +116,7 @@ public sealed class StartupTests : IDisposable
         Assert.DoesNotContain("archive", _fx.Steps);
 
         File.WriteAllBytes(tables, good);
-        _fx.View.OnClickTryAgain();
+        _fx.Host.Tap("ButtonTry");
         Assert.True(_fx.RunUntil(() => _fx.Launcher is { IsStarted: true }));
         Assert.Single(_fx.Steps, "language");
         Assert.Single(_fx.Steps, "tables");
@@ -195,7 +196,29 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(UpdateView.ErrorText(UpdateErrorType.InitBundleLoaderFailed), fx.View.messageText!.Text);
 
         fx.Ship(StartupFixture.BuildDefault("1"));
-        fx.View.OnClickTryAgain();
+        fx.Host.Tap("ButtonTry");
         Assert.True(fx.RunUntil(() => fx.Launcher is { IsStarted: true }), string.Join(" | ", fx.Log.Errors));
+    }
+
+    [Fact]
+    public void The_updaters_sample_entry_loads_the_configurations_and_the_start_scene_without_entering_the_game()
+    {
+        int entered = 0;
+        MyEventHandler count = _ => entered++;
+        EventDispatcher.Global.Regist(GameEntry.GameEnterEvent, count);
+        try
+        {
+            var entry = new GameObject("GameEntrySample").AddComponent<GameEntrySample>();
+            entry.UpdateView = UpdateView.Create();
+            Assert.True(_fx.RunUntil(() => Engine.Scenes.SceneManager.ActiveScene.Name == "Scene/Start"));
+        }
+        finally
+        {
+            EventDispatcher.Global.UnRegist(GameEntry.GameEnterEvent, count);
+        }
+
+        Assert.Equal(0, entered);
+        Assert.True(AssetConfigureManager.IsLoaded);
+        Assert.Null(GameRuntimeData.Instance);
     }
 }

@@ -16,13 +16,14 @@ public interface IEffectPass : IDisposable
 }
 
 /// <summary>
-/// What a pass works on: a copy of the target as it was before the effect, the target itself,
+/// What a pass works on: a copy of the target's area as it was before the effect (only the area
+/// and a pixel around it are copied: a pass reads nothing else of it), the target itself,
 /// the affected area in the target's pixels (y down, already clipped to the scissor), and the
 /// effect's whole area in pixels before clipping, which places the effect's design coordinates.
 /// </summary>
 public readonly struct EffectSurface(Texture2D source, RenderTexture2D target, Rectangle area, Rectangle effectArea)
 {
-    /// <summary>The target's pixels before the effect (a render texture: rows bottom-up).</summary>
+    /// <summary>The target's pixels before the effect, valid over the area (a render texture of the target's size: rows bottom-up).</summary>
     public Texture2D Source { get; } = source;
     public RenderTexture2D Target { get; } = target;
     public Rectangle Area { get; } = area;

@@ -39,7 +39,13 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     public bool Place(AtlasGlyph glyph, int frame)
     {
         if (glyph.Slot is not null || !glyph.Bitmap.HasPixels) return true;
-        if (TryPack(glyph)) return true;
+        return TryPack(glyph) || Grow(glyph, frame);
+    }
+
+    // Apart from the quick checks, which run for every glyph of every frame: the closure below
+    // would otherwise be made on each of those calls.
+    private bool Grow(AtlasGlyph glyph, int frame)
+    {
         while (Size < MaxSize)
         {
             Repack(Size * 2, _placed.ToList());

@@ -95,17 +95,21 @@ public sealed class RaylibHost : IGameLoop
         var now = _clock.Elapsed;
         float dt = (float)(now - _lastTick).TotalSeconds;
         _lastTick = now;
-        if (bench is not null) bench.Measure(() => Runtime.Tick(dt), Runtime.Draw);
+        if (bench is not null) bench.Measure(() => Runtime.Tick(dt), Runtime.Draw, Present);
         else
         {
             Runtime.Tick(dt);
             Runtime.Draw();
+            Present();
         }
+        return true;
+    }
 
+    private void Present()
+    {
         BeginDrawing();
         Renderer.Present();
         EndDrawing(); // presents, polls window events and waits out the rest of the frame
-        return true;
     }
 
     public PixelImage? CaptureFrame() => Renderer.CaptureFrame();

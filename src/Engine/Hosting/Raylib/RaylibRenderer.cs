@@ -244,10 +244,21 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             if (_snapshot.Id != 0) UnloadRenderTexture(_snapshot);
             _snapshot = LoadRenderTexture(w, h);
         }
-        EffectSurface.Blit(target.Texture, new Rectangle(0, 0, w, h), _snapshot, new Rectangle(0, 0, w, h));
-        try { pass.Apply(new EffectSurface(_snapshot.Texture, target, PixelRect(area), PixelRect(effect.Area)), effect); }
+        // Passes read only the clipped area: copying just that (a pixel wider for bilinear
+        // sampling at its edges) spares a whole-frame copy per effect.
+        var pixels = PixelRect(area);
+        EffectSurface.Blit(target.Texture, CopyRect(pixels, w, h), _snapshot, CopyRect(pixels, w, h));
+        try { pass.Apply(new EffectSurface(_snapshot.Texture, target, pixels, PixelRect(effect.Area)), effect); }
         catch (Exception e) { Log.Error($"Effect '{effect.Name}' failed.", e); }
         Bind(target);
+    }
+
+    // Whole pixels covering an area and one more around it, inside the target.
+    private static Rectangle CopyRect(Rectangle area, int width, int height)
+    {
+        float x0 = Math.Max(0, MathF.Floor(area.X) - 1), y0 = Math.Max(0, MathF.Floor(area.Y) - 1);
+        float x1 = Math.Min(width, MathF.Ceiling(area.X + area.Width) + 1), y1 = Math.Min(height, MathF.Ceiling(area.Y + area.Height) + 1);
+        return new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     private Rectangle PixelRect(Rect design)

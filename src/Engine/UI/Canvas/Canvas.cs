@@ -12,6 +12,9 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Canvas : Drawable
 {
+    // One drawer serves every canvas of every frame: canvases draw one after another.
+    private static UIDrawer? Drawer;
+
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
 
     /// <summary>The camera of a screen-space-camera or world-space canvas.</summary>
@@ -134,7 +137,8 @@ public sealed class Canvas : Drawable
         if (!DrawsThroughCameraView) context.View = Matrix3x2.Identity;
         try
         {
-            var drawer = new UIDrawer(context);
+            var drawer = Drawer ??= new UIDrawer(context);
+            drawer.Use(context);
             int clips = PushAncestorClips(drawer);
             DrawNode(Transform, CanvasGroup.Effective(Transform.Parent).Alpha, drawer, isRoot: true);
             for (int i = 0; i < clips; i++) drawer.PopClip();

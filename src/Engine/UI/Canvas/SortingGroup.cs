@@ -27,6 +27,8 @@ public sealed class SortingGroup : Component
 
     public int SortingLayerIndex => SortingLayers.IndexOf(_layer);
 
+    private static readonly List<Drawable> Drawables = new();
+
     protected internal override void OnEnable() => Apply();
 
     // Drawables added under the group later pick its sorting up here.
@@ -35,12 +37,15 @@ public sealed class SortingGroup : Component
     public void Apply()
     {
         if (!Alive) return;
-        foreach (var d in GameObject.GetComponentsInChildren<Drawable>(includeInactive: true))
+        // Every group runs this every frame, one after another: they share the buffer.
+        GameObject.GetComponentsInChildren(Drawables, includeInactive: true);
+        foreach (var d in Drawables)
         {
             if (d is Canvas || NearestGroup(d.Transform) != this) continue;
             d.SortingLayerName = _layer;
             d.SortingOrder = _order;
         }
+        Drawables.Clear();
     }
 
     // A group inside this one sorts its own subtree (an effect placed above its window's effects).

@@ -10,9 +10,17 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UIDrawer
 {
-    private readonly DrawContext _context;
+    private DrawContext _context;
 
     internal UIDrawer(DrawContext context) => _context = context;
+
+    /// <summary>Points this drawer at another frame's context (canvases keep one drawer for every frame).</summary>
+    internal void Use(DrawContext context)
+    {
+        _context = context;
+        Matrix = Matrix3x2.Identity;
+        Alpha = 1f;
+    }
 
     public DrawList List => _context.List;
     public IRenderer? Renderer => _context.Renderer;
@@ -57,12 +65,32 @@ public sealed class UIDrawer
         List.Glyphs(new GlyphRunCommand(font, size * scale, c, placed, bold));
     }
 
+    /// <summary>A run of glyphs given in local space, placed from a span (the caller's buffer).</summary>
+    public void Glyphs(IFont font, float size, Color color, ReadOnlySpan<GlyphPlacement> localGlyphs, bool bold = false)
+    {
+        var c = Tint(color);
+        if (c.A <= 0f || localGlyphs.IsEmpty) return;
+        var placed = new GlyphPlacement[localGlyphs.Length];
+        for (int i = 0; i < placed.Length; i++) placed[i] = localGlyphs[i] with { Origin = ToDesign(localGlyphs[i].Origin) };
+        List.Glyphs(new GlyphRunCommand(font, size * Scale, c, placed, bold));
+    }
+
     /// <summary>A named effect over a local rectangle (a material drawn by the backend).</summary>
-    public void Effect(string name, Rect local, IReadOnlyDictionary<string, float> parameters)
+    public void Effect(string name, Rect local, IReadOnlyDictionary<string, float> parameters) =>
+        List.Effect(new EffectCommand(name, DesignArea(local), parameters));
+
+    /// <summary>A named effect whose command is built again only when its area or parameters change.</summary>
+    internal void Effect(EffectCache cache, string name, Rect local, ReadOnlySpan<(string Name, float Value)> parameters) =>
+        List.Effect(cache.Get(name, DesignArea(local), parameters));
+
+    internal void Effect(EffectCache cache, string name, Rect local, UIMaterial material, Color color) =>
+        List.Effect(cache.Get(name, DesignArea(local), material, color));
+
+    private Rect DesignArea(Rect local)
     {
         var a = ToDesign(local.Min);
         var b = ToDesign(local.Max);
-        List.Effect(new EffectCommand(name, Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b)), parameters));
+        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     internal void PushClip(RectTransform rect) => PushClip(rect.LocalToWorld * _context.View, rect.Rect);

@@ -19,6 +19,29 @@ public static class UIExtensions
         return go;
     }
 
+    /// <summary>A UI node of a fixed size placed from its parent's top-left corner, y counted downwards (layouts built in code).</summary>
+    public static GameObject CreateUINode(string name, Transform parent, float x, float y, float width, float height)
+    {
+        var go = CreateUINode(name, parent);
+        var rt = go.Rect();
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new System.Numerics.Vector2(0, 1);
+        rt.AnchoredPosition = new System.Numerics.Vector2(x, -y);
+        rt.SizeDelta = new System.Numerics.Vector2(width, height);
+        return go;
+    }
+
+    /// <summary>A UI node stretched over its parent, <paramref name="inset"/> in from every side.</summary>
+    public static GameObject CreateStretchedNode(string name, Transform parent, float inset = 0)
+    {
+        var go = CreateUINode(name, parent);
+        var rt = go.Rect();
+        rt.AnchorMin = System.Numerics.Vector2.Zero;
+        rt.AnchorMax = System.Numerics.Vector2.One;
+        rt.OffsetMin = new System.Numerics.Vector2(inset, inset);
+        rt.OffsetMax = new System.Numerics.Vector2(-inset, -inset);
+        return go;
+    }
+
     /// <summary>"Root/Child/Node": the node's name path, for messages.</summary>
     public static string PathOf(GameObject go)
     {

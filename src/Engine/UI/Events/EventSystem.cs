@@ -103,14 +103,16 @@ public sealed class EventSystem : Component
         }
         // The UI may have moved under a still pointer.
         if (!pointerSeen) Move(InputState.MousePosition);
-        var selectedData = new BaseEventData(this);
-        ExecuteEvents.Execute<IUpdateSelectedHandler>(CurrentSelected, h => h.OnUpdateSelected(selectedData));
+        if (CurrentSelected is { } selected)
+        {
+            var selectedData = new BaseEventData(this);
+            ExecuteEvents.Execute<IUpdateSelectedHandler>(selected, h => h.OnUpdateSelected(selectedData));
+        }
     }
 
     private void Move(Vector2 position)
     {
-        var hits = UIRaycaster.RaycastAll(position);
-        var top = hits.Count > 0 ? hits[0] : default;
+        var top = UIRaycaster.RaycastTop(position);
         for (int b = 0; b < Buttons; b++)
         {
             var data = _pointers[b];
@@ -125,7 +127,13 @@ public sealed class EventSystem : Component
 
     private void UpdateHover(PointerEventData data, GameObject? target)
     {
-        if (target == data.PointerEnter && data.Hovered.All(h => h.Alive)) return;
+        if (target == data.PointerEnter && AllAlive(data.Hovered)) return;
+        ChangeHover(data, target);
+    }
+
+    // Apart from the check above: its handlers' closure would otherwise be made on every frame.
+    private static void ChangeHover(PointerEventData data, GameObject? target)
+    {
         var chain = new List<GameObject>();
         for (var t = target?.Transform; t is not null; t = t.Parent) chain.Insert(0, t.GameObject);
         int common = 0;
@@ -137,6 +145,13 @@ public sealed class EventSystem : Component
         for (int i = chain.Count - 1; i >= common; i--)
             ExecuteEvents.Execute<IPointerEnterHandler>(chain[i], h => h.OnPointerEnter(data));
         data.Hovered.AddRange(chain.Skip(common));
+    }
+
+    private static bool AllAlive(List<GameObject> objects)
+    {
+        foreach (var o in objects)
+            if (!o.Alive) return false;
+        return true;
     }
 
     private void Press(int button, Vector2 position)

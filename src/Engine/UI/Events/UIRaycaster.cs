@@ -11,24 +11,68 @@ namespace Engine.UI;
 /// </summary>
 internal static class UIRaycaster
 {
-    private readonly record struct Hit(RaycastResult Result, float CameraDepth, int CanvasIndex);
+    private readonly record struct Hit(RaycastResult Result, float CameraDepth, int CanvasIndex, int Sequence);
+
+    // The pointer is cast every frame: the hits go into one list kept between casts.
+    private static readonly List<Hit> Hits = new();
+    private static bool _casting;
+
+    // Topmost first; hits that tie keep the order they were found in.
+    private static readonly Comparison<Hit> TopmostFirst = (a, b) =>
+    {
+        int c = b.CameraDepth.CompareTo(a.CameraDepth);
+        if (c == 0) c = b.Result.SortingLayer.CompareTo(a.Result.SortingLayer);
+        if (c == 0) c = b.Result.SortingOrder.CompareTo(a.Result.SortingOrder);
+        if (c == 0) c = b.CanvasIndex.CompareTo(a.CanvasIndex);
+        if (c == 0) c = b.Result.Depth.CompareTo(a.Result.Depth);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
 
     public static List<RaycastResult> RaycastAll(Vector2 screen)
     {
-        var hits = new List<Hit>();
-        int order = 0;
-        foreach (var scene in SceneManager.LoadedScenes)
-            foreach (var root in scene.RootObjects.ToArray())
-                Walk(root, screen, new State(null, null, 0, true), ref order, hits);
-        return hits
-            .OrderByDescending(h => h.CameraDepth)
-            .ThenByDescending(h => h.Result.SortingLayer)
-            .ThenByDescending(h => h.Result.SortingOrder)
-            .ThenByDescending(h => h.CanvasIndex)
-            .ThenByDescending(h => h.Result.Depth)
-            .Select(h => h.Result)
-            .ToList();
+        var hits = Collect(screen);
+        hits.Sort(TopmostFirst);
+        var results = new List<RaycastResult>(hits.Count);
+        foreach (var h in hits) results.Add(h.Result);
+        Release(hits);
+        return results;
     }
+
+    /// <summary>The topmost hit under a point (default when nothing is hit), found without sorting or allocating.</summary>
+    public static RaycastResult RaycastTop(Vector2 screen)
+    {
+        var hits = Collect(screen);
+        Hit? top = null;
+        foreach (var h in hits)
+            if (top is not { } t || TopmostFirst(h, t) < 0) top = h;
+        Release(hits);
+        return top?.Result ?? default;
+    }
+
+    private static List<Hit> Collect(Vector2 screen)
+    {
+        // A filter that casts again while a cast runs gets a list of its own.
+        var hits = _casting ? new List<Hit>() : Hits;
+        bool outer = !_casting;
+        _casting = true;
+        try
+        {
+            int order = 0;
+            foreach (var scene in SceneManager.LoadedScenes)
+            {
+                var roots = scene.RootObjects;
+                for (int i = 0; i < roots.Count; i++)
+                    Walk(roots[i], screen, new State(null, null, 0, true), ref order, hits);
+            }
+        }
+        finally
+        {
+            if (outer) _casting = false;
+        }
+        return hits;
+    }
+
+    private static void Release(List<Hit> hits) => hits.Clear();
 
     private readonly record struct State(Canvas? Nearest, Canvas? Sorting, int SortingIndex, bool Blocks);
 
@@ -60,10 +104,11 @@ internal static class UIRaycaster
                 var world = RectTransformUtility.ScreenToWorld(screen, camera);
                 if (!RectMask.AncestorsContain(node, world) || !graphic.Raycast(world, screen, camera)) continue;
                 var result = new RaycastResult(go, graphic, nearest, world, screen, sorting.SortingLayerIndex, sorting.SortingOrder, index);
-                hits.Add(new Hit(result, camera?.Depth ?? float.MaxValue, state.SortingIndex));
+                hits.Add(new Hit(result, camera?.Depth ?? float.MaxValue, state.SortingIndex, hits.Count));
             }
         }
 
-        foreach (var child in node.Children.ToArray()) Walk(child.GameObject, screen, state, ref order, hits);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i].GameObject, screen, state, ref order, hits);
     }
 }

@@ -23,31 +23,31 @@ public class RectTransform : Transform
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set => Change(() => _anchorMin = value);
+        set { Sync(); Change(value, _anchorMax, _pivot, _sizeDelta, _anchored); }
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set => Change(() => _anchorMax = value);
+        set { Sync(); Change(_anchorMin, value, _pivot, _sizeDelta, _anchored); }
     }
 
     public Vector2 Pivot
     {
         get => _pivot;
-        set => Change(() => _pivot = value);
+        set { Sync(); Change(_anchorMin, _anchorMax, value, _sizeDelta, _anchored); }
     }
 
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set => Change(() => _sizeDelta = value);
+        set { Sync(); Change(_anchorMin, _anchorMax, _pivot, value, _anchored); }
     }
 
     public Vector2 AnchoredPosition
     {
         get { Sync(); return _anchored; }
-        set => Change(() => _anchored = value);
+        set { Sync(); Change(_anchorMin, _anchorMax, _pivot, _sizeDelta, value); }
     }
 
     public Vector3 AnchoredPosition3D
@@ -55,7 +55,8 @@ public class RectTransform : Transform
         get { Sync(); return new Vector3(_anchored.X, _anchored.Y, LocalPosition.Z); }
         set
         {
-            Change(() => _anchored = new Vector2(value.X, value.Y));
+            Sync();
+            Change(_anchorMin, _anchorMax, _pivot, _sizeDelta, new Vector2(value.X, value.Y));
             if (LocalPosition.Z != value.Z) LocalPosition = LocalPosition with { Z = value.Z };
         }
     }
@@ -67,11 +68,7 @@ public class RectTransform : Transform
         set
         {
             var offset = value - OffsetMin;
-            Change(() =>
-            {
-                _sizeDelta -= offset;
-                _anchored += offset * (Vector2.One - _pivot);
-            });
+            Change(_anchorMin, _anchorMax, _pivot, _sizeDelta - offset, _anchored + offset * (Vector2.One - _pivot));
         }
     }
 
@@ -82,11 +79,7 @@ public class RectTransform : Transform
         set
         {
             var offset = value - OffsetMax;
-            Change(() =>
-            {
-                _sizeDelta += offset;
-                _anchored += offset * _pivot;
-            });
+            Change(_anchorMin, _anchorMax, _pivot, _sizeDelta + offset, _anchored + offset * _pivot);
         }
     }
 
@@ -107,39 +100,39 @@ public class RectTransform : Transform
     /// <summary>Corners in world space: bottom-left, top-left, top-right, bottom-right.</summary>
     public Vector3[] GetWorldCorners()
     {
+        var corners = new Vector3[4];
+        GetWorldCorners(corners);
+        return corners;
+    }
+
+    /// <summary>The four world corners written into <paramref name="corners"/> (at least four long), for per-frame callers.</summary>
+    public void GetWorldCorners(Span<Vector3> corners)
+    {
         var r = Rect;
         var m = LocalToWorld;
         float z = Position.Z;
-        return
-        [
-            Vector2.Transform(r.Min, m).ToVector3(z),
-            Vector2.Transform(new Vector2(r.X, r.YMax), m).ToVector3(z),
-            Vector2.Transform(r.Max, m).ToVector3(z),
-            Vector2.Transform(new Vector2(r.XMax, r.Y), m).ToVector3(z),
-        ];
+        corners[0] = Vector2.Transform(r.Min, m).ToVector3(z);
+        corners[1] = Vector2.Transform(new Vector2(r.X, r.YMax), m).ToVector3(z);
+        corners[2] = Vector2.Transform(r.Max, m).ToVector3(z);
+        corners[3] = Vector2.Transform(new Vector2(r.XMax, r.Y), m).ToVector3(z);
     }
 
     /// <summary>Sets the width (axis 0) or height (axis 1) keeping the anchors.</summary>
     public void SetSizeWithCurrentAnchors(int axis, float size)
     {
         var parent = ParentRect.Size;
-        Change(() =>
-        {
-            if (axis == 0) _sizeDelta.X = size - parent.X * (_anchorMax.X - _anchorMin.X);
-            else _sizeDelta.Y = size - parent.Y * (_anchorMax.Y - _anchorMin.Y);
-        });
+        Sync();
+        var delta = _sizeDelta;
+        if (axis == 0) delta.X = size - parent.X * (_anchorMax.X - _anchorMin.X);
+        else delta.Y = size - parent.Y * (_anchorMax.Y - _anchorMin.Y);
+        Change(_anchorMin, _anchorMax, _pivot, delta, _anchored);
     }
 
     /// <summary>Stretches over the whole parent: anchors (0,0)-(1,1), no offsets.</summary>
     public void StretchToParent()
     {
-        Change(() =>
-        {
-            _anchorMin = Vector2.Zero;
-            _anchorMax = Vector2.One;
-            _sizeDelta = Vector2.Zero;
-            _anchored = Vector2.Zero;
-        });
+        Sync();
+        Change(Vector2.Zero, Vector2.One, _pivot, Vector2.Zero, Vector2.Zero);
     }
 
     /// <summary>True when a world point lies inside the rect (rotation and scale respected).</summary>
@@ -182,12 +175,11 @@ public class RectTransform : Transform
         _written = new Vector2(lp.X, lp.Y);
     }
 
-    private void Change(Action mutate)
+    // Callers sync first, so that the values they pass on are current.
+    private void Change(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta, Vector2 anchored)
     {
-        Sync();
-        var before = (_anchorMin, _anchorMax, _pivot, _sizeDelta, _anchored);
-        mutate();
-        if (before == (_anchorMin, _anchorMax, _pivot, _sizeDelta, _anchored)) return;
+        if ((anchorMin, anchorMax, pivot, sizeDelta, anchored) == (_anchorMin, _anchorMax, _pivot, _sizeDelta, _anchored)) return;
+        (_anchorMin, _anchorMax, _pivot, _sizeDelta, _anchored) = (anchorMin, anchorMax, pivot, sizeDelta, anchored);
         Relayout();
     }
 

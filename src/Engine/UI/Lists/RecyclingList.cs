@@ -15,6 +15,7 @@ public sealed class RecyclingList : Component
 {
     private readonly Dictionary<int, GameObject> _active = new();
     private readonly Stack<GameObject> _parked = new();
+    private readonly List<int> _leaving = new();
     private Action<GameObject, int>? _onCell;
     private ScrollRect? _scroll;
     private bool _factoryMissingLogged;
@@ -124,7 +125,9 @@ public sealed class RecyclingList : Component
     {
         var view = scroll.ViewRect;
         var r = view.Rect;
-        var corner = view.InverseTransformPoint(content.GetWorldCorners()[1].ToVector2()); // content's top-left in view space
+        Span<Vector3> corners = stackalloc Vector3[4];
+        content.GetWorldCorners(corners);
+        var corner = view.InverseTransformPoint(corners[1].ToVector2()); // content's top-left in view space
         int along = IsVertical ? 1 : 0;
         float scrolled = IsVertical ? corner.Y - r.YMax : r.X - corner.X;
         float viewLength = IsVertical ? r.Height : r.Width;
@@ -140,7 +143,7 @@ public sealed class RecyclingList : Component
         if (ScrollRect is not { Content: { } content } scroll || _onCell is null) return;
         var (first, last) = VisibleLines(scroll, content);
         int from = first * PerLine, to = Math.Min(Count - 1, (last + 1) * PerLine - 1);
-        foreach (var index in _active.Keys.Where(i => i < from || i > to).ToList()) Park(index);
+        ParkOutside(from, to);
         for (int i = from; i <= to; i++)
         {
             if (_active.ContainsKey(i)) continue;
@@ -149,6 +152,15 @@ public sealed class RecyclingList : Component
             _active[i] = cell;
             Fill(cell, i);
         }
+    }
+
+    // Runs every frame: the cells that left the view are gathered into a kept list, not a new one.
+    private void ParkOutside(int from, int to)
+    {
+        foreach (int index in _active.Keys)
+            if (index < from || index > to) _leaving.Add(index);
+        foreach (int index in _leaving) Park(index);
+        _leaving.Clear();
     }
 
     private GameObject? Take(RectTransform content)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Logging;
@@ -29,7 +30,19 @@ public class Label : Graphic, ILayoutElement, ITemplateChecked
     private RichTextResult? _reported;
     private (string Text, bool Rich, float Size) _parsedKey;
     private List<TextLine>? _lines;
-    private object? _linesKey;
+    private LinesKey _linesKey;
+    private DrawCommand[]? _drawn;
+    private DrawKey _drawnKey;
+    // One run is built at a time, on the main thread: every label shares the buffer.
+    private static readonly List<GlyphPlacement> Run = new();
+
+    // What the laid-out lines depend on.
+    private readonly record struct LinesKey(RichTextResult? Parsed, IFont? Font, Rect Rect, float LineSpacing,
+        HorizontalWrapMode Horizontal, VerticalWrapMode Vertical, TextAnchor Alignment);
+
+    // What the drawn commands depend on besides the lines: while it holds, a frame re-sends them as they were.
+    private readonly record struct DrawKey(List<TextLine>? Lines, Matrix3x2 Matrix, float Alpha, Color Color, int Limit, bool Bold,
+        bool Gradient, Color Top, Color Bottom, IFont? Font, Rect? Clip, string? Tag);
 
     public string Text
     {
@@ -156,8 +169,8 @@ public class Label : Graphic, ILayoutElement, ITemplateChecked
         var rect = RectTransform.Rect;
         var parsed = Parse();
         var font = ResolvedFont;
-        var key = (parsed, font, rect, LineSpacing, HorizontalOverflow, VerticalOverflow, Alignment);
-        if (_lines is not null && Equals(_linesKey, key)) return _lines;
+        var key = new LinesKey(parsed, font, rect, LineSpacing, HorizontalOverflow, VerticalOverflow, Alignment);
+        if (_lines is not null && _linesKey == key) return _lines;
         var lines = TextLayout.Break(parsed.Spans, font, _fontSize, LineSpacing,
             HorizontalOverflow == HorizontalWrapMode.Wrap ? rect.Width : null);
         if (VerticalOverflow == VerticalWrapMode.Truncate)
@@ -204,6 +217,22 @@ public class Label : Graphic, ILayoutElement, ITemplateChecked
         var font = ResolvedFont;
         var baseColor = DrawColor;
         int limit = VisibleCharacters < 0 ? int.MaxValue : VisibleCharacters;
+        var list = drawer.List;
+        var key = new DrawKey(lines, drawer.Matrix, drawer.Alpha, baseColor, limit, Bold, UseGradient, GradientTop, GradientBottom,
+            font, list.CurrentScissor, list.CurrentTag);
+        if (_drawn is not null && _drawnKey == key)
+        {
+            list.Replay(_drawn);
+            return;
+        }
+        int start = list.Count;
+        Populate(drawer, lines, font, baseColor, limit);
+        _drawn = list.CopyFrom(start);
+        _drawnKey = key;
+    }
+
+    private void Populate(UIDrawer drawer, List<TextLine> lines, IFont font, Color baseColor, int limit)
+    {
         float blockTop = lines[0].Baseline + lines[0].Ascent;
         float blockBottom = lines[^1].Baseline - lines[^1].Descent;
         var rect = RectTransform.Rect;
@@ -231,7 +260,8 @@ public class Label : Graphic, ILayoutElement, ITemplateChecked
 
     private void DrawLine(UIDrawer drawer, IFont font, TextLine line, Color baseColor, int limit, Color gradient)
     {
-        var run = new List<GlyphPlacement>();
+        var run = Run;
+        run.Clear();
         (float Size, Color Color, bool Bold) style = default;
         foreach (var g in line.Glyphs)
         {
@@ -241,12 +271,13 @@ public class Label : Graphic, ILayoutElement, ITemplateChecked
             var glyphStyle = (g.Size, color, g.Bold || Bold);
             if (run.Count > 0 && glyphStyle != style)
             {
-                drawer.Glyphs(font, style.Size, style.Color, run, style.Bold);
-                run = new List<GlyphPlacement>();
+                drawer.Glyphs(font, style.Size, style.Color, CollectionsMarshal.AsSpan(run), style.Bold);
+                run.Clear();
             }
             style = glyphStyle;
             run.Add(new GlyphPlacement(g.Codepoint, new Vector2(line.Left + g.X, line.Baseline)));
         }
-        if (run.Count > 0) drawer.Glyphs(font, style.Size, style.Color, run, style.Bold);
+        if (run.Count > 0) drawer.Glyphs(font, style.Size, style.Color, CollectionsMarshal.AsSpan(run), style.Bold);
+        run.Clear();
     }
 }

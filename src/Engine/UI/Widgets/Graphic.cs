@@ -10,6 +10,8 @@ namespace Engine.UI;
 /// </summary>
 public abstract class Graphic : Component
 {
+    private EffectCache? _effect;
+
     public Color Color { get; set; } = Color.White;
 
     /// <summary>The colour's alpha.</summary>
@@ -51,7 +53,7 @@ public abstract class Graphic : Component
         try
         {
             if (Material is { Shader: { Length: > 0 } shader } material)
-                drawer.Effect(shader, RectTransform.Rect, material.Flatten(Color * StateTint));
+                drawer.Effect(_effect ??= new EffectCache(), shader, RectTransform.Rect, material, Color * StateTint);
             else
                 OnPopulate(drawer);
         }

@@ -128,10 +128,10 @@ public class Image : Graphic, ILayoutElement
         // Borders shrink together when the rect is smaller than they are.
         float sx = b.X + b.Z > rect.Width && b.X + b.Z > 0 ? rect.Width / (b.X + b.Z) : 1f;
         float sy = b.Y + b.W > rect.Height && b.Y + b.W > 0 ? rect.Height / (b.Y + b.W) : 1f;
-        float[] xs = [rect.X, rect.X + b.X * sx, rect.XMax - b.Z * sx, rect.XMax];
-        float[] ys = [rect.Y, rect.Y + b.Y * sy, rect.YMax - b.W * sy, rect.YMax];
-        float[] us = [0f, b.X / size.X, 1f - b.Z / size.X, 1f];
-        float[] vs = [0f, b.Y / size.Y, 1f - b.W / size.Y, 1f];
+        ReadOnlySpan<float> xs = [rect.X, rect.X + b.X * sx, rect.XMax - b.Z * sx, rect.XMax];
+        ReadOnlySpan<float> ys = [rect.Y, rect.Y + b.Y * sy, rect.YMax - b.W * sy, rect.YMax];
+        ReadOnlySpan<float> us = [0f, b.X / size.X, 1f - b.Z / size.X, 1f];
+        ReadOnlySpan<float> vs = [0f, b.Y / size.Y, 1f - b.W / size.Y, 1f];
         for (int j = 0; j < 3; j++)
             for (int i = 0; i < 3; i++)
                 drawer.Quad(new Rect(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]), color, sprite.Texture,

@@ -124,7 +124,9 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         var view = ViewRect;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var c in Content.GetWorldCorners())
+        Span<Vector3> corners = stackalloc Vector3[4];
+        Content.GetWorldCorners(corners);
+        foreach (var c in corners)
         {
             var p = view.InverseTransformPoint(c.ToVector2());
             min = Vector2.Min(min, p);

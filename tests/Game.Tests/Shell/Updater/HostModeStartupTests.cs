@@ -4,6 +4,7 @@ using System.Net.Sockets;
 using ContentServer;
 using Engine.Assets;
 using Engine.Assets.Building;
+using Engine.UI;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Shell;
@@ -109,7 +110,7 @@ public sealed class HostModeStartupTests : IDisposable
         AssertMessageBox(UpdateErrorType.UpdateFileError);
 
         File.WriteAllBytes(ServedTableBundle, good);
-        _fx.View.OnClickTryAgain();
+        _fx.Host.Tap("ButtonTry");
         AssertEntersOn("2", "250");
     }
 
@@ -121,7 +122,7 @@ public sealed class HostModeStartupTests : IDisposable
         AssertMessageBox(UpdateErrorType.UpdateFileError);
 
         StopServer();
-        _fx.View.OnClickTryAgain();
+        _fx.Host.Tap("ButtonTry");
         AssertEntersOn("1", "100");
 
         _fx.Restart();
@@ -156,7 +157,7 @@ public sealed class HostModeStartupTests : IDisposable
         Assert.Contains(_fx.Log.Errors, e => e.StartsWith("CheckRemotePackageManifestError Error!", StringComparison.Ordinal));
 
         File.WriteAllBytes(manifest, bytes);
-        _fx.View.OnClickTryAgain();
+        _fx.Host.Tap("ButtonTry");
         AssertEntersOn("2", "250");
     }
 
@@ -193,7 +194,7 @@ public sealed class HostModeStartupTests : IDisposable
         AssertMessageBox(UpdateErrorType.InitBundleLoaderFailed);
 
         UseServer(_server!.Address);
-        _fx.View.OnClickTryAgain();
+        _fx.Host.Tap("ButtonTry");
         AssertEntersOn("2", "250");
     }
 }

@@ -23,6 +23,7 @@ public sealed class GameRuntimeData
     public const string ArchiveName = "_zorel_rx.dat";
 
     private static string _dataPath = string.Empty;
+    private static SaveFile? _archive;
 
     // Stored under these names; changing one loses that part of every existing archive.
     [JsonInclude] private GuagualeDataModel _guagualeDataModel = new();
@@ -60,7 +61,10 @@ public sealed class GameRuntimeData
     {
         _dataPath = persistentDataPath;
         SaveFlag = false;
-        GameRuntimeData? loaded = ArchiveRecovery.Load(new SaveFile(GetArchiveFile()), out bool fromBackup);
+        _archive = new SaveFile(GetArchiveFile());
+        GameRuntimeData? loaded = ArchiveRecovery.Load(_archive, out bool fromBackup);
+        // The first save then finds its writer ready instead of building it mid-game.
+        SaveFile.PrepareWriter(() => new GameRuntimeData());
         Instance = loaded ?? new GameRuntimeData();
         Instance.InitData();
         // A game recovered from the backup has no archive of its own yet; write one soon.
@@ -115,7 +119,9 @@ public sealed class GameRuntimeData
     /// </summary>
     public void SaveToFile()
     {
-        var archive = new SaveFile(GetArchiveFile());
+        // The archive read at start remembers the file's other records, so a save need not read it again.
+        string path = GetArchiveFile();
+        var archive = _archive?.Path == path ? _archive : _archive = new SaveFile(path);
         SaveWriteResult result = archive.Save(ArchiveKey, this);
         if (result.Succeeded)
         {

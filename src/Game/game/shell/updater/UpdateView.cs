@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Platform;
@@ -198,26 +197,11 @@ public sealed class UpdateView : UpdateBehaviour
         return view;
     }
 
-    private static GameObject Node(string name, Transform parent, float x, float y, float w, float h)
-    {
-        var go = UIExtensions.CreateUINode(name, parent);
-        var rt = go.Rect();
-        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0, 1);
-        rt.AnchoredPosition = new Vector2(x, -y);
-        rt.SizeDelta = new Vector2(w, h);
-        return go;
-    }
+    private static GameObject Node(string name, Transform parent, float x, float y, float w, float h) =>
+        UIExtensions.CreateUINode(name, parent, x, y, w, h);
 
-    private static GameObject Stretch(string name, Transform parent, float inset = 0)
-    {
-        var go = UIExtensions.CreateUINode(name, parent);
-        var rt = go.Rect();
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.OffsetMin = new Vector2(inset, inset);
-        rt.OffsetMax = new Vector2(-inset, -inset);
-        return go;
-    }
+    private static GameObject Stretch(string name, Transform parent, float inset = 0) =>
+        UIExtensions.CreateStretchedNode(name, parent, inset);
 
     private static Image Plain(GameObject go, Color color)
     {
