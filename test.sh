@@ -93,6 +93,15 @@ shot GuagualePopView-finished "$ANVIL" --frames 600 --view GuagualePopView --sta
 grep -q "Screen harness: scratch card finished" "$ANVIL_DATA_DIR/card-finished/anvil.log" \
   || { echo "FAILED: the scratch card was not scratched off in the window (see $ANVIL_DATA_DIR/card-finished/anvil.log)"; exit 1; }
 
+# The challenge battles and rank contests: the lists, a battle and a rank challenge in play, and
+# both result views after a win and after a loss.
+for screen in ChallengeRankView RankListView ChallengeBattleView ChallengeResultView-win ChallengeResultView-lose \
+    RankView RankResultView-win RankResultView-lose; do
+  frames=150
+  case $screen in ChallengeBattleView) frames=560 ;; RankView) frames=420 ;; esac
+  shot "$screen" "$ANVIL" --frames $frames --view "$screen" --data-dir "$ANVIL_DATA_DIR/$screen"
+done
+
 # The loading screen's message box, in host mode against a real content server whose version 2
 # lacks its manifest. The server picks a free port; settings enciphered for it go beside the game.
 CDN=out/cdn

@@ -3,6 +3,7 @@ using Engine.Logging;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.Tasks;
+using Game.Battle;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.UI;
@@ -29,7 +30,8 @@ internal sealed class ScreenHarness(string view, string? archive, string? state 
     public const string LoadingScreen = nameof(UpdateView);
 
     /// <summary>The views it can open: the loading screen and every row of the view table.</summary>
-    public static IEnumerable<string> ViewNames => ViewTable.Settings.Select(s => s.ViewType.Name).Prepend(LoadingScreen);
+    public static IEnumerable<string> ViewNames =>
+        ViewTable.Settings.Select(s => s.ViewType.Name).Prepend(LoadingScreen).Concat(BattleScreens.Names).Distinct();
 
     /// <summary>The named states a view can be opened in; none for most views.</summary>
     public static IEnumerable<string> ViewStates(string view) => ScratchCardStates.Names(view);
@@ -61,6 +63,12 @@ internal sealed class ScreenHarness(string view, string? archive, string? state 
         {
             await ScratchCardStates.Open(view, state);
             Log.Info($"Screen harness: {view} is open in state {state}.");
+            return;
+        }
+        if (BattleScreens.Has(view))
+        {
+            await BattleScreens.Open(view);
+            Log.Info($"Screen harness: {view} is open.");
             return;
         }
         Type type = ViewTable.Settings.First(s => s.ViewType.Name == view).ViewType;

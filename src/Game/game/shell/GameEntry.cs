@@ -4,6 +4,7 @@ using Engine.Platform;
 using Engine.Scenes;
 using Engine.Tasks;
 using Engine.Templates;
+using Game.Battle;
 using Game.Data;
 using Game.Duel;
 using Game.Forge;
@@ -38,6 +39,7 @@ public sealed class GameEntry : Component, IProgress<float>
         (nameof(NoticeManager), () => NoticeManager.Instance),
         (nameof(HeroManager), () => HeroManager.Instance),
         (nameof(TaskManager), () => TaskManager.Instance),
+        (nameof(ChallengeManager), () => ChallengeManager.Instance),
         (nameof(TimerManager), () => TimerManager.Instance),
         (nameof(BuffManager), () => BuffManager.Instance),
         (nameof(GuagualeManager), () => GuagualeManager.Instance),

@@ -1,3 +1,4 @@
+using Game.Battle;
 using Game.Forge;
 using Game.Framework.UI;
 using Game.Minigames;
@@ -13,6 +14,12 @@ public static class ViewTable
     public static readonly ViewSetting[] Settings =
     [
         new(typeof(HammerView), "Main/HammerView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(ChallengeRankView), "ChallengeRankView/ChallengeRankView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(ChallengeBattleView), "ChallengeBattl/ChallengeBattleView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(ChallengeResultView), "ChallengeResultView/ChallengeResultView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(RankListView), "RankList/RankListView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(RankView), "Rank/RankView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(RankResultView), "RankResultView/RankResultView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(GuagualeView), "Guagual/GuagualeView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(GuagualePopView), "GuagualePop/GuagualePopView.prefab", ViewLoadType.Cache, 0, "Default"),
     ];

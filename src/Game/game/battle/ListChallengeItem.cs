@@ -1,0 +1,60 @@
+using Engine.Core;
+using Engine.Templates;
+using Engine.UI;
+using Game.Data;
+using Game.Forge;
+using Game.Framework.Core;
+using Game.Framework.UI;
+
+namespace Game.Battle;
+
+/// <summary>One row of the challenge rank list: the rank whose id is its index plus one.</summary>
+public sealed class ListChallengeItem : UIPanel
+{
+    public sealed class ItemUI : ViewElments
+    {
+        public Label TMP_TextRank = null!;
+        public Image ImageRankIcon = null!;
+        public Image ImageIcon = null!;
+        public Label TMP_TextName = null!;
+        public Label TMP_TextGrandlePrice = null!;
+        public Label TMP_TextDesc = null!;
+        public Button ButtonBattle = null!;
+        public Label TMP_TextBattleDesc = null!;
+        public GameObject PanelLockLay = null!;
+    }
+
+    private bool _bound;
+
+    public int Index { get; set; }
+    public ItemUI UI { get; } = new();
+
+    public ChallengeRankConfig? GetConfig() => ConfigTables.ChallengeRank.Get(Index + 1);
+
+    public void Initialize()
+    {
+        if (_bound) return;
+        _bound = true;
+        ElementBinder.Bind(UI, GameObject, GameObject.Name);
+        UI.ButtonBattle.OnClick.AddListener(OnButtonBattleEvent);
+    }
+
+    public void UpdateView()
+    {
+        if (GetConfig() is not { } row) return;
+        int level = HammerManager.Instance.Model.ChallengeLevel;
+        GameUtil.SetSprite(UI.ImageIcon, row.Rival_Config?.Icon, true);
+        UI.TMP_TextName.Text = row.Name ?? "";
+        UI.TMP_TextRank.Text = row.Rank ?? "";
+        GameUtil.SetSprite(UI.ImageRankIcon, row.RankIcon, true);
+        UI.TMP_TextDesc.Text = I18N.GetStr(1079).Replace("{0}", row.Desc ?? "");
+        UI.TMP_TextGrandlePrice.Text = GameUtil.FormatNumber(BattleRewards.GoldOf(row.Reward));
+        bool locked = level < row.ID - 1;
+        UI.PanelLockLay.SetActive(locked);
+        // A locked row's button is covered and off, so a rank beyond the next one cannot be started.
+        UI.ButtonBattle.Interactable = !locked;
+        UI.TMP_TextBattleDesc.Text = I18N.GetStr(level < row.ID ? 1078 : 1096);
+    }
+
+    public void OnButtonBattleEvent() => ChallengeManager.Instance.StartBattle(Index + 1);
+}

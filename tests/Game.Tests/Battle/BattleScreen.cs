@@ -1,0 +1,65 @@
+using Engine.Core;
+using Engine.UI;
+using Game.Framework.Core;
+using Game.Framework.UI;
+using Game.Tests.Shell;
+
+namespace Game.Tests.Battle;
+
+/// <summary>
+/// The real game, started headless over the shipped package into the main screen, with the
+/// advertisement stand-in answering as the test asks; views are opened and played through its UI.
+/// </summary>
+internal sealed class BattleScreen : IDisposable
+{
+    public StartupFixture Game { get; } = new();
+
+    public BattleScreen()
+    {
+        Game.StartToGame();
+    }
+
+    public ViewManager Views => ViewManager.instance!;
+
+    public T? View<T>() where T : ViewBehaviour => Views.GetView<T>();
+
+    public bool IsOpen<T>() where T : ViewBehaviour => Views.GetView<T>() is { } view && view.GameObject.Alive && view.GameObject.ActiveInHierarchy;
+
+    /// <summary>Opens a view of the table with arguments and runs until it is shown.</summary>
+    public T Open<T>(ViewArgs? args = null, ViewTopLayer layer = ViewTopLayer.Panel1) where T : ViewBehaviour
+    {
+        Task<T?> opening = Views.AddView<T>(layer, null, args);
+        Game.RunUntil(() => opening.IsCompleted);
+        Game.Host.Frames(2);
+        return opening.Result ?? throw new InvalidOperationException($"{typeof(T).Name} did not open");
+    }
+
+    public void Seconds(float seconds) => Game.Host.Seconds(seconds);
+
+    /// <summary>Runs until the condition holds, then two frames more so that what it waited for has started.</summary>
+    public bool RunUntil(Func<bool> condition, float seconds = 60)
+    {
+        bool held = Game.Host.RunUntil(condition, (int)(seconds * 60));
+        Game.Host.Frames(2);
+        return held;
+    }
+
+    /// <summary>Taps the named active node of a view, as a player's finger does.</summary>
+    public void Tap(ViewBehaviour view, string node)
+    {
+        Transform found = view.Transform.FindDeep(node) ?? throw new InvalidOperationException($"{view.GameObject.Name} has no {node}");
+        if (!found.GameObject.ActiveInHierarchy) throw new InvalidOperationException($"{node} is not shown");
+        Game.Host.TapAt(HeadlessUI.ScreenCentreOf(found.GameObject));
+    }
+
+    /// <summary>Taps the centre of a shown node.</summary>
+    public void Tap(GameObject node)
+    {
+        if (!node.ActiveInHierarchy) throw new InvalidOperationException($"{node.Name} is not shown");
+        Game.Host.TapAt(HeadlessUI.ScreenCentreOf(node));
+    }
+
+    public IReadOnlyList<string> Errors => Game.Log.Errors;
+
+    public void Dispose() => Game.Dispose();
+}
