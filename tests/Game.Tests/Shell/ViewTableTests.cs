@@ -4,6 +4,7 @@ using Game.Battle;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.UI;
+using Game.Minigames;
 using Game.Shell;
 using Game.Tests.Framework.Core;
 using Game.Tests.Framework.UI.View;
@@ -48,6 +49,7 @@ public sealed class ViewTableTests : IDisposable
         ["ChallengeResultView"] = () => new ChallengeResultArgs(true, ConfigTables.ChallengeRank.Get(1), "1"),
         ["RankView"] = () => new RankViewArgs(1, false),
         ["RankResultView"] = () => new RankResultArgs(true, ConfigTables.Rank.Get(1), true, false),
+        ["GuagualePopView"] = () => new GuagualePopArgs(GuagualeManager.Instance.GetSortedIds()[0]),
     };
 
     private readonly LogCapture _log = new();
