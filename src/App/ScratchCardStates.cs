@@ -9,19 +9,23 @@ using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
 using Game.Minigames;
+using Game.Shell;
 
 namespace App;
 
 /// <summary>
 /// The screen harness's states of the scratch cards (--state): the card list with the cards of the
-/// first ranks open, a card of each game opened in the pop-up, one half scratched and one scratched
-/// off by a pointer dragged over its cover in the window, as a player's mouse would.
+/// first ranks open, a card of each game as dealt (its cover lifted), one half scratched and one
+/// scratched off by a pointer dragged over its cover in the window, as a player's mouse would.
 /// </summary>
 internal static class ScratchCardStates
 {
     public const string HalfScratched = "half";
     public const string ScratchedOff = "finished";
     public const string FinishedLog = "Screen harness: scratch card finished";
+
+    /// <summary>The seed of the cards' draws; by default one whose first card wins a line.</summary>
+    public static int Seed { get; set; } = int.TryParse(Environment.GetEnvironmentVariable("ANVIL_CARD_SEED"), out int seed) ? seed : 2;
 
     public static IEnumerable<string> Names(string view) => view switch
     {
@@ -46,6 +50,8 @@ internal static class ScratchCardStates
             return;
         }
 
+        // The same cards on every run, so the screenshots can be compared.
+        GameRandom.Seed(Seed);
         var type = Enum.TryParse<GuagualeType>(state, out var named) ? named : GuagualeType.LuckyNumer;
         int id = GuagualeManager.Instance.GetSortedIds().First(i => ConfigTables.Guaguale.Get(i)!.GuagualeType == type);
         var pop = await manager.AddView<GuagualePopView>(ViewTopLayer.Panel1, null, new GuagualePopArgs(id), ViewManager.DefaultPack);
@@ -58,6 +64,8 @@ internal static class ScratchCardStates
             await Scratch(cover, 1f);
             if (cover.isEndEraser) Log.Info($"{FinishedLog}: card {id}, {pop.TotalGold} gold won.");
         }
+        // A game by its name is shown as dealt: the cover is lifted off without scratching the card.
+        else cover.GameObject.SetActive(false);
     }
 
     // Strokes across the cover from its top, one frame per step, through the window's own input.
