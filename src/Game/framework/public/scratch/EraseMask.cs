@@ -115,7 +115,9 @@ public sealed class EraseMask : Component, IPointerDownHandler, IPointerUpHandle
     public void OnBeginDrag(PointerEventData eventData)
     {
         _dragging = true;
-        if (!isEndEraser) _lastPos = eventData.Position;
+        // A drag begins some way from where the finger came down; the stroke runs from the press,
+        // so the stretch before the drag threshold is rubbed off too.
+        if (!isEndEraser) _lastPos = eventData.PressPosition;
     }
 
     public void OnDrag(PointerEventData eventData)

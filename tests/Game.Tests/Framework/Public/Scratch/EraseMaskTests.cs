@@ -168,6 +168,19 @@ public class EraseMaskTests
     }
 
     [Fact]
+    public void A_stroke_rubs_off_the_cover_from_where_it_was_pressed_not_from_where_the_drag_began()
+    {
+        var mask = Cover(400, 100, new EraseMask { brushSize = 10, rate = 100 });
+        _ui.Host.Frames(1);
+
+        _ui.Host.Drag(ScreenAt(mask, -150, 0), ScreenAt(mask, 150, 0), steps: 3);
+
+        var shown = Shown(mask);
+        // Every column the stroke passed over is cleared on its middle row.
+        Assert.All(Enumerable.Range(50, 300), x => Assert.Equal(0f, shown.GetPixel(x, 50).A));
+    }
+
+    [Fact]
     public void A_cover_sprite_of_a_sheet_is_copied_from_the_sheet_s_picture_which_erasing_leaves_alone()
     {
         // Sheet textures cannot be read back; the sheet's decoded picture can.
