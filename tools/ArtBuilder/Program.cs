@@ -4,10 +4,15 @@ using Engine.Sprites;
 
 // Rasterises every folder of SVGs under the art root into a sheet: "<out>/<folder>.png" with the
 // map embedded, and "<out>/<folder>.json", the same map as a readable file for reviews and diffs.
+// A folder with a "sheet.txt" goes to the path its first line names instead, relative to the
+// package ("Texture/UI/Common/CommonAtlas.png"), where code that addresses the sheet by path
+// expects it; its further lines "name = Folder/sprite" add another sheet's picture under a name of
+// its own, so that one source serves both sheets.
 // With --check nothing is written and the exit code says whether the sheets are up to date.
 
 string art = "assets/art";
-string output = "assets/Default/Texture/Atlas";
+string package = "assets/Default";
+string? output = null;
 bool check = false;
 for (int i = 0; i < args.Length; i++)
 {
@@ -15,9 +20,10 @@ for (int i = 0; i < args.Length; i++)
     {
         case "--art" when i + 1 < args.Length: art = args[++i]; break;
         case "--out" when i + 1 < args.Length: output = args[++i]; break;
+        case "--package" when i + 1 < args.Length: package = args[++i]; break;
         case "--check": check = true; break;
         default:
-            Console.Error.WriteLine("usage: ArtBuilder [--art DIR] [--out DIR] [--check]");
+            Console.Error.WriteLine("usage: ArtBuilder [--art DIR] [--package DIR] [--out DIR] [--check]");
             return 2;
     }
 }
@@ -28,19 +34,31 @@ if (!Directory.Exists(art))
     return 2;
 }
 
+output ??= Path.Combine(package, "Texture", "Atlas");
 int stale = 0;
 foreach (var folder in Directory.GetDirectories(art).Order(StringComparer.Ordinal))
 {
     var files = Directory.GetFiles(folder, "*.svg").Order(StringComparer.Ordinal).ToList();
-    if (files.Count == 0) continue;
+    string named = Path.Combine(folder, "sheet.txt");
+    string[] lines = File.Exists(named) ? File.ReadAllLines(named).Select(l => l.Trim()).Where(l => l.Length > 0).ToArray() : [];
+    var aliases = lines.Skip(1).Select(l => l.Split('=', 2, StringSplitOptions.TrimEntries)).ToList();
+    if (aliases.Any(a => a.Length != 2 || !File.Exists(Path.Combine(art, a[1] + ".svg"))))
+    {
+        Console.Error.WriteLine($"{named}: every line after the first must read \"name = Folder/sprite\" naming an SVG under {art}.");
+        return 2;
+    }
+    if (files.Count == 0 && aliases.Count == 0) continue;
     string sheet = Path.GetFileName(folder);
-    var pictures = files.Select(SvgRasterizer.Rasterize).ToList();
+    var pictures = files.Select(SvgRasterizer.Rasterize)
+        .Concat(aliases.Select(a => SvgRasterizer.Rasterize(Path.Combine(art, a[1] + ".svg")) with { Name = a[0] }))
+        .ToList();
     var (image, map) = SheetPacker.Pack(sheet, pictures);
     string json = map.ToJson() + "\n";
     byte[] png = SheetPng.WithMap(PngCodec.Encode(image), json);
 
-    stale += Write(Path.Combine(output, sheet + ".png"), png);
-    stale += Write(Path.Combine(output, sheet + ".json"), System.Text.Encoding.UTF8.GetBytes(json));
+    string target = lines.Length > 0 ? Path.Combine(package, Path.ChangeExtension(lines[0], null)) : Path.Combine(output, sheet);
+    stale += Write(target + ".png", png);
+    stale += Write(target + ".json", System.Text.Encoding.UTF8.GetBytes(json));
     Console.WriteLine($"{sheet}: {pictures.Count} sprites, {image.Width}x{image.Height}");
 }
 

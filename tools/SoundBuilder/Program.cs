@@ -1,6 +1,6 @@
 using SoundBuilder;
 
-// Synthesises every sound description under the sound root ("<name>.json", see SoundSpec) into
+// Synthesises every sound description under the sound root ("<name>.json", see SoundDescription) into
 // "<out>/<name>.wav": 16-bit mono PCM, the same bytes for the same description on every run.
 // With --check nothing is written and the exit code says whether the sounds are up to date.
 
@@ -30,17 +30,17 @@ int stale = 0;
 foreach (string file in Directory.GetFiles(source, "*.json").Order(StringComparer.Ordinal))
 {
     string name = Path.GetFileNameWithoutExtension(file);
-    SoundSpec spec;
-    try { spec = SoundSpec.Read(File.ReadAllText(file)); }
+    SoundDescription sound;
+    try { sound = SoundDescription.Read(File.ReadAllText(file)); }
     catch (FormatException e)
     {
         Console.Error.WriteLine($"{file}: {e.Message}");
         return 1;
     }
-    short[] samples = Synthesizer.Render(spec);
-    byte[] wav = Wav.Encode(samples, spec.SampleRate);
+    short[] samples = Synthesizer.Render(sound);
+    byte[] wav = Wav.Encode(samples, sound.SampleRate);
     stale += Write(Path.Combine(output, name + ".wav"), wav);
-    Console.WriteLine($"{name}: {samples.Length / (double)spec.SampleRate:0.00} s");
+    Console.WriteLine($"{name}: {samples.Length / (double)sound.SampleRate:0.00} s");
 }
 
 if (check && stale > 0)

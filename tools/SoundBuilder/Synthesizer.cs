@@ -1,17 +1,17 @@
 namespace SoundBuilder;
 
-/// <summary>Renders a <see cref="SoundSpec"/> to 16-bit samples; the same description gives the same samples.</summary>
+/// <summary>Renders a <see cref="SoundDescription"/> to 16-bit samples; the same description gives the same samples.</summary>
 public static class Synthesizer
 {
-    public static short[] Render(SoundSpec spec)
+    public static short[] Render(SoundDescription sound)
     {
-        int rate = spec.SampleRate;
-        int length = (int)Math.Round(spec.Seconds * rate);
+        int rate = sound.SampleRate;
+        int length = (int)Math.Round(sound.Seconds * rate);
         var mix = new double[length];
-        var noise = new Noise((uint)spec.Seed);
+        var noise = new Noise((uint)sound.Seed);
 
-        var voices = new List<Voice>(spec.Voices);
-        foreach (var track in spec.Tracks)
+        var voices = new List<Voice>(sound.Voices);
+        foreach (var track in sound.Tracks)
         {
             double step = 60.0 / track.Bpm * track.Beat;
             var steps = track.StepList();
@@ -23,13 +23,13 @@ public static class Synthesizer
             }
         }
 
-        foreach (var voice in voices) Add(mix, voice, rate, noise, spec.Loop);
+        foreach (var voice in voices) Add(mix, voice, rate, noise, sound.Loop);
 
         var samples = new short[length];
         for (int i = 0; i < length; i++)
         {
             // A soft limit keeps loud chords from clipping harshly.
-            double v = Math.Tanh(mix[i] * spec.Gain);
+            double v = Math.Tanh(mix[i] * sound.Gain);
             samples[i] = (short)Math.Round(Math.Clamp(v, -1, 1) * 32000);
         }
         return samples;

@@ -6,9 +6,11 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Templates;
+using Game.Data;
 using Game.Forge.Views;
 using Game.Framework.Core;
 using Game.Tests.Framework.Core;
+using Game.Tests.Support;
 
 namespace Game.Tests.Forge;
 
@@ -40,9 +42,11 @@ public sealed class ShippedForgeAssetsTests : IDisposable
         AppDefine.SetDefaults();
     }
 
+    /// <summary>The sprite names of a sheet, by name ("Atlas_Item") or by path ("Texture/UI/Common/CommonAtlas.png").</summary>
     private static HashSet<string> Sprites(string sheet)
     {
-        using var map = JsonDocument.Parse(File.ReadAllText(Path.Combine(Source, "Texture", "Atlas", sheet + ".json")));
+        string png = Engine.Sprites.SpriteService.SheetPath(sheet);
+        using var map = JsonDocument.Parse(File.ReadAllText(Path.Combine(Source, Path.ChangeExtension(png, ".json"))));
         return map.RootElement.GetProperty("sprites").EnumerateArray().Select(s => s.GetProperty("name").GetString()!).ToHashSet();
     }
 
@@ -63,6 +67,12 @@ public sealed class ShippedForgeAssetsTests : IDisposable
             .Select(icon => icon[0].GetString() + "/" + icon[1].GetString())
             .ToList();
         Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void Item_cells_find_a_frame_for_every_quality()
+    {
+        Assert.All(GameConstants.QualityFrameSprites.Values, frame => Assert.Contains(frame[1], Sprites(frame[0])));
     }
 
     [Fact]

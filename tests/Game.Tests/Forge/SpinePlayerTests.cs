@@ -188,6 +188,26 @@ public sealed class SpinePlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_flying_copy_keeps_the_shape_of_the_anvil_icon_when_it_sorts_through_a_canvas_of_its_own()
+    {
+        var canvas = UIExtensions.CreateUINode("Canvas");
+        canvas.AddComponent<Canvas>();
+        var icon = UIExtensions.CreateUINode("Icon", canvas.Transform);
+        var shape = (RectTransform)icon.Transform;
+        shape.SizeDelta = new Vector2(120, 120);
+        icon.AddComponent<Game.Framework.Core.SortingControl>().ControlType = Game.Framework.Core.EControlType.UIComponent;
+        icon.GetComponent<Game.Framework.Core.SortingControl>()!.UpdateOrder("Panel0", 1);
+        _player.UI.UIItemFollwer = icon.AddComponent<UIItem>();
+        var effects = UIExtensions.CreateUINode("Effects", canvas.Transform);
+
+        _player.SetImageFollow(effects.Transform, [new WeaponData { ItemId = 1 }], null, 0f, null);
+        _host.Frames(2);
+
+        var copy = (RectTransform)effects.Transform.GetChild(0);
+        Assert.Equal(new Vector2(120, 120), copy.Rect.Size);
+    }
+
+    [Fact]
     public void The_icon_form_sends_the_count_asked_for()
     {
         _player.UI.FlyPaths = [Path(50), Path(80)];

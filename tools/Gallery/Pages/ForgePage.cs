@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Animation.Skeletal;
 using Engine.Core;
 using Engine.Sprites;
+using Engine.Templates;
+using Engine.Tweening;
 using Engine.UI;
 
 namespace Gallery.Pages;
@@ -20,25 +22,45 @@ internal static class ForgePage
 
         // The main scene, as the forge view places it: the smith's floor line low in the middle of the screen.
         var scene = Ui.Node("Scene", canvas, 540, 1330, 0, 0);
-        Ui.Image(Ui.Node("Anvil", scene.Transform, 60, -220, 300, 220), "Smith/anvil").RaycastTarget = false;
-        Ui.Image(Ui.Node("Blank", scene.Transform, 150, -306, 120, 120), "Atlas_Anvil/anvil_03").RaycastTarget = false;
+        Ui.Image(Ui.Node("Anvil", scene.Transform, 90, -220, 300, 220), "Smith/anvil").RaycastTarget = false;
+        Ui.Image(Ui.Node("Blank", scene.Transform, 180, -306, 120, 120), "Atlas_Anvil/anvil_03").RaycastTarget = false;
         Held(scene.Transform, "Smith", "Spine/Smith.json", "Attack", 0.30f, 0f, 1f);
 
         // The gold finger: the halo behind, the golden anvil under a blow.
-        var gold = Ui.Node("GoldFinger", canvas, 290, 1780, 0, 0);
-        gold.Transform.LocalScale = new Vector3(0.42f, 0.42f, 1f);
+        var gold = Ui.Node("GoldFinger", canvas, 270, 1890, 0, 0);
+        gold.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
         Ui.Image(Ui.Node("Halo", gold.Transform, -420, -760, 760, 760), "Smith/faxiang").RaycastTarget = false;
-        Held(gold.Transform, "GoldAnvil", "Spine/Tiezhan01.json", "Attack", 0.05f, 210f, 1f);
+        Held(gold.Transform, "GoldAnvil", "Spine/Tiezhan01.json", "Attack", 0.05f, 240f, 1f);
         Held(gold.Transform, "GoldSmith", "Spine/Smith.json", "Finish", 0.62f, 0f, 1f);
+
+        // The blows' effects, struck again and again, as the forge view plays them at the "Hit".
+        string[] effects = ["Refiner", "VFX_RX_Tiezhan01", "Finish"];
+        for (int i = 0; i < effects.Length; i++)
+        {
+            var spot = Ui.Node("Effect" + effects[i], canvas, 180 + i * 360, 1450, 0, 0);
+            Ui.Label("Name", spot.Transform, effects[i], -150, 14, 300, 34, 24, Palette.Light, TextAnchor.MiddleCenter);
+            Strike(spot.Transform, "Prefab/Effect/" + effects[i] + ".prefab", 0.36f);
+        }
 
         string[] poses = ["Stand", "Relax", "Hurt", "Finish"];
         float[] at = [0.8f, 1.2f, 0.2f, 0.35f];
         for (int i = 0; i < poses.Length; i++)
         {
-            var cell = Ui.Node("Pose" + poses[i], canvas, 560 + (i % 2) * 250, 1560 + (i / 2) * 230, 0, 0);
-            cell.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+            var cell = Ui.Node("Pose" + poses[i], canvas, 600 + (i % 2) * 250, 1670 + (i / 2) * 225, 0, 0);
+            cell.Transform.LocalScale = new Vector3(0.28f, 0.28f, 1f);
             Held(cell.Transform, poses[i], "Spine/Smith.json", poses[i], at[i], 0f, 1f);
         }
+    }
+
+    /// <summary>Makes the effect template a copy every 0.8 s from <paramref name="first"/> on, each gone after its burst.</summary>
+    private static void Strike(Transform parent, string template, float first)
+    {
+        var effect = TemplateLibrary.Load(template) ?? throw new FileNotFoundException(template);
+        Engine.Tweening.Tweens.Sequence().AppendInterval(first).AppendCallback(() =>
+        {
+            var copy = effect.Instantiate(parent);
+            EngineObject.Destroy(copy, 1.5f);
+        }).AppendInterval(0.8f - first).SetLoops(-1);
     }
 
     /// <summary>A figure held still at a moment of one animation.</summary>

@@ -34,6 +34,8 @@ public sealed partial class GameAsset
         isInited = false;
         Packages?.Dispose();
         Packages = null;
+        // Assets that templates name were fetched from these packages.
+        TemplateAssets.Clear();
     });
 
     private GameAsset(string package)

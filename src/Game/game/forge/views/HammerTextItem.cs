@@ -45,11 +45,6 @@ public sealed class HammerTextItem : Component
     /// <summary>The icon and "+" with the formatted value.</summary>
     public void PlayAnim(string[]? icon, long value) => Play(icon ?? [], "+" + GameUtil.FormatNumber(value));
 
-    /// <summary>The text shown now.</summary>
-    public string Text => _text?.Text ?? "";
-
-    public bool IconShown => _imageIcon is { GameObject.ActiveSelf: true };
-
     private void Play(string[]? icon, string text)
     {
         Bind();

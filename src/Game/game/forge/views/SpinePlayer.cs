@@ -59,6 +59,17 @@ public sealed class SpinePlayer : UIPanel
 
     protected override void Awake() => Initialise();
 
+    // Placed under a view, the figures, the anvil and the blank sort with it, in their template order.
+    protected override void Start() => SortWith(GetComponentInParent<ViewBehaviour>());
+
+    /// <summary>Puts every sorting control of the panel on the view's layer at its order (plus the control's own).</summary>
+    internal void SortWith(ViewBehaviour? view)
+    {
+        if (view is null) return;
+        foreach (var control in GameObject.GetComponentsInChildren<SortingControl>(includeInactive: true))
+            control.UpdateOrder(view.TopLayer.ToString(), view.ViewOrder);
+    }
+
     /// <summary>Registers the figures, shows the smith, hides the icon and takes the plain anvil look.</summary>
     internal void Initialise()
     {
@@ -110,11 +121,6 @@ public sealed class SpinePlayer : UIPanel
         if (entry is null) Log.Warning($"SpinePlayer: the rig of {CurrentSkeleton.GameObject.Name} has no animation \"{name}\".");
         return entry;
     }
-
-    /// <summary>Whether the present figure can play a name (its rig has it).</summary>
-    public bool HasAnimation(string name) =>
-        CurrentSkeleton is not null && Knows(CurrentSkeleton, name) && CurrentSkeleton.Data?.FindAnimation(name) is not null
-        || _skeletons.Any(s => s.Names.Contains(name) && s.Skeleton.Data?.FindAnimation(name) is not null);
 
     private bool Knows(SkeletonAnimation skeleton, string name) =>
         _skeletons.Any(s => s.Skeleton == skeleton && s.Names.Contains(name));
@@ -201,6 +207,16 @@ public sealed class SpinePlayer : UIPanel
         var copy = PoolManager.SpawnObject(template.GameObject, 0f);
         if (rewind) TweenComponent.Rewind(copy, null, includeChildren: true);
         copy.Transform.SetParent(parent, worldPositionStays: false);
+        // A copy that sorts through a canvas of its own was laid out as a screen-wide root canvas
+        // while it stood alone in the pool; it takes the anvil icon's shape again.
+        if (copy.Transform is RectTransform rect && template.Transform is RectTransform shape)
+        {
+            rect.AnchorMin = shape.AnchorMin;
+            rect.AnchorMax = shape.AnchorMax;
+            rect.Pivot = shape.Pivot;
+            rect.SizeDelta = shape.SizeDelta;
+        }
+        copy.Transform.LocalRotation = 0f;
         copy.Transform.LocalScale = AssetConfigureManager.GetVector3("Weapon:Scale");
         copy.Transform.Position = template.Transform.Position;
         copy.SetActive(true);

@@ -17,7 +17,7 @@ namespace SoundBuilder;
 /// every step that names a note ("A4", "C#5") or "x" (the voice's own pitch); "." rests. A looping
 /// sound folds the tails that pass its end back onto its start, so it repeats without a seam.
 /// </summary>
-public sealed class SoundSpec
+public sealed class SoundDescription
 {
     public double Seconds { get; set; } = 1;
     public int SampleRate { get; set; } = 22050;
@@ -35,21 +35,21 @@ public sealed class SoundSpec
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     };
 
-    public static SoundSpec Read(string json)
+    public static SoundDescription Read(string json)
     {
-        SoundSpec? spec;
-        try { spec = JsonSerializer.Deserialize<SoundSpec>(json, Options); }
+        SoundDescription? sound;
+        try { sound = JsonSerializer.Deserialize<SoundDescription>(json, Options); }
         catch (JsonException e) { throw new FormatException(e.Message, e); }
-        if (spec is null) throw new FormatException("the description is empty");
-        if (spec.Seconds <= 0 || spec.Seconds > 120) throw new FormatException("seconds must be above 0 and at most 120");
-        if (spec.SampleRate is < 8000 or > 48000) throw new FormatException("sampleRate must be between 8000 and 48000");
-        foreach (var track in spec.Tracks)
+        if (sound is null) throw new FormatException("the description is empty");
+        if (sound.Seconds <= 0 || sound.Seconds > 120) throw new FormatException("seconds must be above 0 and at most 120");
+        if (sound.SampleRate is < 8000 or > 48000) throw new FormatException("sampleRate must be between 8000 and 48000");
+        foreach (var track in sound.Tracks)
         {
             if (track.Bpm <= 0 || track.Beat <= 0) throw new FormatException("a track needs a positive bpm and beat");
             foreach (string step in track.StepList())
                 if (step is not ("." or "x") && Notes.Frequency(step) is null) throw new FormatException($"'{step}' is not a note");
         }
-        return spec;
+        return sound;
     }
 }
 
