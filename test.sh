@@ -102,6 +102,23 @@ for screen in ChallengeRankView RankListView ChallengeBattleView ChallengeResult
   shot "$screen" "$ANVIL" --frames $frames --view "$screen" --data-dir "$ANVIL_DATA_DIR/$screen"
 done
 
+# The main screen past the tutorial (--state): idle, at the hammer's hit, while the weapons fly
+# off the anvil, with the power overlay, with a hammer event's rewards pop; and the target view.
+for state in idle strike flyout power rewards; do
+  shot "HammerView-$state" "$ANVIL" --frames 200 --view HammerView --state "$state" --data-dir "$ANVIL_DATA_DIR/main-$state"
+done
+shot TargetView "$ANVIL" --frames 200 --view TargetView --state idle --data-dir "$ANVIL_DATA_DIR/target-view"
+
+# The main screen's bench (figures, not a pass mark): 600 frames with automatic hammering running,
+# measured once the game is in, then raw Raylib drawing as many quads in the same window.
+echo "== bench HammerView (automatic hammering)"
+timeout 300 "$ANVIL" --bench 600 --view HammerView --state auto --data-dir "$ANVIL_DATA_DIR/bench" | grep '^bench' | tee out/bench-main.txt || true
+QUADS=$(awk '/^bench last frame:/ { print $4 + $6 }' out/bench-main.txt)
+if [ -n "$QUADS" ]; then
+  echo "== bench raw Raylib, $QUADS quads"
+  timeout 300 "$ANVIL" --bench 600 --bench-quads "$QUADS" --data-dir "$ANVIL_DATA_DIR/bench-raw" | grep '^bench' | tee out/bench-raw.txt || true
+fi
+
 # The loading screen's message box, in host mode against a real content server whose version 2
 # lacks its manifest. The server picks a free port; settings enciphered for it go beside the game.
 CDN=out/cdn

@@ -38,10 +38,8 @@ internal static class ScratchCardStates
     {
         var manager = ViewManager.instance!;
         var data = GameRuntimeData.Instance!;
-        // A player some way into the game: past the opening story, the first cards open, gold to buy them.
-        SubtitleView.Close();
-        DialogView.Close();
-        data.GetPlayerData().GuideID = 1;
+        // A player some way into the game (the harness has put the save past the tutorial): the
+        // first cards open and gold to buy them.
         data.GetHammerData().ChallengeLevel = 6;
         data.GetPlayerData().Gold = 2_000_000;
         if (view == nameof(GuagualeView))

@@ -24,7 +24,12 @@ internal sealed class ScreenHarness(string view, string? archive, string? state 
           --view NAME        open the view NAME of the view table once the game is in
                              (UpdateView: stay on the loading screen)
           --archive FILE     start over a copy of the save archive FILE (needs --data-dir)
-          --state NAME       open the view in a named state (needs --view; the scratch-card views have states)
+          --state NAME       start past the tutorial with the first little target running and,
+                             on the main screen, play up to a moment: idle, strike (the hammer's
+                             hit), flyout (weapons leaving the anvil), power (the power overlay),
+                             rewards (a hammer event's rewards pop), auto
+                             (automatic hammering; a bench measures from then on); the
+                             scratch-card views have states of their own
         """;
 
     public const string LoadingScreen = nameof(UpdateView);
@@ -33,8 +38,9 @@ internal sealed class ScreenHarness(string view, string? archive, string? state 
     public static IEnumerable<string> ViewNames =>
         ViewTable.Settings.Select(s => s.ViewType.Name).Prepend(LoadingScreen).Concat(BattleScreens.Names).Distinct();
 
-    /// <summary>The named states a view can be opened in; none for most views.</summary>
-    public static IEnumerable<string> ViewStates(string view) => ScratchCardStates.Names(view);
+    /// <summary>The named states a view can be opened in: the scratch cards' own, else the main screen's.</summary>
+    public static IEnumerable<string> ViewStates(string view) =>
+        ScratchCardStates.Names(view).Any() ? ScratchCardStates.Names(view) : MainScreenStates.Names;
 
     public void Attach(GameEntry entry)
     {
@@ -50,6 +56,7 @@ internal sealed class ScreenHarness(string view, string? archive, string? state 
         {
             if (scene.Name != startScene) return;
             SceneManager.SceneLoaded -= OnLoaded;
+            if (state is not null) MainScreenStates.PrepareSave();
             Open().Forget();
         }
         SceneManager.SceneLoaded += OnLoaded;
@@ -59,7 +66,7 @@ internal sealed class ScreenHarness(string view, string? archive, string? state 
     {
         // The launcher opens the main screen on its first frame; the named view then goes on top.
         await FrameTask.Yield();
-        if (state is not null)
+        if (state is not null && ScratchCardStates.Names(view).Contains(state))
         {
             await ScratchCardStates.Open(view, state);
             Log.Info($"Screen harness: {view} is open in state {state}.");
@@ -78,5 +85,6 @@ internal sealed class ScreenHarness(string view, string? archive, string? state 
         var opening = (Task)add.MakeGenericMethod(type).Invoke(ViewManager.instance, [layer, null, null, ViewManager.DefaultPack])!;
         await opening;
         Log.Info($"Screen harness: {view} is open.");
+        if (state is not null && type.Name == nameof(Game.Forge.HammerView)) await MainScreenStates.Play(state);
     }
 }

@@ -23,6 +23,26 @@ public sealed class FrameBench
 
     public int Count => _samples.Count;
 
+    /// <summary>The bench of the running launch, if it benches; the game may restart it once it is ready.</summary>
+    public static FrameBench? Current { get; internal set; }
+
+    private bool _restarted;
+
+    /// <summary>Forgets the frames so far: the bench then measures from here, for its full count.</summary>
+    public void Restart()
+    {
+        _samples.Clear();
+        _restarted = true;
+    }
+
+    /// <summary>True once after <see cref="Restart"/>.</summary>
+    internal bool TakeRestart()
+    {
+        bool restarted = _restarted;
+        _restarted = false;
+        return restarted;
+    }
+
     /// <summary>Runs one frame's steps and records how long each took and what it allocated.</summary>
     public void Measure(Action update, Action draw, Action? present = null)
     {

@@ -19,6 +19,8 @@ public sealed record LaunchOptions
           --bench N          run N frames unpaced, then print update, draw, present and whole-
                              frame times and allocations (p50, p95, max) and the last
                              frame's quad and glyph-quad counts
+          --bench-quads Q    with --bench and a window: instead of the game, draw Q textured
+                             quads a frame straight through Raylib, the baseline of a bench
           --help             show this text
         """;
 
@@ -27,6 +29,7 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public string? DataDir { get; init; }
     public int? Bench { get; init; }
+    public int? BenchQuads { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Frames to run before quitting; null runs until the player quits. A bench sets its own count.</summary>
@@ -44,7 +47,7 @@ public sealed record LaunchOptions
             {
                 case "--headless": options = options with { Headless = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
-                case "--frames" or "--bench" or "--screenshot" or "--data-dir":
+                case "--frames" or "--bench" or "--bench-quads" or "--screenshot" or "--data-dir":
                     if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
                     {
                         error = $"{arg} needs a value.";
@@ -58,7 +61,12 @@ public sealed record LaunchOptions
                         error = $"{arg} needs a whole number above 0, not '{value}'.";
                         return false;
                     }
-                    options = arg is "--frames" ? options with { Frames = count } : options with { Bench = count };
+                    options = arg switch
+                    {
+                        "--frames" => options with { Frames = count },
+                        "--bench-quads" => options with { BenchQuads = count },
+                        _ => options with { Bench = count },
+                    };
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Hosting.Raylib;
@@ -44,11 +45,16 @@ public static class Launcher
         try
         {
             using var loop = OpenLoop(options);
-            boot();
             var bench = options.Bench is not null ? new FrameBench() : null;
+            FrameBench.Current = bench;
+            if (options.BenchQuads is { } quads) return BenchRawQuads(loop, quads, options, bench, output, errors);
+            boot();
             long frames = 0;
             while (!stop && (options.FrameLimit is not { } limit || frames < limit) && loop.RunFrame(bench))
+            {
                 frames++;
+                if (bench?.TakeRestart() == true) frames = 0;
+            }
 
             int code = 0;
             if (options.Screenshot is { } file) code = WriteScreenshot(loop.CaptureFrame(), file, output, errors);
@@ -67,6 +73,7 @@ public static class Launcher
         finally
         {
             Console.CancelKeyPress -= onCancel;
+            FrameBench.Current = null;
             Log.CloseFile();
         }
     }
@@ -118,6 +125,23 @@ public static class Launcher
             errors.WriteLine($"The data directory cannot be used: {dir} cannot be written ({e.Message})");
             return null;
         }
+    }
+
+    /// <summary>The baseline of a bench: the same window drawing a number of quads straight through Raylib.</summary>
+    private static int BenchRawQuads(IGameLoop loop, int quads, LaunchOptions options, FrameBench? bench, TextWriter output, TextWriter errors)
+    {
+        if (loop is not RaylibHost window || bench is null)
+        {
+            errors.WriteLine("--bench-quads needs --bench and a window.");
+            return 2;
+        }
+        using var raw = new RawQuads(quads);
+        for (int i = 0; i < options.Bench && window.RunRawFrame(bench, raw); i++)
+        {
+        }
+        foreach (string line in bench.Report().Take(3)) output.WriteLine(line);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench raw: {quads} quads a frame straight through Raylib"));
+        return 0;
     }
 
     private static IGameLoop OpenLoop(LaunchOptions options)

@@ -7,6 +7,17 @@ namespace Engine.Tests.Hosting;
 public class FrameBenchTests
 {
     [Fact]
+    public void A_restart_forgets_the_frames_so_far()
+    {
+        var bench = new FrameBench();
+        bench.Add(50, 50);
+        bench.Restart();
+        bench.Add(1, 2);
+        Assert.Equal(1, bench.Count);
+        Assert.StartsWith("bench max: update 1.000 ms", bench.Report()[2], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Reports_nearest_rank_percentiles_one_line_each()
     {
         var bench = new FrameBench();

@@ -8,10 +8,10 @@ public class LaunchOptionsTests
     public void Reads_every_option()
     {
         Assert.True(LaunchOptions.TryParse(
-            ["--headless", "--frames", "120", "--screenshot", "out/a.png", "--data-dir", "/tmp/d", "--bench", "600"],
+            ["--headless", "--frames", "120", "--screenshot", "out/a.png", "--data-dir", "/tmp/d", "--bench", "600", "--bench-quads", "480"],
             out var options, out _));
 
-        Assert.Equal(new LaunchOptions { Headless = true, Frames = 120, Screenshot = "out/a.png", DataDir = "/tmp/d", Bench = 600 }, options);
+        Assert.Equal(new LaunchOptions { Headless = true, Frames = 120, Screenshot = "out/a.png", DataDir = "/tmp/d", Bench = 600, BenchQuads = 480 }, options);
         Assert.Equal(600, options.FrameLimit); // a bench runs its own count
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.UI;
 using Game.Data;
 using Game.Framework.Core;
+using Game.Framework.UI;
 using Game.Minigames;
 
 namespace Game.Tests.Minigames;
@@ -113,18 +114,19 @@ public sealed class GuagualeViewTests
     }
 
     [Fact]
-    public void The_main_screen_s_entry_names_the_rank_to_win_before_the_first_card_and_opens_the_list_after()
+    public void The_main_screen_s_button_names_the_rank_to_win_before_the_first_card_and_opens_the_list_after()
     {
         using var game = new ScratchCardGame(challengeLevel: 0);
         int rank = ConfigTables.Guaguale.Get(GuagualeManager.Instance.GetSortedIds()[0])!.UnlockCond;
 
-        Assert.False(GuagualeEntry.OpenCardList());
+        var button = ViewManager.instance!.GetView<Game.Forge.HammerView>()!.UI.ButtonGuaguale;
+        game.Tap(button);
         game.Host.Frames(10);
         Assert.Null(ScratchCardGame.List);
         Assert.Contains(ScratchCardGame.ShownTexts(), t => t.Contains(ConfigTables.ChallengeRank.Get(rank)!.Name!, StringComparison.Ordinal));
 
         GameRuntimeData.Instance!.GetHammerData().ChallengeLevel = rank;
-        Assert.True(GuagualeEntry.OpenCardList());
+        game.Tap(button);
         game.Host.Frames(5);
         Assert.True(ScratchCardGame.List!.GameObject.ActiveSelf);
     }

@@ -13,9 +13,9 @@ using Game.Tests.Shell;
 namespace Game.Tests.Minigames;
 
 /// <summary>
-/// The real game started headless over the shipped package, with the scratch cards opened from the
-/// view table as the main screen's button opens them, and a player's hand on the mouse: taps on
-/// named buttons and scratching drags over the cover.
+/// The real game started headless over the shipped package for a player past the tutorial, with the
+/// scratch cards opened from the view table as the main screen's button opens them, and a player's
+/// hand on the mouse: taps on buttons and scratching drags over the cover.
 /// </summary>
 internal sealed class ScratchCardGame : IDisposable
 {
@@ -24,7 +24,12 @@ internal sealed class ScratchCardGame : IDisposable
     {
         Startup = new StartupFixture(shipPackage: changeContent is null);
         if (changeContent is not null) Startup.Ship(StartupFixture.BuildDefault("1", changeContent));
-        Startup.StartToGame();
+        Startup.Start();
+        Assert.True(Startup.RunUntil(() => GameRuntimeData.Instance is not null), "The save was not read: " + string.Join(" | ", Log.Errors));
+        // A player past the opening story and the tutorial, before the launcher's first frame starts them.
+        GameRuntimeData.Instance!.GetPlayerData().GuideID = 5;
+        Assert.True(Startup.RunUntil(() => ViewManager.instance?.GetView<Game.Forge.HammerView>() is { Status: ViewStatus.Actived }),
+            "The main screen did not open: " + string.Join(" | ", Log.Errors));
         GameRandom.Seed(seed);
         var data = GameRuntimeData.Instance!;
         data.GetHammerData().ChallengeLevel = challengeLevel;

@@ -55,23 +55,26 @@ public sealed class ViewTableTests : IDisposable
     private readonly LogCapture _log = new();
     private readonly ViewFixture _ui = new();
     private readonly ShippedPackage _package = new("viewtable");
-    private readonly string _data = Directory.CreateTempSubdirectory("anvil-viewtable-data-").FullName;
+    private readonly string _data = Directory.CreateTempSubdirectory("anvil-viewtable-").FullName;
 
+    // The views read the game as it stands: its asset configuration, tables and a new save.
     public ViewTableTests()
     {
         GameAsset assets = _package.OpenOffline();
         _ui.Manager.Assets = _ => assets;
         _ui.Manager.AddSetting(ViewTable.Settings);
-        AppDefine.SetDefaults();
-        // The views show a new game on the shipped tables.
+        _ui.Host.Await(AssetConfigureManager.Init(assets));
         ShippedTables.LoadIntoRegistry();
         GameConfigManager.Instance.Build(ConfigTables.Game);
         GameRuntimeData.Init(_data + Path.DirectorySeparatorChar);
+        AppDefine.SetDefaults();
     }
 
     public void Dispose()
     {
-        Directory.Delete(_data, recursive: true);
+        ShippedTables.ClearRegistry();
+        try { Directory.Delete(_data, recursive: true); }
+        catch (IOException) { }
         _package.Dispose();
         AppDefine.SetDefaults();
         _log.Dispose();
@@ -112,5 +115,14 @@ public sealed class ViewTableTests : IDisposable
         // The sounds a view plays come through the audio's own package service, which this test does not start.
         var errors = _log.Errors.Where(e => !(e.StartsWith("Asset Audio/", StringComparison.Ordinal) && e.EndsWith("is not in package Default.", StringComparison.Ordinal))).ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
+    [Fact]
+    public void A_feature_in_the_table_opens_by_its_class_name_and_one_not_in_it_yet_answers_with_the_tip()
+    {
+        Assert.True(FeatureViews.Open(nameof(Game.Companions.TargetView)));
+        _ui.Host.Frames(5);
+        Assert.NotNull(_ui.Manager.GetView<Game.Companions.TargetView>());
+        Assert.False(FeatureViews.Open("NoSuchView"));
     }
 }

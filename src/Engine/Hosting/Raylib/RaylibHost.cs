@@ -105,6 +105,15 @@ public sealed class RaylibHost : IGameLoop
         return true;
     }
 
+    /// <summary>One frame of the raw-quad baseline, measured as a game frame's present is.</summary>
+    public bool RunRawFrame(FrameBench bench, RawQuads raw)
+    {
+        if (_quitRequested || WindowShouldClose()) return false;
+        SyncWindow(true);
+        bench.Measure(() => { }, () => { }, raw.Draw);
+        return true;
+    }
+
     private void Present()
     {
         BeginDrawing();

@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Engine.Tasks;
 using Engine.Templates;
 using Game.Battle;
+using Game.Companions;
 using Game.Data;
 using Game.Duel;
 using Game.Forge;
@@ -39,6 +40,7 @@ public sealed class GameEntry : Component, IProgress<float>
         (nameof(NoticeManager), () => NoticeManager.Instance),
         (nameof(HeroManager), () => HeroManager.Instance),
         (nameof(TaskManager), () => TaskManager.Instance),
+        (nameof(LittleTargetManager), () => LittleTargetManager.Instance),
         (nameof(ChallengeManager), () => ChallengeManager.Instance),
         (nameof(TimerManager), () => TimerManager.Instance),
         (nameof(BuffManager), () => BuffManager.Instance),

@@ -61,6 +61,7 @@ public sealed class GameLauncher : Component
 
     public void StartGame()
     {
+        GameHooks.Install();
         foreach (var (name, run) in GameStartSteps)
         {
             if (Guard("game start " + name, run)) Log.Info(GameEntry.StepLog + "game start " + name);

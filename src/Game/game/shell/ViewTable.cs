@@ -1,4 +1,5 @@
 using Game.Battle;
+using Game.Companions;
 using Game.Forge;
 using Game.Framework.UI;
 using Game.Minigames;
@@ -22,5 +23,8 @@ public static class ViewTable
         new(typeof(RankResultView), "RankResultView/RankResultView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(GuagualeView), "Guagual/GuagualeView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(GuagualePopView), "GuagualePop/GuagualePopView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(PowerView), "Power/PowerView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(HammerEventRewardsPop), "HammerEventRewardsPop/HammerEventRewardsPop.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(TargetView), "Target/TargetView.prefab", ViewLoadType.Cache, 0, "Default"),
     ];
 }

@@ -1,3 +1,4 @@
+using Game.Companions;
 using Game.Data;
 using Game.Duel;
 using Game.Forge;

@@ -1,3 +1,4 @@
+using Game.Companions;
 using System.Text.Json;
 using Engine.Platform;
 using Game.Data;

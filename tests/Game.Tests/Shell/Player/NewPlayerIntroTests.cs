@@ -1,3 +1,4 @@
+using Game.Companions;
 using Engine.Core;
 using Game.Data;
 using Game.Framework.Core;

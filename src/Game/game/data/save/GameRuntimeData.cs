@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Storage;
+using Game.Companions;
 using Game.Duel;
 using Game.Forge;
 using Game.Framework.Core;
