@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 using Game.Framework.Core;
+using Game.Framework.Public;
 using Game.Framework.UI;
 using Game.Tests.Shell;
 
@@ -17,6 +18,9 @@ internal sealed class BattleScreen : IDisposable
     public BattleScreen()
     {
         Game.StartToGame();
+        // The new game's opening narration takes taps now; these tests play on without it.
+        SubtitleView.Close();
+        DialogView.Close();
     }
 
     public ViewManager Views => ViewManager.instance!;
