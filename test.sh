@@ -109,6 +109,30 @@ for state in idle strike flyout power rewards; do
 done
 shot TargetView "$ANVIL" --frames 200 --view TargetView --state idle --data-dir "$ANVIL_DATA_DIR/target-view"
 
+# The upgrade and progress screens over archive fixtures that show their states: a smith with
+# gold to spare and a property at its maximum ("rich"), one too poor for any upgrade with a
+# gold-finger boost running ("poor"), and one whose next weapon design can be unlocked ("unlock").
+ARCHIVES=tests/Game.Tests/Support/Archives
+view_shot() { # view_shot NAME VIEW ARCHIVE [ENV=VALUE...]
+  local name=$1 view=$2 archive=$3
+  shift 3
+  shot "$name" env "$@" "$ANVIL" --frames 150 --view "$view" --archive "$ARCHIVES/$archive.dat" --data-dir "$ANVIL_DATA_DIR/$name"
+}
+# No feed advertisement loads, so the panel shows its role picture; the second shows the feed advertisement in its place.
+view_shot PropertyIncrement PropertyIncrement forge-rich ANVIL_NATIVE_SDK=fail-load
+view_shot PropertyIncrement-poor PropertyIncrement forge-poor ANVIL_NATIVE_SDK=fail-load
+view_shot PropertyIncrement-feedad PropertyIncrement forge-rich
+view_shot CreationView CreationView forge-rich
+view_shot CreationView-poor CreationView forge-poor
+view_shot CreationView-unlock CreationView forge-unlock
+view_shot UnlockCreation UnlockCreation forge-rich
+view_shot GoldFingerView GoldFingerView forge-rich
+view_shot GoldFingerView-using GoldFingerView forge-poor
+view_shot MaterialsView MaterialsView forge-rich
+view_shot BreakThroughView BreakThroughView forge-poor
+view_shot BreakThroughView-ready BreakThroughView forge-rich
+view_shot BreakThroughSuccessView BreakThroughSuccessView forge-unlock
+
 # The main screen's bench (figures, not a pass mark): 600 frames with automatic hammering running,
 # measured once the game is in, then raw Raylib drawing as many quads in the same window.
 echo "== bench HammerView (automatic hammering)"

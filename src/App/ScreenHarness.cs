@@ -6,7 +6,9 @@ using Engine.Tasks;
 using Game.Battle;
 using Game.Data;
 using Game.Framework.Core;
+using Game.Forge;
 using Game.Framework.UI;
+using Game.Progress;
 using Game.Shell;
 
 namespace App;
@@ -82,9 +84,23 @@ internal sealed class ScreenHarness(string view, string? archive, string? state 
         MethodInfo add = typeof(ViewManager).GetMethods()
             .Single(m => m.Name == nameof(ViewManager.AddView) && m.IsGenericMethodDefinition && m.GetParameters()[0].ParameterType == typeof(ViewTopLayer));
         var layer = type.Name == "HammerView" ? ViewTopLayer.Panel0 : ViewTopLayer.Panel1;
-        var opening = (Task)add.MakeGenericMethod(type).Invoke(ViewManager.instance, [layer, null, null, ViewManager.DefaultPack])!;
+        var opening = (Task)add.MakeGenericMethod(type).Invoke(ViewManager.instance, [layer, null, Arguments(view), ViewManager.DefaultPack])!;
         await opening;
         Log.Info($"Screen harness: {view} is open.");
         if (state is not null && type.Name == nameof(Game.Forge.HammerView)) await MainScreenStates.Play(state);
+    }
+
+    /// <summary>What the game opens a view with when it is never opened without arguments, taken from the archive.</summary>
+    private static ViewArgs? Arguments(string view)
+    {
+        int material = HammerManager.Instance.Model.CurMaterialItemId;
+        return view switch
+        {
+            nameof(UnlockCreation) when ConfigTables.Item.Get(material) is { } item =>
+                new UnlockCreationArgs(item, CreationItem.GetMainMaterialConfig(item.LinkMainMaterialGroup, 1)),
+            nameof(MaterialsView) => new MaterialsViewArgs(material),
+            nameof(BreakThroughSuccessView) => new BreakThroughSuccessArgs(PlayerManager.Instance.Model?.Data.Level ?? 1),
+            _ => null,
+        };
     }
 }

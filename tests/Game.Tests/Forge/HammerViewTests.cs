@@ -203,13 +203,16 @@ public sealed class HammerViewTests : IDisposable
     public void Locked_entries_answer_and_features_not_in_the_game_yet_say_so_with_a_floating_tip()
     {
         using var log = new LogCapture();
-        _game.Tap(UI.ButtonTrain);
         _game.Tap(UI.ButtonChallenge);
         _game.Tap(UI.ButtonGoldFinger);
         _game.Tap(UI.ButtonDoufa);
         Host.Frames(5);
         Assert.DoesNotContain(log.Errors, e => !e.Contains("is not in package", StringComparison.Ordinal));
         Assert.Contains(ViewManager.instance!.GetTopNode(ViewTopLayer.Panel5)!.GameObject.GetComponentsInChildren<Label>(), l => l.Text == Game.Shell.FeatureViews.ComingSoon);
+
+        // A feature in the game opens its view.
+        _game.Tap(UI.ButtonTrain);
+        Assert.True(Host.RunUntil(() => ViewManager.instance!.IsViewActived<PropertyIncrement>()), "the train button opened nothing");
     }
 
     [Fact]

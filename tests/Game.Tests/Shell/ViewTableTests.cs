@@ -57,7 +57,8 @@ public sealed class ViewTableTests : IDisposable
     private readonly ShippedPackage _package = new("viewtable");
     private readonly string _data = Directory.CreateTempSubdirectory("anvil-viewtable-").FullName;
 
-    // The views read the game as it stands: its asset configuration, tables and a new save.
+    // The views read the game as it stands: its asset configuration, tables and the save of a game
+    // under way (the break-through view needs its level's tasks granted).
     public ViewTableTests()
     {
         GameAsset assets = _package.OpenOffline();
@@ -66,6 +67,7 @@ public sealed class ViewTableTests : IDisposable
         _ui.Host.Await(AssetConfigureManager.Init(assets));
         ShippedTables.LoadIntoRegistry();
         GameConfigManager.Instance.Build(ConfigTables.Game);
+        File.Copy(ArchiveGame.Path("forge-rich"), Path.Combine(_data, GameRuntimeData.ArchiveName));
         GameRuntimeData.Init(_data + Path.DirectorySeparatorChar);
         AppDefine.SetDefaults();
     }

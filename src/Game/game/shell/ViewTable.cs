@@ -3,6 +3,7 @@ using Game.Companions;
 using Game.Forge;
 using Game.Framework.UI;
 using Game.Minigames;
+using Game.Progress;
 
 namespace Game.Shell;
 
@@ -26,5 +27,12 @@ public static class ViewTable
         new(typeof(PowerView), "Power/PowerView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(HammerEventRewardsPop), "HammerEventRewardsPop/HammerEventRewardsPop.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(TargetView), "Target/TargetView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(MaterialsView), "Materials/MaterialsView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(BreakThroughView), "Player/Player_BreakThroughView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(BreakThroughSuccessView), "Player/Player_BreakThroughSuccessView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(PropertyIncrement), "PropertyIncrement/PropertyIncrement.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(CreationView), "Creation/CreationView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(UnlockCreation), "UnlockCreation/UnlockCreation.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(GoldFingerView), "GoldFinger/GoldFingerView.prefab", ViewLoadType.Cache, 0, "Default"),
     ];
 }
