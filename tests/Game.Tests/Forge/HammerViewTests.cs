@@ -203,8 +203,8 @@ public sealed class HammerViewTests : IDisposable
     public void Locked_entries_answer_and_features_not_in_the_game_yet_say_so_with_a_floating_tip()
     {
         using var log = new LogCapture();
-        _game.Tap(UI.ButtonChallenge);
-        _game.Tap(UI.ButtonGoldFinger);
+        // The companions are not in the game yet (the challenges and the gold finger are).
+        _game.Tap(UI.ButtonSister);
         _game.Tap(UI.ButtonDoufa);
         Host.Frames(5);
         Assert.DoesNotContain(log.Errors, e => !e.Contains("is not in package", StringComparison.Ordinal));
