@@ -102,6 +102,14 @@ for screen in ChallengeRankView RankListView ChallengeBattleView ChallengeResult
   shot "$screen" "$ANVIL" --frames $frames --view "$screen" --data-dir "$ANVIL_DATA_DIR/$screen"
 done
 
+# The duels: the weapon slots and the duel list of a game with the duels open, a duel at its first
+# clash, and its results (a win, the promotion into the next division, a loss).
+for screen in WeaponSlotView DoufaView DoufaBallteView DoufaResultView-win DoufaResultView-promotion DoufaResultView-lose; do
+  frames=150
+  case $screen in DoufaBallteView) frames=600 ;; esac
+  shot "$screen" "$ANVIL" --frames $frames --view "$screen" --data-dir "$ANVIL_DATA_DIR/$screen"
+done
+
 # The main screen past the tutorial (--state): idle, at the hammer's hit, while the weapons fly
 # off the anvil, with the power overlay, with a hammer event's rewards pop; and the target view.
 for state in idle strike flyout power rewards; do

@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Engine.Tasks;
 using Game.Battle;
 using Game.Data;
+using Game.Duel;
 using Game.Framework.Core;
 using Game.Forge;
 using Game.Framework.UI;
@@ -38,7 +39,7 @@ internal sealed class ScreenHarness(string view, string? archive, string? state 
 
     /// <summary>The views it can open: the loading screen and every row of the view table.</summary>
     public static IEnumerable<string> ViewNames =>
-        ViewTable.Settings.Select(s => s.ViewType.Name).Prepend(LoadingScreen).Concat(BattleScreens.Names).Distinct();
+        ViewTable.Settings.Select(s => s.ViewType.Name).Prepend(LoadingScreen).Concat(BattleScreens.Names).Concat(DuelScreens.Names).Distinct();
 
     /// <summary>The named states a view can be opened in: the scratch cards' own, else the main screen's.</summary>
     public static IEnumerable<string> ViewStates(string view) =>
@@ -74,9 +75,9 @@ internal sealed class ScreenHarness(string view, string? archive, string? state 
             Log.Info($"Screen harness: {view} is open in state {state}.");
             return;
         }
-        if (BattleScreens.Has(view))
+        if (BattleScreens.Has(view) || DuelScreens.Has(view))
         {
-            await BattleScreens.Open(view);
+            await (BattleScreens.Has(view) ? BattleScreens.Open(view) : DuelScreens.Open(view));
             Log.Info($"Screen harness: {view} is open.");
             return;
         }

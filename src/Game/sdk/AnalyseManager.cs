@@ -4,6 +4,7 @@ using Engine.Analytics;
 using Engine.Core;
 using Engine.Logging;
 using Game.Data;
+using Game.Duel;
 using Game.Framework.Core;
 
 namespace Game.Sdk;
@@ -89,7 +90,7 @@ public sealed partial class AnalyseManager : SceneSingleton<AnalyseManager>
         {
             ["current_dungeon"] = ChallengeLevel,
             ["gold_num"] = data?.GetPlayerData().Gold ?? 0L,
-            ["weapon_warehouse"] = WeaponListText(data),
+            ["weapon_warehouse"] = data is null ? string.Empty : DoufaManager.Instance.GetWeaponListString(),
             ["arena_ranking"] = data?.GetDoufaData().Rank ?? 0,
             ["spokesman_num"] = data?.GetSpeakData().SignIdList.Count ?? 0,
             ["target"] = data?.GetLittleTargetData().Id ?? 0,
@@ -113,11 +114,4 @@ public sealed partial class AnalyseManager : SceneSingleton<AnalyseManager>
 
     /// <summary>Advertisements the player has watched, over all types.</summary>
     internal static int WatchedAdCount => GameRuntimeData.Instance?.GetPlayerData().WatchAdCountMap.Values.Sum() ?? 0;
-
-    /// <summary>The kept duel weapons as "item:Quality,power" entries joined by ";", in slot order.</summary>
-    internal static string WeaponListText(GameRuntimeData? data) =>
-        data is null
-            ? string.Empty
-            : string.Join(";", data.GetDoufaData().WeaponList.Select(w =>
-                string.Format(CultureInfo.InvariantCulture, "{0}:{1},{2}", w.ItemId, w.QualityType, w.Power)));
 }

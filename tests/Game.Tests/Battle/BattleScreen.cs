@@ -18,9 +18,11 @@ internal sealed class BattleScreen : IDisposable
     public BattleScreen()
     {
         Game.StartToGame();
-        // The new game's opening narration takes taps now; these tests play on without it.
-        SubtitleView.Close();
-        DialogView.Close();
+        // The main screen opens a few frames after the launcher has started (its template loads first).
+        Game.RunUntil(() => IsOpen<Game.Forge.HammerView>());
+        // A new game opens on its narration, over the whole screen; these games are past it.
+        global::Game.Framework.Public.SubtitleView.Close();
+        Game.Host.Frames(2);
     }
 
     public ViewManager Views => ViewManager.instance!;

@@ -100,4 +100,43 @@ public sealed class ChallengeBattleViewTests : IDisposable
         Assert.True(item.IsComplete);
         Assert.Equal(1, battle.UI.ChallengeBattleForgeItemSelfForge.Progress);   // only the player's own hit
     }
+
+    [Fact]
+    public void A_battle_closed_during_its_opening_dialogue_does_not_go_on_when_the_dialogue_ends()
+    {
+        ChallengeBattleView battle = Open(1);   // rank 1 opens with a dialogue
+        Assert.Equal(ChallengeBattlePhase.Dialog, battle.State);
+        _screen.Views.CloseView(battle, forceDestroy: true);
+        _screen.Game.Host.Frames(2);
+
+        for (int presses = 0; presses < 100 && _screen.IsOpen<Game.Framework.Public.DialogView>(); presses++)
+        {
+            _screen.View<Game.Framework.Public.DialogView>()!.UI.ButtonSkip.OnClick.Invoke();
+            _screen.Game.Host.Frames(2);
+        }
+        _screen.Seconds(6);
+
+        Assert.DoesNotContain(ChallengeBattlePhase.Effect, _announced);
+        Assert.Empty(_screen.Errors);
+    }
+
+    [Fact]
+    public void A_new_line_keeps_its_bubble_for_its_own_time_whatever_the_line_before_it()
+    {
+        ChallengeRivalConfig rival = ConfigTables.ChallengeRank.Get(2)!.Rival_Config!;
+        rival.CreationHp = 100;
+        rival.DialogInfo = "10:first|20:second";
+        ChallengeBattleView battle = Open();
+        ChallengeBattleForgeItem item = battle.UI.ChallengeBattleForgeItemRivalForge;
+
+        EventDispatcher.Global.DispatchEvent(BattleEvents.RivalUpdate, false, 15f);
+        _screen.Seconds(1f);
+        EventDispatcher.Global.DispatchEvent(BattleEvents.RivalUpdate, false, 10f);
+        _screen.Seconds(1f);   // the first line's 1.5 s are over, the second's are not
+
+        Assert.Equal("second", item.UI.TMP_DialogContent.Text);
+        Assert.Equal(1f, item.UI.ImageDialogFrame.Alpha, 2);
+        _screen.Seconds(1.2f);
+        Assert.Equal(0f, item.UI.ImageDialogFrame.Alpha, 2);
+    }
 }

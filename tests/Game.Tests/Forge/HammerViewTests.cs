@@ -200,15 +200,15 @@ public sealed class HammerViewTests : IDisposable
     }
 
     [Fact]
-    public void Locked_entries_answer_and_features_not_in_the_game_yet_say_so_with_a_floating_tip()
+    public void A_locked_entry_answers_with_its_notice_and_opens_nothing()
     {
         using var log = new LogCapture();
-        // The companions are not in the game yet (the challenges and the gold finger are).
-        _game.Tap(UI.ButtonSister);
+        // A new game has won no challenge, so the duels stay shut.
         _game.Tap(UI.ButtonDoufa);
         Host.Frames(5);
         Assert.DoesNotContain(log.Errors, e => !e.Contains("is not in package", StringComparison.Ordinal));
-        Assert.Contains(ViewManager.instance!.GetTopNode(ViewTopLayer.Panel5)!.GameObject.GetComponentsInChildren<Label>(), l => l.Text == Game.Shell.FeatureViews.ComingSoon);
+        Assert.False(ViewManager.instance!.IsViewActived<Game.Duel.DoufaView>());
+        Assert.Contains(ViewManager.instance!.GetTopNode(ViewTopLayer.Panel5)!.GameObject.GetComponentsInChildren<Label>(), l => l.Text.Contains("斗法场", StringComparison.Ordinal));
 
         // A feature in the game opens its view.
         _game.Tap(UI.ButtonTrain);

@@ -2,6 +2,7 @@ using System.Reflection;
 using Engine.UI;
 using Game.Battle;
 using Game.Data;
+using Game.Duel;
 using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Minigames;
@@ -42,16 +43,6 @@ public sealed class ViewTableTests : IDisposable
         ["PrivacyView"] = "PrivacyView/PrivacyView.prefab",
     };
 
-    // Views opened by other views, with the arguments they are always given.
-    private static readonly Dictionary<string, Func<ViewArgs>> Arguments = new()
-    {
-        ["ChallengeBattleView"] = () => new ChallengeBattleArgs(ConfigTables.ChallengeRank.Get(2)),
-        ["ChallengeResultView"] = () => new ChallengeResultArgs(true, ConfigTables.ChallengeRank.Get(1), "1"),
-        ["RankView"] = () => new RankViewArgs(1, false),
-        ["RankResultView"] = () => new RankResultArgs(true, ConfigTables.Rank.Get(1), true, false),
-        ["GuagualePopView"] = () => new GuagualePopArgs(GuagualeManager.Instance.GetSortedIds()[0]),
-    };
-
     private readonly LogCapture _log = new();
     private readonly ViewFixture _ui = new();
     private readonly ShippedPackage _package = new("viewtable");
@@ -62,6 +53,8 @@ public sealed class ViewTableTests : IDisposable
     public ViewTableTests()
     {
         GameAsset assets = _package.OpenOffline();
+        // Sounds a view plays as it opens are looked up by package name.
+        GameAsset.Register(assets);
         _ui.Manager.Assets = _ => assets;
         _ui.Manager.AddSetting(ViewTable.Settings);
         _ui.Host.Await(AssetConfigureManager.Init(assets));
@@ -81,6 +74,19 @@ public sealed class ViewTableTests : IDisposable
         AppDefine.SetDefaults();
         _log.Dispose();
     }
+
+    // The views that are opened with arguments get what their openers always give; a duel's
+    // screens show the opponent of rank 9 in Bronze.
+    private static readonly Dictionary<string, Func<ViewArgs>> Arguments = new()
+    {
+        ["ChallengeBattleView"] = () => new ChallengeBattleArgs(ConfigTables.ChallengeRank.Get(2)),
+        ["ChallengeResultView"] = () => new ChallengeResultArgs(true, ConfigTables.ChallengeRank.Get(1), "1"),
+        ["RankView"] = () => new RankViewArgs(1, false),
+        ["RankResultView"] = () => new RankResultArgs(true, ConfigTables.Rank.Get(1), true, false),
+        ["DoufaBallteView"] = () => new DoufaBattleArgs { Id = 109 },
+        ["DoufaResultView"] = () => new DoufaResultArgs { OldDivision = DoufaDivision.Bronze, OldRank = 10, OpponentId = 109, IsWin = true },
+        ["GuagualePopView"] = () => new GuagualePopArgs(GuagualeManager.Instance.GetSortedIds()[0]),
+    };
 
     public static TheoryData<string> Rows() => new(ViewTable.Settings.Select(s => s.ViewType.Name));
 
@@ -114,9 +120,7 @@ public sealed class ViewTableTests : IDisposable
                 Assert.True(field.GetValue(elements) is not null, $"{viewName}: {field.Name} is not bound");
             elements.BindEvents(view);
         }
-        // The sounds a view plays come through the audio's own package service, which this test does not start.
-        var errors = _log.Errors.Where(e => !(e.StartsWith("Asset Audio/", StringComparison.Ordinal) && e.EndsWith("is not in package Default.", StringComparison.Ordinal))).ToList();
-        Assert.True(errors.Count == 0, string.Join("\n", errors));
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]

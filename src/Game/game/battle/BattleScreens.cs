@@ -14,6 +14,7 @@ public static class BattleScreens
 {
     private static readonly Dictionary<string, Func<Task>> Screens = new()
     {
+        ["ChallengeRankView"] = () => Open<ChallengeRankView>(null),
         ["ChallengeBattleView"] = MidFight,
         ["ChallengeResultView-win"] = () => Open<ChallengeResultView>(new ChallengeResultArgs(true, ConfigTables.ChallengeRank.Get(2), "0")),
         ["ChallengeResultView-lose"] = () => Open<ChallengeResultView>(new ChallengeResultArgs(false, ConfigTables.ChallengeRank.Get(2), "0")),

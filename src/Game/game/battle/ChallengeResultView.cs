@@ -82,8 +82,7 @@ public sealed class ChallengeResultView : ViewBehaviour<ChallengeResultViewUI>, 
             sure.AnchoredPosition = new System.Numerics.Vector2(0, -268.1f);
             UI.ButtonShare.GameObject.SetActive(false);
         }
-        FeedAdRect rect = FeedRect;
-        SDKManager.Instance.Load(AdHelper.EAdType.AD_TYPE_FEED, rect.Left, rect.Right, rect.Top, rect.Bottom);
+        PlacedAd.Load(AdHelper.EAdType.AD_TYPE_FEED, FeedRect);
         ShowFeedAd();
     }
 
@@ -111,17 +110,8 @@ public sealed class ChallengeResultView : ViewBehaviour<ChallengeResultViewUI>, 
         UI.TMP_TextFailDesc.Text = I18N.GetStr(1089).Replace("{0}", Config?.Name ?? "");
     }
 
-    private void ShowFeedAd()
-    {
-        if (!SDKManager.Instance.IsAdLoaded(AdHelper.EAdType.AD_TYPE_FEED)) return;
-        FeedAdRect rect = FeedRect;
-        bool win = IsWin;
-        SDKManager.Instance.Show(AdHelper.EAdType.AD_TYPE_FEED, (_, _) =>
-        {
-            if (!GameObject.Alive) return;
-            (win ? UI.PanelSuccessFeedAd : UI.PanelFailFeedAd).SetActive(true);
-        }, win ? "ChallengeResultView-OnShow-Success" : "ChallengeResultView-OnShow-Fail", false, rect.Left, rect.Right, rect.Top, rect.Bottom);
-    }
+    private void ShowFeedAd() => PlacedAd.Show(AdHelper.EAdType.AD_TYPE_FEED, FeedRect,
+        IsWin ? "ChallengeResultView-OnShow-Success" : "ChallengeResultView-OnShow-Fail", IsWin ? UI.PanelSuccessFeedAd : UI.PanelFailFeedAd);
 
     private void OnButtonAdvEvent()
     {

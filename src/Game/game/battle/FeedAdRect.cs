@@ -1,5 +1,7 @@
 using Engine.Core;
 using Engine.UI;
+using Game.Sdk;
+using Game.Sdk.Bridge;
 
 namespace Game.Battle;
 
@@ -19,5 +21,23 @@ public readonly record struct FeedAdRect(int Left, int Right, int Top, int Botto
         // Screen points count up from the bottom edge; the advertisement counts down from the top.
         int height = Engine.Platform.Screen.Height;
         return new FeedAdRect((int)p.X, (int)q.X, (int)(height - q.Y), (int)(height - p.Y));
+    }
+}
+
+/// <summary>
+/// A feed or banner advertisement placed in a view: loaded into its rectangle when the view shows,
+/// shown once loaded (the view retries on every load-state change), its placeholder panel made
+/// active when the showing answers.
+/// </summary>
+public static class PlacedAd
+{
+    public static void Load(AdHelper.EAdType type, FeedAdRect rect) =>
+        SDKManager.Instance.Load(type, rect.Left, rect.Right, rect.Top, rect.Bottom);
+
+    public static void Show(AdHelper.EAdType type, FeedAdRect rect, string position, GameObject? panel)
+    {
+        if (!SDKManager.Instance.IsAdLoaded(type)) return;
+        Action<bool, int>? shown = panel is null ? null : (_, _) => { if (panel.Alive) panel.SetActive(true); };
+        SDKManager.Instance.Show(type, shown, position, false, rect.Left, rect.Right, rect.Top, rect.Bottom);
     }
 }

@@ -66,7 +66,7 @@ public sealed class RankListView : ViewBehaviour<RankListUI>
         UI.ListRank.MoveToItemIndex(Math.Clamp(level + 1, 1, Math.Max(1, ItemCount - 2)));
         EventDispatcher.Global.DispatchEvent(ItemDrawingEvent, UI.PanelRefCenter);
         EventDispatcher.Global.DispatchEvent(BattleEvents.PauseTargetBubble);
-        SDKManager.Instance.Load(AdHelper.EAdType.AD_TYPE_BANNER, 0, 0, 0, 0);
+        PlacedAd.Load(AdHelper.EAdType.AD_TYPE_BANNER, default);
         ShowFeedAd();
     }
 
@@ -133,11 +133,7 @@ public sealed class RankListView : ViewBehaviour<RankListUI>
         list.SetSnapTarget(target);
     }
 
-    private void ShowFeedAd()
-    {
-        if (SDKManager.Instance.IsAdLoaded(AdHelper.EAdType.AD_TYPE_BANNER))
-            SDKManager.Instance.Show(AdHelper.EAdType.AD_TYPE_BANNER, null, "RankListView-OnShow", false, 0, 0, 0, 0);
-    }
+    private void ShowFeedAd() => PlacedAd.Show(AdHelper.EAdType.AD_TYPE_BANNER, default, "RankListView-OnShow", null);
 
     private void OnButtonCloseEvent()
     {

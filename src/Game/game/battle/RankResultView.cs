@@ -114,22 +114,13 @@ public sealed class RankResultView : ViewBehaviour<RankResultViewUI>
         UI.PanelFailFeedAd.SetActive(false);
         UI.PanelSuccessFeedAd.SetActive(false);
         ShowCell(0);
-        FeedAdRect rect = FeedRect;
-        SDKManager.Instance.Load(AdHelper.EAdType.AD_TYPE_FEED, rect.Left, rect.Right, rect.Top, rect.Bottom);
+        ShowRates();
+        PlacedAd.Load(AdHelper.EAdType.AD_TYPE_FEED, FeedRect);
         ShowFeedAd();
     }
 
-    private void ShowFeedAd()
-    {
-        if (!SDKManager.Instance.IsAdLoaded(AdHelper.EAdType.AD_TYPE_FEED)) return;
-        FeedAdRect rect = FeedRect;
-        bool success = IsSuccess;
-        SDKManager.Instance.Show(AdHelper.EAdType.AD_TYPE_FEED, (_, _) =>
-        {
-            if (!GameObject.Alive) return;
-            (success ? UI.PanelSuccessFeedAd : UI.PanelFailFeedAd).SetActive(true);
-        }, success ? "RankResultView-OnShow-Success" : "RankResultView-OnShow-Fail", false, rect.Left, rect.Right, rect.Top, rect.Bottom);
-    }
+    private void ShowFeedAd() => PlacedAd.Show(AdHelper.EAdType.AD_TYPE_FEED, FeedRect,
+        IsSuccess ? "RankResultView-OnShow-Success" : "RankResultView-OnShow-Fail", IsSuccess ? UI.PanelSuccessFeedAd : UI.PanelFailFeedAd);
 
     protected override void Update()
     {
@@ -139,6 +130,17 @@ public sealed class RankResultView : ViewBehaviour<RankResultViewUI>
         _spinTimer -= SpinStep;
         int count = Cells.Count;
         if (count > 0) ShowCell((_spinCell + 1) % count);
+    }
+
+    /// <summary>Each cell names the multiplier it pays.</summary>
+    public const string RateLabel = "TMP_TextRate";
+
+    private void ShowRates()
+    {
+        var cells = Cells;
+        for (int i = 0; i < cells.Count; i++)
+            if (cells[i].Transform.FindDeep(RateLabel)?.GameObject.GetComponent<Label>() is { } label)
+                label.Text = "×" + AssetConfigureManager.GetFloat($"RankRewardsRate:Rate_{i}", 0).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     // Lights one cell: each cell's first child is its highlight.

@@ -1,5 +1,6 @@
 using Game.Battle;
 using Game.Companions;
+using Game.Duel;
 using Game.Forge;
 using Game.Framework.UI;
 using Game.Minigames;
@@ -16,12 +17,6 @@ public static class ViewTable
     public static readonly ViewSetting[] Settings =
     [
         new(typeof(HammerView), "Main/HammerView.prefab", ViewLoadType.Cache, 0, "Default"),
-        new(typeof(ChallengeRankView), "ChallengeRankView/ChallengeRankView.prefab", ViewLoadType.Cache, 0, "Default"),
-        new(typeof(ChallengeBattleView), "ChallengeBattl/ChallengeBattleView.prefab", ViewLoadType.Cache, 0, "Default"),
-        new(typeof(ChallengeResultView), "ChallengeResultView/ChallengeResultView.prefab", ViewLoadType.Cache, 0, "Default"),
-        new(typeof(RankListView), "RankList/RankListView.prefab", ViewLoadType.Cache, 0, "Default"),
-        new(typeof(RankView), "Rank/RankView.prefab", ViewLoadType.Cache, 0, "Default"),
-        new(typeof(RankResultView), "RankResultView/RankResultView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(GuagualeView), "Guagual/GuagualeView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(GuagualePopView), "GuagualePop/GuagualePopView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(PowerView), "Power/PowerView.prefab", ViewLoadType.Cache, 0, "Default"),
@@ -34,5 +29,15 @@ public static class ViewTable
         new(typeof(CreationView), "Creation/CreationView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(UnlockCreation), "UnlockCreation/UnlockCreation.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(GoldFingerView), "GoldFinger/GoldFingerView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(ChallengeRankView), "ChallengeRankView/ChallengeRankView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(ChallengeBattleView), "ChallengeBattl/ChallengeBattleView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(ChallengeResultView), "ChallengeResultView/ChallengeResultView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(RankListView), "RankList/RankListView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(RankView), "Rank/RankView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(RankResultView), "RankResultView/RankResultView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(WeaponSlotView), "WeaponSlot/WeaponSlotView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(DoufaView), "Doufa/DoufaView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(DoufaBallteView), "DoufaBallt/DoufaBallteView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(DoufaResultView), "DoufaResult/DoufaResultView.prefab", ViewLoadType.Cache, 0, "Default"),
     ];
 }

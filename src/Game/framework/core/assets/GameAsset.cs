@@ -65,6 +65,9 @@ public sealed partial class GameAsset
 
     public static GameAsset Get(string package) => Create(package);
 
+    /// <summary>Makes a service over a given loader the one of its package, as a test's shipped package is.</summary>
+    internal static void Register(GameAsset service) => managers[service.packageName] = service;
+
     public static GameAsset Create(string package)
     {
         if (managers.TryGetValue(package, out GameAsset? existing)) return existing;
