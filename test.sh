@@ -80,6 +80,12 @@ grep -q "Game environment ready" "$ANVIL_DATA_DIR/anvil.log" || { echo "FAILED: 
 # its enter button, and the first view of the game.
 shot UpdateView "$ANVIL" --frames 90 --view UpdateView --data-dir "$ANVIL_DATA_DIR/loading"
 shot HammerView "$ANVIL" --frames 120 --view HammerView --data-dir "$ANVIL_DATA_DIR/first-view"
+# The companions' and spokesmen's screens part way into a game (tests/screens/companions.dat: two
+# companions, challenge level 13, the first spokesman signed); the pop-up and the negotiation show
+# the first of their table.
+for view in PropView PropShow SpeakListView SpeakView; do
+  shot "$view" "$ANVIL" --frames 150 --view "$view" --archive tests/screens/companions.dat --data-dir "$ANVIL_DATA_DIR/$view"
+done
 
 # The scratch cards through the screen harness (--state): the card list, a card of each game in
 # the pop-up, one half scratched, and one scratched off in the window by a pointer dragged over

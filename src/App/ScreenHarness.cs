@@ -4,6 +4,7 @@ using Engine.Platform;
 using Engine.Scenes;
 using Engine.Tasks;
 using Game.Battle;
+using Game.Companions;
 using Game.Data;
 using Game.Duel;
 using Game.Framework.Core;
@@ -101,7 +102,20 @@ internal sealed class ScreenHarness(string view, string? archive, string? state 
                 new UnlockCreationArgs(item, CreationItem.GetMainMaterialConfig(item.LinkMainMaterialGroup, 1)),
             nameof(MaterialsView) => new MaterialsViewArgs(material),
             nameof(BreakThroughSuccessView) => new BreakThroughSuccessArgs(PlayerManager.Instance.Model?.Data.Level ?? 1),
-            _ => null,
+            _ => PreviewArgs(view),
         };
+    }
+
+    // Views that show one thing are shown with the first row of their table, as their openers would.
+    private static ViewArgs? PreviewArgs(string view)
+    {
+        if (view == nameof(PropShow) && ConfigTables.Sister.Table.FirstOrDefault().Value is { } sister) return new PropShowArgs(sister);
+        if (view == nameof(SpeakView) && ConfigTables.Speak.Table.FirstOrDefault().Value is { } speak)
+        {
+            SpeakManager.Instance.Model.SetSpeakId(speak.ID);
+            return new SpeakViewArgs(speak);
+        }
+        if (view == nameof(StoryView) && ConfigTables.HammerEvent.Table.FirstOrDefault().Value is { } hammerEvent) return new StoryViewArgs(hammerEvent.ID);
+        return null;
     }
 }

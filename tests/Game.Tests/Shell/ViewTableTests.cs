@@ -1,6 +1,7 @@
 using System.Reflection;
 using Engine.UI;
 using Game.Battle;
+using Game.Companions;
 using Game.Data;
 using Game.Duel;
 using Game.Framework.Core;
@@ -85,6 +86,9 @@ public sealed class ViewTableTests : IDisposable
         ["RankResultView"] = () => new RankResultArgs(true, ConfigTables.Rank.Get(1), true, false),
         ["DoufaBallteView"] = () => new DoufaBattleArgs { Id = 109 },
         ["DoufaResultView"] = () => new DoufaResultArgs { OldDivision = DoufaDivision.Bronze, OldRank = 10, OpponentId = 109, IsWin = true },
+        ["PropShow"] = () => new PropShowArgs(ConfigTables.Sister.Get(1)!),
+        ["SpeakView"] = () => new SpeakViewArgs(ConfigTables.Speak.Get(10001)!),
+        ["StoryView"] = () => new StoryViewArgs(1),
         ["GuagualePopView"] = () => new GuagualePopArgs(GuagualeManager.Instance.GetSortedIds()[0]),
     };
 

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Logging;
 using Engine.Tasks;
+using Game.Companions;
 using Game.Data;
 using Game.Forge;
 using Game.Framework.Core;
@@ -28,6 +29,8 @@ public sealed class GameLauncher : Component
         (nameof(BuffManager), () => BuffManager.Instance.OnGameStart()),
         (nameof(HammerManager), () => HammerManager.Instance.OnGameStart()),
         (nameof(PlayerManager), () => PlayerManager.Instance.OnGameStart()),
+        (nameof(SisterManager), () => SisterManager.Instance.OnGameStart()),
+        (nameof(SpeakManager), () => SpeakManager.Instance.OnGameStart()),
         (nameof(GuagualeManager), () => GuagualeManager.Instance.OnGameStart()),
         (nameof(FingerManager), () => FingerManager.Instance.OnGameStart()),
     ];

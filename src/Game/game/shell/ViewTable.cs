@@ -39,5 +39,10 @@ public static class ViewTable
         new(typeof(DoufaView), "Doufa/DoufaView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(DoufaBallteView), "DoufaBallt/DoufaBallteView.prefab", ViewLoadType.Cache, 0, "Default"),
         new(typeof(DoufaResultView), "DoufaResult/DoufaResultView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(PropView), "PropView/PropView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(PropShow), "PropShow/PropShow.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(SpeakListView), "SpeakListView/SpeakListView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(SpeakView), "SpeakView/SpeakView.prefab", ViewLoadType.Cache, 0, "Default"),
+        new(typeof(StoryView), "Story/StoryView.prefab", ViewLoadType.Cache, 0, "Default"),
     ];
 }

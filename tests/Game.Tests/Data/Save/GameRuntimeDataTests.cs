@@ -1,6 +1,6 @@
-using Game.Companions;
 using System.Text.Json;
 using Engine.Platform;
+using Game.Companions;
 using Game.Data;
 using Game.Duel;
 using Game.Forge;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Logging;
 using Engine.Tweening;
 using Engine.UI;
+using Game.Companions;
 using Game.Forge.Views;
 using Game.Data;
 using Game.Framework.Core;
@@ -43,8 +44,8 @@ public sealed partial class HammerView
         Connect(hammer, HammerSignal.BlankFinished, _ => GoldCounter?.SetRefreshState(false));
         Connect(BuffManager.Instance, BuffManager.BuffChangedSignal, OnBuffChanged);
         Connect(FingerManager.Instance, FingerManager.ModeChangedSignal, _ => Rig?.UpdateView(FingerData?.FingerType ?? FingerMode.None));
-        // The rank and companion managers join when their features are in the game; until then the
-        // title and the companion are refreshed on every show.
+        Connect(SisterManager.Instance, SisterManager.CurrentChangedSignal, _ => RefreshSister());
+        // The rank manager joins when its feature is in the game; until then the title is refreshed on every show.
     }
 
     /// <summary>"HammerInterval" as a float; a value that cannot be read falls back to the default, logged.</summary>
