@@ -63,6 +63,8 @@ internal sealed class PanelFixture : IDisposable
 
     public void Dispose()
     {
+        // Sprites of later tests load from the game's own package again, not from this disposed one.
+        GameUtil.Assets = () => GameAsset.Default;
         _package.Dispose();
         AppDefine.SetDefaults();
         Log.Dispose();
