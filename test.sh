@@ -105,7 +105,7 @@ for screen in ChallengeRankView RankListView ChallengeBattleView ChallengeResult
     RankView RankResultView-win RankResultView-lose; do
   frames=150
   case $screen in ChallengeBattleView) frames=560 ;; RankView) frames=420 ;; esac
-  shot "$screen" "$ANVIL" --frames $frames --view "$screen" --data-dir "$ANVIL_DATA_DIR/$screen"
+  shot "$screen" "$ANVIL" --frames $frames --view "$screen" --state idle --data-dir "$ANVIL_DATA_DIR/$screen"
 done
 
 # The duels: the weapon slots and the duel list of a game with the duels open, a duel at its first

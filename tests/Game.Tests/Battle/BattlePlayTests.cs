@@ -73,10 +73,8 @@ public sealed class BattlePlayTests : IDisposable
     [Fact]
     public void A_challenge_lost_at_new_game_strength_teaches_the_way_back_and_a_stronger_forge_wins_it_for_three_times_the_gold()
     {
-        string? guide = null;
-        ChallengeResultView.OnFailGuide = () => guide = "ChallengeFailClose";
-        PlayerManager.Instance.Model!.GuideID = ChallengeResultView.ChallengeGuideStep;
-        BattleEntries.OpenChallengeRankView();
+        Assert.Equal((int)GameGuideType.Challenge, PlayerManager.Instance.Model!.GuideID);
+        _screen.Main.Tap(_screen.Main.UI.ButtonChallenge);
         Assert.True(_screen.RunUntil(() => _screen.IsOpen<ChallengeRankView>(), 5));
 
         FightRankOne();
@@ -87,7 +85,22 @@ public sealed class BattlePlayTests : IDisposable
         _screen.Tap(lost, "ButtonSure");
         Assert.False(_screen.IsOpen<ChallengeBattleView>());
         SkipDialogue();   // "tiaozhuan", the first lost challenge
-        Assert.Equal("ChallengeFailClose", guide);
+        Assert.Equal(GameGuideType.ChallengeFailClose, Game.Shell.GuideManager.Instance.CurGuide?.Type);
+        // The step points at the list's way back; the player follows it and comes back to fight again.
+        _screen.Seconds(1);   // the step's pointer settles on its button
+        _screen.Tap(_screen.View<ChallengeRankView>()!, "ButtonGuideClose");
+        _screen.Game.Host.Frames(2);
+        Assert.False(_screen.IsOpen<ChallengeRankView>());
+        _screen.RunUntil(() => Game.Shell.GuideManager.Instance.CurGuide?.Type == GameGuideType.ChallengeFailClick, 3);
+        _screen.Seconds(1);
+        _screen.Main.Tap(_screen.Main.UI.ButtonSister);   // the step after it points at the companions
+        Assert.True(_screen.RunUntil(() => Game.Shell.GuideManager.Instance.CurGuide is null, 3), $"guide {Game.Shell.GuideManager.Instance.CurGuide?.Type}");
+        // The companions' list opened over the forge; the player closes it again.
+        Assert.True(_screen.RunUntil(() => _screen.IsOpen<Game.Companions.PropView>(), 5));
+        _screen.Tap(_screen.View<Game.Companions.PropView>()!, "ButtonClose");
+        Assert.True(_screen.RunUntil(() => !_screen.IsOpen<Game.Companions.PropView>(), 5));
+        _screen.Main.Tap(_screen.Main.UI.ButtonChallenge);
+        Assert.True(_screen.RunUntil(() => _screen.IsOpen<ChallengeRankView>(), 5));
         Assert.Equal((0, gold), (Hammer.ChallengeLevel, Gold));
 
         // Stronger: one blow finishes the rival's piece.
@@ -109,9 +122,10 @@ public sealed class BattlePlayTests : IDisposable
     [Fact]
     public void A_rank_challenge_hammered_within_its_limit_raises_the_rank_and_its_cool_down_holds_the_next_entry()
     {
-        Assert.False(BattleEntries.OpenRankList());   // the unlocking material is not owned yet
-        Hammer.UnlockMainMaterial(BattleEntries.DefaultUnlockRankItemId, false);
-        Assert.True(BattleEntries.OpenRankList());
+        _screen.Main.Tap(_screen.Main.UI.ButtonRank);   // the unlocking material is not owned yet: a tip
+        Assert.False(_screen.IsOpen<RankListView>());
+        Hammer.UnlockMainMaterial(30030002, false);
+        _screen.Main.Tap(_screen.Main.UI.ButtonRank);
         Assert.True(_screen.RunUntil(() => _screen.IsOpen<RankListView>(), 5));
         RankListView list = _screen.View<RankListView>()!;
         Assert.Equal(4, list.ItemCount);   // a spacer, rank 1 to pass next, rank 2 beyond it, a spacer
@@ -153,6 +167,7 @@ public sealed class BattlePlayTests : IDisposable
 
         Assert.Equal(1, Hammer.RankLevel);
         Assert.Equal(0, Hammer.NextRankTime);
+        Assert.Equal(ConfigTables.Rank.Get(1)!.Name, _screen.Main.UI.TMP_TextTitle.Text);   // the main screen's rank title
         Assert.Equal(gold + 36600, Gold);
         Assert.True(_screen.RunUntil(() => _screen.IsOpen<DialogView>(), 2));   // the first pass's dialogue
         Assert.True(_screen.Errors.Count == 0, string.Join("\n", _screen.Errors));

@@ -3,27 +3,24 @@ using Engine.UI;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
+using Game.Tests.Forge;
 using Game.Tests.Shell;
 
 namespace Game.Tests.Battle;
 
 /// <summary>
-/// The real game, started headless over the shipped package into the main screen, with the
-/// advertisement stand-in answering as the test asks; views are opened and played through its UI.
+/// The real game, started headless over the shipped package into the main screen past the
+/// tutorial's first steps, with the advertisement stand-in answering as the test asks; views are
+/// opened and played through its UI.
 /// </summary>
 internal sealed class BattleScreen : IDisposable
 {
-    public StartupFixture Game { get; } = new();
+    private readonly MainScreen _main = new();
 
-    public BattleScreen()
-    {
-        Game.StartToGame();
-        // The main screen opens a few frames after the launcher has started (its template loads first).
-        Game.RunUntil(() => IsOpen<Game.Forge.HammerView>());
-        // A new game opens on its narration, over the whole screen; these games are past it.
-        global::Game.Framework.Public.SubtitleView.Close();
-        Game.Host.Frames(2);
-    }
+    /// <summary>Past the tutorial's first steps (the challenge step is the saved one), on the main screen.</summary>
+    public StartupFixture Game => _main.Startup;
+
+    public MainScreen Main => _main;
 
     public ViewManager Views => ViewManager.instance!;
 
@@ -67,5 +64,5 @@ internal sealed class BattleScreen : IDisposable
 
     public IReadOnlyList<string> Errors => Game.Log.Errors;
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose() => _main.Dispose();
 }

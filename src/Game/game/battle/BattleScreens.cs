@@ -28,12 +28,7 @@ public static class BattleScreens
 
     public static bool Has(string name) => Screens.ContainsKey(name);
 
-    public static Task Open(string name)
-    {
-        // The screens show a game past its opening narration.
-        Framework.Public.SubtitleView.Close();
-        return Screens[name]();
-    }
+    public static Task Open(string name) => Screens[name]();
 
     private static async Task<T?> Open<T>(ViewArgs? args) where T : ViewBehaviour =>
         ViewManager.instance is { } views ? await views.AddView<T>(ViewTopLayer.Panel1, null, args, ViewManager.DefaultPack) : null;

@@ -68,6 +68,7 @@ public sealed class ChallengeRankView : ViewBehaviour<ChallengeRankViewUI>
     private void OnButtonCloseEvent()
     {
         CloseView(forceDestroy: true);
+        Companions.LittleTargetManager.Instance.TryShowBubble();
         EventDispatcher.Global.DispatchEvent(BattleEvents.ResetTarget);
     }
 

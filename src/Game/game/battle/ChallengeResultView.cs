@@ -148,18 +148,10 @@ public sealed class ChallengeResultView : ViewBehaviour<ChallengeResultViewUI>, 
         if (IsSettled || IsWatchingAd) return;
         bool win = IsWin;
         SettlementBonus(true);
-        if (!win && PlayerManager.Instance.Model is { GuideID: ChallengeGuideStep } )
-            DialogView.Show("tiaozhuan", () => OnFailGuide?.Invoke(), null, ViewTopLayer.Panel4);
+        // The first lost challenge of the tutorial: a word of advice, then the step that leads back.
+        if (!win && PlayerManager.Instance.Model is { GuideID: (int)GameGuideType.Challenge })
+            DialogView.Show("tiaozhuan", () => Shell.GuideManager.instance?.CreateGuide(GameGuideType.ChallengeFailClose), null, ViewTopLayer.Panel4);
     }
-
-    /// <summary>The guide step the player is on while the challenge is taught.</summary>
-    public const int ChallengeGuideStep = 5;
-
-    /// <summary>
-    /// Run when the "first lost challenge" dialogue ends during the challenge guide step: the game's
-    /// guide steps start the step that points at the rank view's close button here.
-    /// </summary>
-    public static Action? OnFailGuide { get; set; }
 
     private void SetButtons(bool on)
     {

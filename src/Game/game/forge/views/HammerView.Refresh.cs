@@ -45,7 +45,7 @@ public sealed partial class HammerView
         Connect(BuffManager.Instance, BuffManager.BuffChangedSignal, OnBuffChanged);
         Connect(FingerManager.Instance, FingerManager.ModeChangedSignal, _ => Rig?.UpdateView(FingerData?.FingerType ?? FingerMode.None));
         Connect(SisterManager.Instance, SisterManager.CurrentChangedSignal, _ => RefreshSister());
-        // The rank manager joins when its feature is in the game; until then the title is refreshed on every show.
+        Connect(Battle.RankManager.Instance, Battle.RankManager.RankChangedSignal, _ => RefreshRankTitle());
     }
 
     /// <summary>"HammerInterval" as a float; a value that cannot be read falls back to the default, logged.</summary>

@@ -164,7 +164,8 @@ public sealed partial class HammerView : ViewBehaviour<HammerViewUI>
 
     private static FingerDataModel? FingerData => GameRuntimeData.Instance?.GetFingerData();
 
-    private AssetItem? GoldCounter => UI.UIGroupAssetItem.GameObject.GetComponentInChildren<AssetItem>(includeInactive: true);
+    /// <summary>The gold counter, whose icon plays when coins from elsewhere land on it.</summary>
+    public AssetItem? GoldCounter => UI.UIGroupAssetItem.GameObject.GetComponentInChildren<AssetItem>(includeInactive: true);
 
     private void KillTweens()
     {
