@@ -87,6 +87,18 @@ for view in PropView PropShow SpeakListView SpeakView; do
   shot "$view" "$ANVIL" --frames 150 --view "$view" --archive tests/screens/companions.dat --data-dir "$ANVIL_DATA_DIR/$view"
 done
 
+# The scratch cards through the screen harness (--state): the card list, a card of each game in
+# the pop-up, one half scratched, and one scratched off in the window by a pointer dragged over
+# the packaged cover.
+shot GuagualeView "$ANVIL" --frames 150 --view GuagualeView --state open --data-dir "$ANVIL_DATA_DIR/cards"
+for state in LuckyNumer LuckyNumber2 LuckyNumber8 Crazy21; do
+  shot "GuagualePopView-$state" "$ANVIL" --frames 150 --view GuagualePopView --state "$state" --data-dir "$ANVIL_DATA_DIR/card-$state"
+done
+shot GuagualePopView-half "$ANVIL" --frames 300 --view GuagualePopView --state half --data-dir "$ANVIL_DATA_DIR/card-half"
+shot GuagualePopView-finished "$ANVIL" --frames 600 --view GuagualePopView --state finished --data-dir "$ANVIL_DATA_DIR/card-finished"
+grep -q "Screen harness: scratch card finished" "$ANVIL_DATA_DIR/card-finished/anvil.log" \
+  || { echo "FAILED: the scratch card was not scratched off in the window (see $ANVIL_DATA_DIR/card-finished/anvil.log)"; exit 1; }
+
 # The challenge battles and rank contests: the lists, a battle and a rank challenge in play, and
 # both result views after a win and after a loss.
 for screen in ChallengeRankView RankListView ChallengeBattleView ChallengeResultView-win ChallengeResultView-lose \

@@ -36,9 +36,10 @@ if (archive is not null && (view is null || !hasDataDir || !File.Exists(archive)
     return 2;
 }
 
-if (state is not null && (view is null || !MainScreenStates.Names.Contains(state)))
+if (state is not null && (view is null || !ScreenHarness.ViewStates(view).Contains(state)))
 {
-    Console.Error.WriteLine(view is null ? "--state goes with --view." : $"--state needs one of: {string.Join(", ", MainScreenStates.Names)}.");
+    Console.Error.WriteLine(view is null ? "--state goes with --view."
+        : $"--state of {view} needs one of: {string.Join(", ", ScreenHarness.ViewStates(view))}.");
     return 2;
 }
 

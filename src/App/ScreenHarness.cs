@@ -32,7 +32,8 @@ internal sealed class ScreenHarness(string view, string? archive, string? state 
                              on the main screen, play up to a moment: idle, strike (the hammer's
                              hit), flyout (weapons leaving the anvil), power (the power overlay),
                              rewards (a hammer event's rewards pop), auto
-                             (automatic hammering; a bench measures from then on)
+                             (automatic hammering; a bench measures from then on); the
+                             scratch-card views have states of their own
         """;
 
     public const string LoadingScreen = nameof(UpdateView);
@@ -40,6 +41,10 @@ internal sealed class ScreenHarness(string view, string? archive, string? state 
     /// <summary>The views it can open: the loading screen and every row of the view table.</summary>
     public static IEnumerable<string> ViewNames =>
         ViewTable.Settings.Select(s => s.ViewType.Name).Prepend(LoadingScreen).Concat(BattleScreens.Names).Concat(DuelScreens.Names).Distinct();
+
+    /// <summary>The named states a view can be opened in: the scratch cards' own, else the main screen's.</summary>
+    public static IEnumerable<string> ViewStates(string view) =>
+        ScratchCardStates.Names(view).Any() ? ScratchCardStates.Names(view) : MainScreenStates.Names;
 
     public void Attach(GameEntry entry)
     {
@@ -65,6 +70,12 @@ internal sealed class ScreenHarness(string view, string? archive, string? state 
     {
         // The launcher opens the main screen on its first frame; the named view then goes on top.
         await FrameTask.Yield();
+        if (state is not null && ScratchCardStates.Names(view).Contains(state))
+        {
+            await ScratchCardStates.Open(view, state);
+            Log.Info($"Screen harness: {view} is open in state {state}.");
+            return;
+        }
         if (BattleScreens.Has(view) || DuelScreens.Has(view))
         {
             await (BattleScreens.Has(view) ? BattleScreens.Open(view) : DuelScreens.Open(view));

@@ -28,7 +28,25 @@ public sealed class Sprite
         Pivot = pivot ?? new Vector2(0.5f, 0.5f);
     }
 
+    /// <summary>
+    /// The decoded picture of the sheet the sprite was cut from, kept because textures cannot be
+    /// read back from every renderer (a scratch cover is copied from here); none for other sprites.
+    /// </summary>
+    internal PixelImage? SheetPixels { get; init; }
+
     public bool IsPlaceholder => Texture is null;
+
+    /// <summary>A fresh copy of the sprite's pixels, or null when its sheet's picture is not kept.</summary>
+    public PixelImage? CopyPixels()
+    {
+        if (SheetPixels is not { } sheet) return null;
+        int x0 = (int)Region.X, y0 = (int)Region.Y, w = (int)Region.Width, h = (int)Region.Height;
+        if (w <= 0 || h <= 0 || x0 < 0 || y0 < 0 || x0 + w > sheet.Width || y0 + h > sheet.Height) return null;
+        var copy = new PixelImage(w, h);
+        for (int row = 0; row < h; row++)
+            Array.Copy(sheet.Pixels, ((y0 + row) * sheet.Width + x0) * 4, copy.Pixels, row * w * 4, w * 4);
+        return copy;
+    }
     public bool HasBorder => Border != Vector4.Zero;
 
     /// <summary>Size in pixels, which is the native size in design units.</summary>

@@ -39,7 +39,7 @@ public sealed class SpriteSheet
                 continue;
             }
             sprites.Add(region.Name, new Sprite(region.Name, texture, new Rect(region.X, region.Y, region.W, region.H),
-                region.BorderVector, region.PivotVector));
+                region.BorderVector, region.PivotVector) { SheetPixels = image });
         }
         return new SpriteSheet(name, texture, sprites);
     }

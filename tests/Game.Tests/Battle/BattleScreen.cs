@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 using Game.Framework.Core;
+using Game.Framework.Public;
 using Game.Framework.UI;
 using Game.Tests.Forge;
 using Game.Tests.Shell;

@@ -6,6 +6,7 @@ using Game.Data;
 using Game.Duel;
 using Game.Framework.Core;
 using Game.Framework.UI;
+using Game.Minigames;
 using Game.Shell;
 using Game.Tests.Framework.Core;
 using Game.Tests.Framework.UI.View;
@@ -88,6 +89,7 @@ public sealed class ViewTableTests : IDisposable
         ["PropShow"] = () => new PropShowArgs(ConfigTables.Sister.Get(1)!),
         ["SpeakView"] = () => new SpeakViewArgs(ConfigTables.Speak.Get(10001)!),
         ["StoryView"] = () => new StoryViewArgs(1),
+        ["GuagualePopView"] = () => new GuagualePopArgs(GuagualeManager.Instance.GetSortedIds()[0]),
     };
 
     public static TheoryData<string> Rows() => new(ViewTable.Settings.Select(s => s.ViewType.Name));

@@ -12,6 +12,7 @@ using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
+using Game.Minigames;
 using Game.Progress;
 using Game.Sdk;
 
@@ -45,6 +46,7 @@ public sealed class GameEntry : Component, IProgress<float>
         (nameof(SisterManager), () => SisterManager.Instance),
         (nameof(BuffManager), () => BuffManager.Instance),
         (nameof(SpeakManager), () => SpeakManager.Instance),
+        (nameof(GuagualeManager), () => GuagualeManager.Instance),
         (nameof(FingerManager), () => FingerManager.Instance),
         (nameof(DoufaManager), () => DoufaManager.Instance),
     ];

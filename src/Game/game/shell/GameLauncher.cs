@@ -6,6 +6,7 @@ using Game.Data;
 using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.UI;
+using Game.Minigames;
 using Game.Progress;
 
 namespace Game.Shell;
@@ -30,6 +31,7 @@ public sealed class GameLauncher : Component
         (nameof(PlayerManager), () => PlayerManager.Instance.OnGameStart()),
         (nameof(SisterManager), () => SisterManager.Instance.OnGameStart()),
         (nameof(SpeakManager), () => SpeakManager.Instance.OnGameStart()),
+        (nameof(GuagualeManager), () => GuagualeManager.Instance.OnGameStart()),
         (nameof(FingerManager), () => FingerManager.Instance.OnGameStart()),
     ];
 

@@ -2,6 +2,7 @@ using Game.Companions;
 using Game.Data;
 using Game.Duel;
 using Game.Forge;
+using Game.Minigames;
 using Game.Progress;
 using Game.Shell;
 

@@ -5,6 +5,7 @@ using Game.Data;
 using Game.Duel;
 using Game.Forge;
 using Game.Framework.Core;
+using Game.Minigames;
 using Game.Progress;
 using Game.Shell;
 

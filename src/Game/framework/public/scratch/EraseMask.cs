@@ -10,19 +10,28 @@ namespace Game.Framework.Public;
 
 /// <summary>
 /// The scratch-off cover of a scratch card: a raw image whose pixels the finger rubs away with a
-/// round brush. It reports the first erase and, when a drag ends with <see cref="rate"/> percent of
-/// the cover cleared, reports the end and hides the cover. The cover's node is laid out one local
-/// unit per texture pixel with its pivot at the centre. A mask is set up once, when it is created.
+/// round brush. It reports the first erase and, when a drag ends or the pointer is released with
+/// <see cref="rate"/> percent of the cover cleared, reports the end and hides the cover. The cover's
+/// node is laid out one local unit per texture pixel with its pivot at the centre. A mask is set up
+/// once, when it is created.
 /// </summary>
-public sealed class EraseMask : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class EraseMask : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private PixelImage? _pixels;
+    private bool _dragging;
 
     public bool isStartEraser { get; private set; }
     public bool isEndEraser { get; private set; }
     public Action? eraserStartEvent { get; set; }
     public Action? eraserEndEvent { get; set; }
     public RawImage? uiTex { get; set; }
+
+    /// <summary>
+    /// The cover picture, a sprite of a sheet. Its pixels are copied from the sheet's decoded
+    /// picture, which every renderer keeps readable; without it the raw image's own texture is read
+    /// back, which only works for pictures loaded by path and for render targets.
+    /// </summary>
+    public Sprite? Cover { get; set; }
     public ITexture? tex { get; private set; }
     public ITexture? myTex { get; private set; }
     public int mWidth { get; private set; }
@@ -58,7 +67,7 @@ public sealed class EraseMask : Component, IPointerDownHandler, IBeginDragHandle
         _camera = canvas is not null ? canvas.EventCamera : Camera.Main;
 
         tex = uiTex?.Texture;
-        _pixels = tex is null ? null : ReadPixels(tex);
+        _pixels = Cover?.CopyPixels() ?? (tex is null ? null : ReadPixels(tex));
         if (_pixels is null || Graphics.Renderer is not { } renderer)
         {
             // Nothing to erase: the mask stays inert rather than failing on every touch.
@@ -97,9 +106,18 @@ public sealed class EraseMask : Component, IPointerDownHandler, IBeginDragHandle
         if (!isEndEraser) CheckPoint(eventData.Position);
     }
 
+    /// <summary>A release without a drag of its own (taps, or a drag a list took over) is checked too.</summary>
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        if (!isEndEraser && isStartEraser && !_dragging) GetTransparentPercent();
+    }
+
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (!isEndEraser) _lastPos = eventData.Position;
+        _dragging = true;
+        // A drag begins some way from where the finger came down; the stroke runs from the press,
+        // so the stretch before the drag threshold is rubbed off too.
+        if (!isEndEraser) _lastPos = eventData.PressPosition;
     }
 
     public void OnDrag(PointerEventData eventData)
@@ -112,6 +130,7 @@ public sealed class EraseMask : Component, IPointerDownHandler, IBeginDragHandle
 
     public void OnEndDrag(PointerEventData eventData)
     {
+        _dragging = false;
         if (!isEndEraser) GetTransparentPercent();
     }
 

@@ -7,6 +7,7 @@ using Game.Companions;
 using Game.Duel;
 using Game.Forge;
 using Game.Framework.Core;
+using Game.Minigames;
 using Game.Progress;
 using Game.Shell;
 

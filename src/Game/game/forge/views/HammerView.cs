@@ -9,6 +9,7 @@ using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
+using Game.Minigames;
 using Game.Progress;
 using Game.Shell;
 
@@ -211,11 +212,7 @@ public sealed partial class HammerView : ViewBehaviour<HammerViewUI>
         else FeatureViews.Open("GoldFingerView");
     }
 
-    public void OnButtonGuagualeEvent()
-    {
-        // The scratch cards' order comes from their manager; until it is in the game the entry says so.
-        FeatureViews.Open("GuagualeView");
-    }
+    public void OnButtonGuagualeEvent() => GuagualeEntry.OpenCardList();
 
     public void OnButtonSpeakEvent()
     {

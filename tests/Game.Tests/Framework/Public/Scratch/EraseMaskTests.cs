@@ -155,6 +155,54 @@ public class EraseMaskTests
     }
 
     [Fact]
+    public void A_release_without_a_drag_checks_the_share_too_so_taps_that_clear_the_cover_end_it()
+    {
+        int ends = 0;
+        var mask = Cover(40, 40, new EraseMask { eraserEndEvent = () => ends++ });
+        _ui.Host.Frames(1);
+
+        _ui.Host.TapAt(ScreenAt(mask, 0, 0));
+
+        Assert.Equal(1, ends);
+        Assert.True(mask.isEndEraser);
+    }
+
+    [Fact]
+    public void A_stroke_rubs_off_the_cover_from_where_it_was_pressed_not_from_where_the_drag_began()
+    {
+        var mask = Cover(400, 100, new EraseMask { brushSize = 10, rate = 100 });
+        _ui.Host.Frames(1);
+
+        _ui.Host.Drag(ScreenAt(mask, -150, 0), ScreenAt(mask, 150, 0), steps: 3);
+
+        var shown = Shown(mask);
+        // Every column the stroke passed over is cleared on its middle row.
+        Assert.All(Enumerable.Range(50, 300), x => Assert.Equal(0f, shown.GetPixel(x, 50).A));
+    }
+
+    [Fact]
+    public void A_cover_sprite_of_a_sheet_is_copied_from_the_sheet_s_picture_which_erasing_leaves_alone()
+    {
+        // Sheet textures cannot be read back; the sheet's decoded picture can.
+        var picture = new PixelImage(64, 32);
+        picture.Fill(new Color(0.8f, 0.8f, 0.8f));
+        var sheet = Engine.Sprites.SpriteSheet.Create("Cards", picture,
+            new Engine.Sprites.SpriteSheetMap("Cards", 64, 32, [new("other", 0, 0, 32, 32), new("cover", 32, 0, 32, 32)]), Graphics.Renderer!, "Cards.png");
+        var node = _ui.Hittable("Cover", new(32, 32));
+        node.GetComponent<Image>()!.Enabled = false;
+        node.AddComponent<RawImage>();
+        var mask = (EraseMask)node.AddComponent(new EraseMask { Cover = sheet.Find("cover"), brushSize = 100 });
+
+        Assert.NotNull(mask.myTex);
+        Assert.Equal((32, 32, 1024f), (mask.mWidth, mask.mHeight, mask.maxColorA));
+        mask.CheckPoint(ScreenAt(mask, 0, 0));
+        mask.GetTransparentPercent();
+
+        Assert.True(mask.isEndEraser);
+        Assert.All(Enumerable.Range(0, 64 * 32), i => Assert.Equal(255, picture.Pixels[i * 4 + 3]));
+    }
+
+    [Fact]
     public void The_dropdown_list_sorts_in_the_layer_of_the_canvas_that_holds_the_dropdown()
     {
         _ui.Canvas.SortingLayerName = "Panel0";
