@@ -57,8 +57,8 @@ foreach (var folder in Directory.GetDirectories(art).Order(StringComparer.Ordina
     byte[] png = SheetPng.WithMap(PngCodec.Encode(image), json);
 
     string target = lines.Length > 0 ? Path.Combine(package, Path.ChangeExtension(lines[0], null)) : Path.Combine(output, sheet);
-    stale += Write(target + ".png", png);
-    stale += Write(target + ".json", System.Text.Encoding.UTF8.GetBytes(json));
+    stale += GeneratedFile.Write(target + ".png", png, check);
+    stale += GeneratedFile.Write(target + ".json", System.Text.Encoding.UTF8.GetBytes(json), check);
     Console.WriteLine($"{sheet}: {pictures.Count} sprites, {image.Width}x{image.Height}");
 }
 
@@ -68,16 +68,3 @@ if (check && stale > 0)
     return 1;
 }
 return 0;
-
-int Write(string path, byte[] bytes)
-{
-    if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)) return 0;
-    if (check)
-    {
-        Console.Error.WriteLine($"out of date: {path}");
-        return 1;
-    }
-    Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-    File.WriteAllBytes(path, bytes);
-    return 1;
-}

@@ -39,7 +39,7 @@ foreach (string file in Directory.GetFiles(source, "*.json").Order(StringCompare
     }
     short[] samples = Synthesizer.Render(sound);
     byte[] wav = Wav.Encode(samples, sound.SampleRate);
-    stale += Write(Path.Combine(output, name + ".wav"), wav);
+    stale += GeneratedFile.Write(Path.Combine(output, name + ".wav"), wav, check);
     Console.WriteLine($"{name}: {samples.Length / (double)sound.SampleRate:0.00} s");
 }
 
@@ -49,16 +49,3 @@ if (check && stale > 0)
     return 1;
 }
 return 0;
-
-int Write(string path, byte[] bytes)
-{
-    if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)) return 0;
-    if (check)
-    {
-        Console.Error.WriteLine($"out of date: {path}");
-        return 1;
-    }
-    Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-    File.WriteAllBytes(path, bytes);
-    return 1;
-}
