@@ -98,9 +98,10 @@ public sealed partial class HammerManager : ManagerBase
         Connect(views, ViewSignal.Closing, OnViewClosed);
     }
 
-    /// <summary>The game-start step: the model's runtime values are rebuilt and the timers start from 0.</summary>
+    /// <summary>The game-start step: stored levels are kept within their tables, the model's runtime values are rebuilt and the timers start from 0.</summary>
     public void OnGameStart()
     {
+        ClampStoredLevels();
         Model.OnGameStart();
         EnduranceTimer = 0;
         AutoTimer = 0;
