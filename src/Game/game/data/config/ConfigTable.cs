@@ -26,6 +26,8 @@ public abstract class ConfigTable<TRow> : IGameConfig where TRow : ConfigRow
 
     public TRow? Get(int id) => table.GetValueOrDefault(id);
 
+    public int Count => table.Count;
+
     public void Parse(string? text)
     {
         if (string.IsNullOrEmpty(text)) return;
