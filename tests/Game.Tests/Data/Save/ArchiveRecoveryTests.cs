@@ -35,7 +35,7 @@ public sealed class ArchiveRecoveryTests : IDisposable
     [InlineData("")]
     [InlineData("{\"GameRuntimeData\":{\"_playerDataModel\":{\"Gold\":")]
     [InlineData("{\"Other\":{}}")]
-    [InlineData("{\"GameRuntimeData\":{\"_playerDataModel\":{\"Gold\":\"lots\"}}}")]
+    [InlineData("{\"GameRuntimeData\":{\"_playerDataModel\":[]}}")]
     [InlineData("\u0000\u0000\u0000\u0000")]
     // Readable, but a model, a record or a bag entry that the game needs is null.
     [InlineData("{\"GameRuntimeData\":{\"_playerDataModel\":null}}")]
@@ -60,6 +60,49 @@ public sealed class ArchiveRecoveryTests : IDisposable
         data.Save(false);
         Assert.Equal(1, Start().GetPlayerData().Gold);
         Assert.True(File.Exists(_tables.ArchivePath + ".bak"));
+    }
+
+    [Theory]
+    // A bag entry's property key is a byte: 999 drops that property, and the weapon keeps the others.
+    [InlineData("\"_playerDataModel\":{\"IsInit\":true,\"Gold\":7,\"PackageDataList\":[{\"ItemId\":5,\"EquipData\":{\"Props\":[{\"Key\":999,\"Value\":4},{\"Key\":1,\"Value\":9}]}}]}",
+        "GameRuntimeData._playerDataModel.PackageDataList[0].EquipData.Props[0] dropped (Key: 999 is not a PropertyType)")]
+    [InlineData("\"_playerDataModel\":{\"IsInit\":true,\"Gold\":7,\"PackageDataList\":[{\"ItemId\":5,\"EquipData\":{\"Props\":[{\"Key\":1,\"Value\":9}]}},{\"ItemId\":6,\"ItemType\":300}]}",
+        "GameRuntimeData._playerDataModel.PackageDataList[1] dropped (ItemType: 300 is not a ItemType)")]
+    [InlineData("\"_playerDataModel\":{\"IsInit\":true,\"Gold\":\"lots\"}",
+        "GameRuntimeData._playerDataModel.Gold holds an unknown value (\"lots\" is not a Int64) and keeps its default")]
+    [InlineData("\"_hammerDataModel\":{\"IsInit\":true,\"HammerValueLevel\":4294967296,\"MainMaterialDataMap\":{\"1\":{\"Level\":2},\"2\":{\"Level\":-1e3}}}",
+        "GameRuntimeData._hammerDataModel.HammerValueLevel holds an unknown value (4294967296 is not a Int32) and keeps its default")]
+    public void AnUnknownValueDropsItsEntryWithALineNamingItAndTheRestOfTheArchiveLoads(string model, string logged)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(_tables.ArchivePath)!);
+        File.WriteAllText(_tables.ArchivePath, "{\"GameRuntimeData\":{\"_doufaDataModel\":{\"IsInit\":true,\"Rank\":3}," + model + "}}");
+
+        GameRuntimeData data = Start();
+
+        Assert.Equal(3, data.GetDoufaData().Rank);
+        Assert.Empty(_tables.FilesBesideArchive("data_zorel_rx.dat.damaged-*"));
+        Assert.Contains($"Save file {_tables.ArchivePath}: {logged}", _log.Errors);
+        if (data.GetPlayerData().PackageDataList is [PackageData weapon, ..])
+        {
+            Assert.Equal(5, weapon.ItemId);
+            Assert.Equal([new CPropertyValue { Key = PropertyType.Atk, Value = 9 }], weapon.EquipData!.Props);
+        }
+        Assert.Equal(1, data.GetHammerData().HammerValueLevel);
+    }
+
+    [Fact]
+    public void AnArchiveAboveTheLargestSaveIsMovedAsideUnreadAndTheBackupIsPlayed()
+    {
+        SaveTwice();
+        using (var archive = new FileStream(_tables.ArchivePath, FileMode.Append))
+            archive.Write(Enumerable.Repeat((byte)' ', (int)Engine.Storage.SaveFile.MaxLength).ToArray());
+
+        GameRuntimeData data = Start();
+
+        Assert.Equal(1, data.GetPlayerData().Gold);
+        string aside = Assert.Single(_tables.FilesBesideArchive("data_zorel_rx.dat.damaged-*"));
+        Assert.Contains(_log.Errors, e => e.Contains($"more than the {Engine.Storage.SaveFile.MaxLength} a save file may hold", StringComparison.Ordinal)
+                                          && e.Contains(aside, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -177,7 +220,7 @@ public sealed class ArchiveRecoveryTests : IDisposable
     public void AHugeDamagedArchiveIsQuotedIntoTheLogAsAShortPrefixOnly()
     {
         SaveTwice();
-        File.WriteAllText(_tables.ArchivePath, "{\"GameRuntimeData\":{\"_keyValuesData\":{\"" + new string('k', 2_000_000) + "\":[]}}}");
+        File.WriteAllText(_tables.ArchivePath, "{\"GameRuntimeData\":{\"_keyValuesData\":{\"" + new string('k', 2_000_000) + "\":[]}");
 
         Assert.Equal(1, Start().GetPlayerData().Gold);
 
