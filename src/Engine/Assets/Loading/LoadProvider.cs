@@ -35,6 +35,14 @@ internal sealed class LoadProvider : AssetOperation
 
     public void Attach(AssetHandleBase handle) => _handles.Add(handle);
 
+    /// <summary>Forgets the asset and bundle found so far: the package plays another version now.</summary>
+    public void Retarget()
+    {
+        _target = null;
+        _fetch = null;
+        _droppedDamagedCache = false;
+    }
+
     public void Release(AssetHandleBase handle)
     {
         _handles.Remove(handle);
