@@ -57,8 +57,8 @@ internal static class UnknownValueMembers
         Utf8JsonReader attempt = reader;
         try
         {
-            value = JsonSerializer.Deserialize<T>(ref attempt, options);
-            if (value is Enum choice && !Enum.IsDefined(choice.GetType(), choice)) return Unknown<T>(reader);
+            value = Contract<T>.Read(ref attempt, options);
+            if (Contract<T>.Enumeration is { } choices && value is not null && !Enum.IsDefined(choices, value)) return Unknown<T>(reader);
             reader = attempt;
             return null;
         }
@@ -66,6 +66,24 @@ internal static class UnknownValueMembers
         {
             value = default;
             return Unknown<T>(reader);
+        }
+    }
+
+    // Looked up once per type: the reads run for every value of a file.
+    private static class Contract<T>
+    {
+        private static readonly Type Underlying = Nullable.GetUnderlyingType(typeof(T)) ?? typeof(T);
+        // Named floating-point literals ("NaN") are a setting of the whole read, applied by the serializer only.
+        private static readonly bool ThroughSerializer = Underlying == typeof(float) || Underlying == typeof(double) || !IsSingleValue(Underlying);
+        private static JsonTypeInfo<T>? s_info;
+
+        public static readonly Type? Enumeration = Underlying.IsEnum ? Underlying : null;
+
+        public static T? Read(ref Utf8JsonReader reader, JsonSerializerOptions options)
+        {
+            JsonTypeInfo<T> info = s_info is { } known && known.Options == options ? known : s_info = (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T));
+            if (ThroughSerializer || reader.TokenType == JsonTokenType.Null) return JsonSerializer.Deserialize(ref reader, info);
+            return ((JsonConverter<T>)info.Converter).Read(ref reader, typeof(T), options);
         }
     }
 
