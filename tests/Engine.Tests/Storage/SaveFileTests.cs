@@ -198,6 +198,15 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void ANumberThatIsNotANumberIsStoredAndReadBackAsSuch()
+    {
+        SaveFile file = NewFile();
+        file.Save("Record", new Sample { Speed = float.NaN });
+
+        Assert.True(float.IsNaN(new SaveFile(file.Path).Load<Sample>("Record").Value!.Speed));
+    }
+
+    [Fact]
     public void AFileAboveTheLargestSaveIsDamagedBeforeItIsRead()
     {
         using (var stream = new FileStream(_dir.File("game.dat"), FileMode.Create))
