@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Routines;
+using Engine.Templates;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Data;
@@ -114,11 +115,14 @@ public sealed class GuagualePopView : ViewBehaviour<GuagualePopViewUI>
         base.OnHide();
     }
 
+    /// <summary>The panel template a card of this row is played on; null when its game type has none.</summary>
+    public static Template? PanelTemplate(GuagualeConfig row) => AssetConfigureManager.GetTemplate("Guaguale:" + row.GuagualeType);
+
     public void StartCard()
     {
         ResetCard();
         if (CardConfig is not { } row) return;
-        if (AssetConfigureManager.GetTemplate("Guaguale:" + row.GuagualeType) is { } template)
+        if (PanelTemplate(row) is { } template)
         {
             PanelObject = template.Instantiate(UI.TransformCard);
             PanelObject.Transform.SetParent(UI.TransformCard, false);
