@@ -42,7 +42,7 @@ public sealed class GuagualePopViewTests : IDisposable
     }
 
     [Fact]
-    public void A_card_that_wins_nothing_shows_the_tip_and_always_offers_the_chest_whose_gold_is_paid()
+    public void A_card_that_wins_nothing_shows_the_tip_and_always_offers_the_chest_whose_gold_is_paid_and_reported()
     {
         Card(rate: [0, 0, 0, 0]);
         var pop = _game.OpenCard(1);
@@ -55,7 +55,9 @@ public sealed class GuagualePopViewTests : IDisposable
         Assert.True(_game.Host.RunUntil(() => pop.UI.ButtonAgain.GameObject.ActiveSelf, 900));
         Assert.Equal(before + 200, Gold);
         Assert.Equal(1, ScratchCardGame.Chests.AdCount);
-        Assert.Equal([(2, 0L, 2)], _game.Lotteries());
+        // The chest's line won: the card no longer says it won nothing, and its report counts the chest.
+        Assert.False(pop.UI.TransformTip.GameObject.ActiveSelf);
+        Assert.Equal([(2, 200L, 2)], _game.Lotteries());
 
         // Closing afterwards sends nothing more.
         _game.Tap(pop.UI.ButtonClose);
@@ -109,6 +111,7 @@ public sealed class GuagualePopViewTests : IDisposable
         Assert.Equal(1, ScratchCardGame.Chests.AdCount);
         _game.Host.Seconds(5);
         Assert.Equal(before + 200, Gold);
+        Assert.Equal([(2, 200L, 2)], _game.Lotteries());
     }
 
     [Fact]
