@@ -252,16 +252,18 @@ public sealed class SpeakView : ViewBehaviour<SpeakViewUI>
         CloseView(true);
     }
 
+    // The refusal is stamped at once: the spokesman's line is the one already shown (the friendship
+    // is kept), so a stamp held back until it had played left the failure unseen for three seconds.
     private void ShowSignFail()
     {
         CSpeadkDialog? line = GetCurrentDialog();
         EventDispatcher.Global.DispatchEvent(UpdateListProgressEvent);
-        PlayDialog(line, () => PlayFailTicket().Forget());
+        PlayStamp(FailState);
+        PlayDialog(line, () => CloseAfterFailure().Forget());
     }
 
-    private async Task PlayFailTicket()
+    private async Task CloseAfterFailure()
     {
-        PlayStamp(FailState);
         if (!await Wait(FailStampSeconds)) return;
         CloseView(true);
     }
