@@ -9,7 +9,6 @@ using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
 using Game.Sdk;
-using Game.Sdk.Bridge;
 
 namespace Game.Companions;
 
@@ -188,16 +187,14 @@ public sealed class SpeakView : ViewBehaviour<SpeakViewUI>
             TipsMgr.instance.ShowSuspensionTip(I18N.GetStr(FullTip));
             return;
         }
-        SDKManager.Instance.WatchAd(AdHelper.EAdType.AD_TYPE_REWARD, (success, _) => OnVideoWatched(row, success),
-            "SpeakView-OnButtonVideoEvent", true, true);
+        RewardedAd.Watch(this, "SpeakView-OnButtonVideoEvent", success => OnVideoWatched(row, success));
     }
 
     private void OnVideoWatched(SpeakConfig row, bool success)
     {
-        // The player may have closed the negotiation while the advertisement ran; the raise then
-        // still counts for the negotiation, but nothing is shown.
+        // A signing begun while the advertisement ran: the raise still counts, but nothing is shown.
         if (!success) return;
-        SpeakManager.Instance.RequestAddFriendship(row.ID, true, Alive && !signing ? OnFriendshipResult : null);
+        SpeakManager.Instance.RequestAddFriendship(row.ID, true, !signing ? OnFriendshipResult : null);
     }
 
     private void OnFriendshipResult(int result)
