@@ -1,4 +1,3 @@
-using System.Reflection;
 using Engine.NativeSdk;
 using Game.Battle;
 using Game.Data;
@@ -36,31 +35,38 @@ public sealed class BattleResultTests : IDisposable
     private RankResultView Rank(bool win, int rank = 1, bool firstPass = true) =>
         _screen.Open<RankResultView>(new RankResultArgs(win, ConfigTables.Rank.Get(rank), firstPass, false));
 
-    private static void AnswerLate(object view, bool success) =>
-        view.GetType().GetMethod(view is ChallengeResultView ? "OnRewardAdResult" : "OnAdRewardResult", BindingFlags.Instance | BindingFlags.NonPublic)!
-            .Invoke(view, [success, 0]);
-
     [Fact]
-    public void A_first_win_confirmed_pays_the_gold_once_records_the_rank_and_leaves_its_dialogue()
+    public void A_first_win_confirmed_pays_the_gold_once_and_records_the_rank_without_the_rivals_dialogue()
     {
         long gold = Gold;
         long reward = BattleRewards.GoldOf(ConfigTables.ChallengeRank.Get(5)!.Reward);
         ChallengeResultView view = Challenge(true, 5);
 
         _screen.Tap(view, "ButtonSure");
-        view.SettlementBonus(true);
 
         Assert.Equal(gold + reward, Gold);
         Assert.Equal(5, Hammer.ChallengeLevel);
-        Assert.Equal("ChallengeWin_05", ChallengeResultView.FailDialog);
+        Assert.Equal(string.Empty, ChallengeResultView.FailDialog);
         Assert.Single(_settled);
         Assert.False(_screen.IsOpen<ChallengeResultView>());
 
-        // A repeated win pays again but leaves no dialogue.
-        ChallengeResultView.FailDialog = string.Empty;
+        // A repeated win pays again.
         _screen.Tap(Challenge(true, 5), "ButtonSure");
         Assert.Equal(gold + 2 * reward, Gold);
         Assert.Equal(string.Empty, ChallengeResultView.FailDialog);
+    }
+
+    [Theory]
+    [InlineData(0, "ChallengeWin_05")]
+    [InlineData(5, "")]
+    public void A_loss_past_the_tutorial_leaves_the_rivals_dialogue_only_at_a_rank_not_yet_won(int challengeLevel, string dialogue)
+    {
+        PlayerManager.Instance.Model!.GuideID = (int)GameGuideType.Max;
+        Hammer.ChallengeLevel = challengeLevel;
+
+        _screen.Tap(Challenge(false, 5), "ButtonSure");
+
+        Assert.Equal(dialogue, ChallengeResultView.FailDialog);
     }
 
     [Theory]
@@ -88,10 +94,11 @@ public sealed class BattleResultTests : IDisposable
     }
 
     [Fact]
-    public void While_the_advertisement_runs_the_buttons_are_off_and_an_answer_after_the_pop_up_has_gone_pays_nothing()
+    public void A_challenge_advertisement_that_never_answers_holds_the_buttons_only_until_its_deadline_then_the_win_is_settled()
     {
         FakeNativeSdk.ModeOverride = FakeAdMode.Reward;
         long gold = Gold;
+        long reward = BattleRewards.GoldOf(ConfigTables.ChallengeRank.Get(4)!.Reward);
         ChallengeResultView view = Challenge(true);
         _screen.Seconds(1);   // loaded; its showing is never answered
         FakeNativeSdk.ModeOverride = FakeAdMode.Never;
@@ -101,11 +108,28 @@ public sealed class BattleResultTests : IDisposable
         _screen.Tap(view, "ButtonSure");
         Assert.True(_screen.IsOpen<ChallengeResultView>());
 
-        _screen.Views.CloseView(view, forceDestroy: true);
-        _screen.Game.Host.Frames(2);
-        AnswerLate(view, true);
-        Assert.Equal(gold, Gold);
-        Assert.Equal(0, Hammer.ChallengeLevel);
+        _screen.Seconds(Game.Sdk.RewardedAd.AnswerSeconds + 1);
+        Assert.True(view.UI.ButtonSure.Interactable);
+        _screen.Tap(view, "ButtonSure");
+        Assert.False(_screen.IsOpen<ChallengeResultView>());
+        Assert.Equal((gold + reward, 4), (Gold, Hammer.ChallengeLevel));
+    }
+
+    [Fact]
+    public void A_rank_advertisement_that_never_answers_holds_the_buttons_only_until_its_deadline_then_the_pop_up_can_be_left()
+    {
+        FakeNativeSdk.ModeOverride = FakeAdMode.Reward;
+        RankResultView view = Rank(true);
+        _screen.Seconds(1);
+        FakeNativeSdk.ModeOverride = FakeAdMode.Never;
+        _screen.Tap(view, "ButtonAdv");
+        Assert.False(view.UI.ButtonSuccesSure.Interactable);
+
+        _screen.Seconds(Game.Sdk.RewardedAd.AnswerSeconds + 1);
+        Assert.True(view.UI.ButtonSuccesSure.Interactable);
+        _screen.Tap(view, "ButtonSuccesSure");
+        Assert.True(_screen.RunUntil(() => _screen.IsOpen<RankListView>(), 5));
+        Assert.False(_screen.IsOpen<RankResultView>());
     }
 
     [Fact]

@@ -64,8 +64,8 @@ public sealed class HammerViewTests : IDisposable
     {
         Assert.True(View.HammerInterval > 0);
         int before = _game.Hammer.MaterialHpProgress.Current;
-        View.OnButtonPunchEvent();
-        View.OnButtonPunchEvent();
+        _game.Tap(UI.ButtonPunch);
+        _game.Tap(UI.ButtonPunch);
         Assert.Equal(before + Hammer.GetHammerValue(), _game.Hammer.MaterialHpProgress.Current);
         Assert.False(View.HitQueued);
     }
@@ -73,17 +73,51 @@ public sealed class HammerViewTests : IDisposable
     [Fact]
     public void A_tap_during_the_attack_is_queued_and_sent_when_the_attack_ends()
     {
-        View.OnButtonPunchEvent();
+        _game.Tap(UI.ButtonPunch);
         Assert.True(View.AttackPlaying);
         Host.Seconds(View.HammerInterval + 0.02f);
         int afterOne = _game.Hammer.MaterialHpProgress.Current;
         if (!View.AttackPlaying) return; // an attack shorter than the interval leaves nothing to queue
-        View.OnButtonPunchEvent();
+        _game.Tap(UI.ButtonPunch);
         Assert.True(View.HitQueued);
         Assert.Equal(afterOne, _game.Hammer.MaterialHpProgress.Current);
         Assert.True(_game.Startup.RunUntil(() => !View.HitQueued, 5));
         Assert.Equal(afterOne + Hammer.GetHammerValue(), _game.Hammer.MaterialHpProgress.Current);
         Assert.Equal("Attack", View.AnimationName);
+    }
+
+    [Fact]
+    public void A_blow_queued_behind_a_refused_one_is_dropped_when_the_smith_stands_so_the_next_tap_lands_one_blow()
+    {
+        var hp = _game.Hammer.MaterialHpProgress;
+        var endurance = _game.Hammer.EnduranceProgress;
+        int value = Hammer.GetHammerValue(), cost = Hammer.GetHitCost(value);
+        Assert.True(cost > 1);
+
+        // A tired smith refuses the tap; then he is rested again.
+        _game.Hammer.ChangeEnduranceProgressValue(cost - 1, 2);
+        _game.Tap(UI.ButtonPunch);
+        Assert.Equal(0, hp.Current);
+        _game.Hammer.ChangeEnduranceProgressValue(endurance.Max, 2);
+
+        // A blow lands and a second tap during the swing is queued; the swing ends without it.
+        Host.Seconds(View.HammerInterval + 0.02f);
+        _game.Tap(UI.ButtonPunch);
+        Assert.Equal(value, hp.Current);
+        Host.Seconds(View.HammerInterval + 0.02f);
+        Assert.True(View.AttackPlaying);
+        _game.Tap(UI.ButtonPunch);
+        Assert.True(View.HitQueued);
+        Assert.True(Host.RunUntil(() => _game.Hammer.RoleStateType == RoleAnimState.Stand), "the smith never stood");
+        Assert.False(View.HitQueued);
+        Assert.Equal(value, hp.Current);
+
+        // The next single tap is one blow, for one blow's endurance.
+        int enduranceBefore = endurance.Current;
+        _game.Tap(UI.ButtonPunch);
+        Assert.True(Host.RunUntil(() => _game.Hammer.RoleStateType == RoleAnimState.Stand), "the smith never stood");
+        Assert.Equal(2 * value, hp.Current);
+        Assert.True(enduranceBefore - endurance.Current <= cost, $"endurance fell by {enduranceBefore - endurance.Current}, one blow costs {cost}");
     }
 
     [Fact]
@@ -93,7 +127,7 @@ public sealed class HammerViewTests : IDisposable
         Host.Frames(1);
         for (int i = 0; i < 3; i++)
         {
-            View.OnButtonPunchEvent();
+            _game.Tap(UI.ButtonPunch);
             Host.Seconds(View.HammerInterval + 0.05f);
         }
         Assert.False(View.AttackPlaying);
@@ -107,7 +141,7 @@ public sealed class HammerViewTests : IDisposable
     {
         var hits = new List<string>();
         View.SmithEventHandled += (animation, e) => hits.Add(animation + ":" + e);
-        View.OnButtonPunchEvent();
+        _game.Tap(UI.ButtonPunch);
         Assert.True(_game.Startup.RunUntil(() => hits.Count > 0, 5), "no Hit event");
         Assert.Equal("Attack:Hit", hits[0]);
         var text = UI.PanelEffectRoot.GameObject.GetComponentsInChildren<Game.Forge.Views.HammerTextItem>().First(t => t.GameObject.ActiveSelf);
@@ -121,7 +155,7 @@ public sealed class HammerViewTests : IDisposable
     [InlineData(1, null)]
     [InlineData(2, "DaZaoWux2")]
     [InlineData(3, "DaZaoWux3")]
-    public void A_forge_of_several_weapons_shows_its_badge_and_every_weapon_flies(int count, string? badge)
+    public void Given_the_forge_signals_alone_a_forge_of_several_weapons_shows_its_badge_and_every_weapon_flies(int count, string? badge)
     {
         var arrivals = 0;
         Hammer.EmitSignal(HammerSignal.BlankFinished, null);
@@ -139,7 +173,7 @@ public sealed class HammerViewTests : IDisposable
     }
 
     [Fact]
-    public void The_gold_counter_holds_still_until_the_coins_land_and_a_forge_without_weapons_does_not_freeze_it()
+    public void Given_the_forge_signals_alone_the_gold_counter_holds_still_until_the_coins_land_and_a_forge_without_weapons_does_not_freeze_it()
     {
         string before = GoldText.Text;
         Hammer.EmitSignal(HammerSignal.BlankFinished, null);
@@ -150,7 +184,7 @@ public sealed class HammerViewTests : IDisposable
     }
 
     [Fact]
-    public void Hiding_the_screen_lets_the_gold_counter_go_on()
+    public void Given_the_blank_signal_alone_hiding_the_screen_lets_the_gold_counter_go_on()
     {
         Hammer.EmitSignal(HammerSignal.BlankFinished, null);
         PlayerManagerAdd(777);
@@ -190,7 +224,7 @@ public sealed class HammerViewTests : IDisposable
         Host.Seconds(2f);
         Assert.True(_game.Hammer.MaterialHpProgress.Current > hp || _game.ForgedCount > 0);
 
-        View.OnButtonPunchEvent();
+        _game.Tap(UI.ButtonPunch);
         Assert.True(View.ManualHold);
         Assert.Equal(AssetConfigureManager.GetFloat("Auto:Restore", 0), View.AutoPeriod);
         Host.Seconds(AssetConfigureManager.GetFloat("Auto:Restore", 0) + 0.1f);
@@ -237,7 +271,7 @@ public sealed class HammerViewTests : IDisposable
     }
 
     [Fact]
-    public void A_forge_whose_weapons_never_land_still_lets_the_gold_counter_go_on()
+    public void Given_the_forge_signals_alone_a_forge_whose_weapons_never_land_still_lets_the_gold_counter_go_on()
     {
         var counter = UI.UIGroupAssetItem.GetComponent<AssetItem>()!;
         EngineObject.Destroy(View.Smith!.GameObject.Transform.FindDeep("PathNode")!.GameObject);

@@ -43,7 +43,7 @@ public sealed class GuagualePopViewTests : IDisposable
     }
 
     [Fact]
-    public void A_card_that_wins_nothing_shows_the_tip_and_always_offers_the_chest_whose_gold_is_paid()
+    public void A_card_that_wins_nothing_shows_the_tip_and_always_offers_the_chest_whose_gold_is_paid_and_reported()
     {
         Card(rate: [0, 0, 0, 0]);
         var pop = _game.OpenCard(1);
@@ -56,7 +56,9 @@ public sealed class GuagualePopViewTests : IDisposable
         Assert.True(_game.Host.RunUntil(() => pop.UI.ButtonAgain.GameObject.ActiveSelf, 900));
         Assert.Equal(before + 200, Gold);
         Assert.Equal(1, ScratchCardGame.Chests.AdCount);
-        Assert.Equal([(2, 0L, 2)], _game.Lotteries());
+        // The chest's line won: the card no longer says it won nothing, and its report counts the chest.
+        Assert.False(pop.UI.TransformTip.GameObject.ActiveSelf);
+        Assert.Equal([(2, 200L, 2)], _game.Lotteries());
 
         // Closing afterwards sends nothing more.
         _game.Tap(pop.UI.ButtonClose);
@@ -110,25 +112,32 @@ public sealed class GuagualePopViewTests : IDisposable
         Assert.Equal(1, ScratchCardGame.Chests.AdCount);
         _game.Host.Seconds(5);
         Assert.Equal(before + 200, Gold);
+        Assert.Equal([(2, 200L, 2)], _game.Lotteries());
     }
 
     [Fact]
-    public void One_chest_per_card_however_often_the_advertisement_answers()
+    public void An_advertisement_that_never_answers_leaves_the_offer_open_and_the_chest_can_still_be_declined()
     {
         Card(rate: [0, 0, 0, 0]);
         var pop = _game.OpenCard(1);
         _game.ScratchOff();
         long before = Gold;
+        Engine.NativeSdk.FakeNativeSdk.ModeOverride = Engine.NativeSdk.FakeAdMode.Never;
+        try
+        {
+            _game.Tap(pop.UI.ButtonAdCheat);
+            _game.Host.Seconds(Game.Sdk.RewardedAd.AnswerSeconds + 1);
+        }
+        finally
+        {
+            Engine.NativeSdk.FakeNativeSdk.ModeOverride = null;
+        }
 
-        pop.OnChestAdResult(false, 0);
         Assert.True(pop.UI.TransformCheatRoot.GameObject.ActiveSelf);
-        pop.OnChestAdResult(true, 0);
-        pop.OnChestAdResult(true, 0);
+        _game.Tap(pop.UI.ButtonCloseCheat);
         Assert.True(_game.Host.RunUntil(() => pop.UI.ButtonAgain.GameObject.ActiveSelf, 900));
-
-        Assert.Equal(before + 200, Gold);
-        Assert.Equal(1, ScratchCardGame.Chests.AdCount);
-        Assert.Single(_game.Lotteries());
+        Assert.Equal((before, 0), (Gold, ScratchCardGame.Chests.AdCount));
+        Assert.Equal([(2, 0L, 1)], _game.Lotteries());
     }
 
     [Fact]

@@ -9,7 +9,6 @@ using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Sdk;
-using Game.Sdk.Bridge;
 using Game.Shell;
 
 namespace Game.Minigames;
@@ -55,6 +54,7 @@ public sealed class GuagualePopView : ViewBehaviour<GuagualePopViewUI>
     private bool _landLatch;
     private bool _chestStarted;
     private bool _closing;
+    private bool _chestReportPending;
     private List<RewardSpot>? _unpaidChest;
 
     public int CardId { get; private set; }
@@ -141,6 +141,7 @@ public sealed class GuagualePopView : ViewBehaviour<GuagualePopViewUI>
         Finished = false;
         _chestStarted = false;
         _landLatch = false;
+        _chestReportPending = false;
         _unpaidChest = null;
         UI.TransformCheatRoot.GameObject.SetActive(false);
         UI.TransformTip.GameObject.SetActive(false);
@@ -256,18 +257,20 @@ public sealed class GuagualePopView : ViewBehaviour<GuagualePopViewUI>
     {
         if (_chestStarted) return;
         if (GuagualeManager.Instance.AdCount < AssetConfigureManager.GetInteger("Guaguale:AdCount", 0))
-            SDKManager.Instance.WatchAd(AdHelper.EAdType.AD_TYPE_REWARD, OnChestAdResult, "GuagualePopView-OnButtonAdCheatEvent", true, true);
+            RewardedAd.Watch(this, "GuagualePopView-OnButtonAdCheatEvent", OnChestAdResult);
         else NoticeManager.Instance.ShowNotice(NoticeNoChests);
     }
 
-    public void OnChestAdResult(bool success, int code)
+    private void OnChestAdResult(bool success)
     {
-        // One chest per card, however many answers the advertisement sends.
+        // One chest per offer: a second tap's answer finds the chest begun.
         if (!success || _chestStarted || !UI.TransformCheatRoot.GameObject.ActiveSelf) return;
         UI.TransformCheatRoot.GameObject.SetActive(false);
         BeginChest();
-        // An answer that comes after the window was closed opens the chest, but the card was reported.
-        if (!Reported) Report(2);
+        // The card is reported once the chest has paid, so its bonus holds the chest's gold.
+        if (Reported) return;
+        if (Panel is null) Report(2);
+        else _chestReportPending = true;
     }
 
     private void OnButtonShareCheatEvent()
@@ -308,9 +311,12 @@ public sealed class GuagualePopView : ViewBehaviour<GuagualePopViewUI>
         // A chest that opened nothing still lets the player buy the card again.
         if (spots.Count == 0 || CardConfig is not { } row)
         {
+            ReportChest();
             UI.ButtonAgain.GameObject.SetActive(true);
             return;
         }
+        // The card has won after all: the no-win tip goes.
+        UI.TransformTip.GameObject.SetActive(false);
         if (animate)
         {
             FollowGold = false;
@@ -332,6 +338,7 @@ public sealed class GuagualePopView : ViewBehaviour<GuagualePopViewUI>
                     if (last) UI.ButtonAgain.GameObject.SetActive(true);
                 });
         }
+        ReportChest();
         if (!animate) return;
         if (big)
         {
@@ -397,6 +404,14 @@ public sealed class GuagualePopView : ViewBehaviour<GuagualePopViewUI>
     }
 
     private void Report(int choice) => Report(ChestOffered ? 2 : 1, choice);
+
+    /// <summary>The report of a chest opened by advertisement, sent once its gold is counted.</summary>
+    private void ReportChest()
+    {
+        if (!_chestReportPending) return;
+        _chestReportPending = false;
+        if (!Reported) Report(2);
+    }
 
     private void Pay(long gold, string reason)
     {

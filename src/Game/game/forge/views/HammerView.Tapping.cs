@@ -7,7 +7,6 @@ using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Progress;
 using Game.Sdk;
-using Game.Sdk.Bridge;
 
 namespace Game.Forge;
 
@@ -106,6 +105,9 @@ public sealed partial class HammerView
             RefreshHammerProgress();
         }
         _lastRoleState = state;
+        // Back at his stand the smith owes no queued blow: one queued behind a refused blow would
+        // otherwise ride on the next single tap, striking twice for twice the endurance.
+        if (state == RoleAnimState.Stand) _hitQueued = false;
         if (state != RoleAnimState.Attack) Rig?.SetAnimSpeed(1f);
         UI.ButtonWakeUp.GameObject.SetActive(state == RoleAnimState.Relax);
         UI.TransformHurtEffect.SetActive(state == RoleAnimState.Hurt);
@@ -263,7 +265,7 @@ public sealed partial class HammerView
             Game.Data.NoticeManager.Instance.ShowNotice(10014);
             return;
         }
-        SDKManager.Instance.WatchAd(AdHelper.EAdType.AD_TYPE_REWARD, (success, _) =>
+        RewardedAd.Watch(this, "HammerView-OnButtonAutoEvent", success =>
         {
             if (!success) return;
             if (rank >= AssetConfigureManager.GetInteger("Global:GoldFingerUnlock", 0) && !FingerManager.Instance.IsFingerActive())
@@ -271,6 +273,6 @@ public sealed partial class HammerView
             bool wasOn = Hammer.IsAutoHammerOn();
             Hammer.GrantAutoHammerTime();
             if (!wasOn && Hammer.IsAutoHammerOn()) RecomputeAutoPeriod();
-        }, "HammerView-OnButtonAutoEvent", true, true);
+        });
     }
 }
