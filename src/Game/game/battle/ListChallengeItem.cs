@@ -24,6 +24,10 @@ public sealed class ListChallengeItem : UIPanel
         public GameObject PanelLockLay = null!;
     }
 
+    // The button of a rank still to win, and the flat plate of a won one.
+    private static readonly (string Atlas, string Sprite) BattleFace = ("Common", "button_ember"), WonPlate = ("Atlas_DaZao", "tip_max");
+    private static readonly Color BattleText = Color.FromBytes(0xFB, 0xF3, 0xE0), WonText = Color.FromBytes(0x3A, 0x7F, 0x2C);
+
     private bool _bound;
 
     public int Index { get; set; }
@@ -60,9 +64,6 @@ public sealed class ListChallengeItem : UIPanel
         GameUtil.SetSprite(UI.ButtonBattle.GetComponent<Image>(), atlas, sprite, false);
         UI.TMP_TextBattleDesc.Color = won ? WonText : BattleText;
     }
-
-    private static readonly (string Atlas, string Sprite) BattleFace = ("Common", "button_ember"), WonPlate = ("Atlas_DaZao", "tip_max");
-    private static readonly Color BattleText = Color.FromBytes(0xFB, 0xF3, 0xE0), WonText = Color.FromBytes(0x3A, 0x7F, 0x2C);
 
     public void OnButtonBattleEvent() => ChallengeManager.Instance.StartBattle(Index + 1);
 }
