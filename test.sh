@@ -107,6 +107,8 @@ for screen in ChallengeRankView RankListView ChallengeBattleView ChallengeResult
   case $screen in ChallengeBattleView) frames=560 ;; RankView) frames=420 ;; esac
   shot "$screen" "$ANVIL" --frames $frames --view "$screen" --state idle --data-dir "$ANVIL_DATA_DIR/$screen"
 done
+# The challenge list part way into a game (challenge level 13): won ranks show their finished plate.
+shot ChallengeRankView-won "$ANVIL" --frames 150 --view ChallengeRankView --archive tests/screens/companions.dat --data-dir "$ANVIL_DATA_DIR/ChallengeRankView-won"
 
 # The duels: the weapon slots and the duel list of a game with the duels open, a duel at its first
 # clash, and its results (a win, the promotion into the next division, a loss).

@@ -83,11 +83,36 @@ public sealed class PropertyPanelTests
         Assert.True(row.ButtonIncrement!.GameObject.ActiveSelf);
         Assert.False(row.Buttonadv!.GameObject.ActiveSelf);
 
+        game.Host.Seconds(Button.ChangeHoldSeconds);
         game.Tap(row.ButtonIncrement);
         Assert.Equal(2, HammerManager.Instance.GetPropLevel(HammerPropType.HammerValue));
         Assert.Equal(0, game.Gold);
         Assert.False(row.ButtonIncrement.GameObject.ActiveSelf);
         Assert.True(row.Buttonadv.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_advertisement_that_replaces_the_gold_button_under_the_finger_lets_the_next_taps_of_a_series_pass()
+    {
+        using var game = new ArchiveGame("forge-poor", ads: FakeAdMode.Reward);
+        var panel = game.Open<PropertyIncrement>();
+        PropertyItemUI row = Row(panel, HammerPropType.HammerValue);
+        PlayerManager.Instance.UpdatePackage(ItemChangeType.Add, GameConstants.GoldItemId, row.PropertyItem!.Cost - 20, "LogicHammer");
+        game.Host.Seconds(Button.ChangeHoldSeconds);
+
+        // The last level the gold pays for turns the button into the advertisement; the taps that follow at once start none.
+        game.Tap(row.ButtonIncrement!);
+        Assert.True(row.Buttonadv!.GameObject.ActiveSelf);
+        game.Tap(row.Buttonadv);
+        game.Tap(row.Buttonadv);
+        game.Host.Frames(30);
+        Assert.Equal(2, HammerManager.Instance.GetPropLevel(HammerPropType.HammerValue));
+
+        // A deliberate tap a moment later watches it.
+        game.Host.Seconds(Button.ChangeHoldSeconds);
+        game.Tap(row.Buttonadv);
+        game.Host.Frames(30);
+        Assert.Equal(12, HammerManager.Instance.GetPropLevel(HammerPropType.HammerValue));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.UI;
 using Game.Data;
+using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
@@ -23,6 +24,10 @@ internal sealed class PeripheryGame : IDisposable
         Directory.CreateDirectory(_startup.DataDir);
         if (archive is not null) File.Copy(ArchivePath(archive), Path.Combine(_startup.DataDir, GameRuntimeData.ArchiveName));
         _startup.StartToGame();
+        // The main screen is up once it has shown and loaded its power overlay: a view loads behind
+        // an input mask, and how many frames that takes follows the loader, not the game clock.
+        Assert.True(_startup.RunUntil(() => ViewManager.instance?.GetView<PowerView>() is { Alive: true } && View<HammerView>() is not null),
+            "the main screen did not come up");
         Host.Frames(2);
     }
 
@@ -80,6 +85,10 @@ internal sealed class PeripheryGame : IDisposable
     {
         _startup.Restart();
         _startup.StartToGame();
+        // The main screen is up once it has shown and loaded its power overlay: a view loads behind
+        // an input mask, and how many frames that takes follows the loader, not the game clock.
+        Assert.True(_startup.RunUntil(() => ViewManager.instance?.GetView<PowerView>() is { Alive: true } && View<HammerView>() is not null),
+            "the main screen did not come up");
         Host.Frames(2);
     }
 
