@@ -1,5 +1,5 @@
 using System.Reflection;
-using Engine.NativeSdk;
+using App.NativeSdk;
 using Game.Battle;
 using Game.Data;
 using Game.Forge;

@@ -1,11 +1,11 @@
-using Engine.NativeSdk;
+using App.NativeSdk;
 using Game.Data;
 using Game.Forge;
 using Game.Framework.Public;
 using Game.Framework.UI;
 using Game.Shell;
-using GuideManager = Game.Shell.GuideManager;
 using Game.Tests.Support;
+using GuideManager = Game.Shell.GuideManager;
 
 namespace Game.Tests.Forge;
 

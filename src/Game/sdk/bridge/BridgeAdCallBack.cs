@@ -21,7 +21,7 @@ public sealed class BridgeAdCallBack : Component
     {
         Log.Info("onNative json:" + json);
         if (!TryRead(json, out AdNotifyData? reply) || reply is null) return;
-        if (reply.action != "ad") return;
+        if (reply.action != NativeProtocol.AdAction) return;
 
         int type = reply.data!.type;
         IAdListener?[] slots = AdHelper.Instance.AdListeners;
