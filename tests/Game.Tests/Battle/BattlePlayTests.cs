@@ -1,4 +1,4 @@
-using Engine.NativeSdk;
+using App.NativeSdk;
 using Game.Battle;
 using Game.Data;
 using Game.Forge;

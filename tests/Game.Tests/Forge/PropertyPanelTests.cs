@@ -1,13 +1,13 @@
+using App.NativeSdk;
 using Engine.Core;
-using Engine.NativeSdk;
 using Engine.UI;
 using Game.Data;
 using Game.Forge;
 using Game.Framework.Public;
 using Game.Framework.UI;
 using Game.Shell;
-using GuideManager = Game.Shell.GuideManager;
 using Game.Tests.Support;
+using GuideManager = Game.Shell.GuideManager;
 
 namespace Game.Tests.Forge;
 

@@ -1,5 +1,5 @@
+using App.NativeSdk;
 using Engine.UI;
-using Engine.NativeSdk;
 using Game.Data;
 using Game.Forge;
 using Game.Framework.Public;

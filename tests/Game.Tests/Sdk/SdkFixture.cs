@@ -1,4 +1,5 @@
 using System.Text.Json;
+using App.NativeSdk;
 using Engine.Analytics;
 using Engine.Hosting;
 using Engine.NativeSdk;

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
+using App.NativeSdk;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.NativeSdk;
 using Engine.UI;
 using Game.Data;
 using Game.Forge;

@@ -1,4 +1,4 @@
-namespace Engine.NativeSdk;
+namespace App.NativeSdk;
 
 /// <summary>How the desktop stand-in of the native ad SDK answers (the NATIVE_SDK setting under the program's prefix).</summary>
 public enum FakeAdMode

@@ -3,32 +3,34 @@ using System.Text.Json;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.NativeSdk;
 using Engine.Platform;
+using Engine.Rendering;
+using Game.Sdk.Bridge;
+using Status = Game.Sdk.Bridge.AdHelper.EAdStatusType;
+using AdType = Game.Sdk.Bridge.AdHelper.EAdType;
 
-namespace Engine.NativeSdk;
+namespace App.NativeSdk;
 
 /// <summary>
-/// The desktop stand-in of the maker's native SDK: its ad manager object, which loads and shows
-/// advertisements and answers the game's scene object "JsBridge" through "onNative", and its bridge
-/// class, which takes business-intelligence events (they are only recorded). What it answers is a
+/// The desktop stand-in of the maker's native SDK, installed at boot: its ad manager object, which
+/// loads and shows advertisements and answers the game's reply receiver, and its bridge class,
+/// which takes business-intelligence events (they are only recorded). What it answers is a
 /// setting: <see cref="ModeVariable"/> (interactive, reward, skip, fail-load, fail-show, never;
 /// default interactive in a window, reward headless) and <see cref="SecondsVariable"/>, the length
 /// of a placeholder advertisement in seconds (default 5).
 /// </summary>
 public static class FakeNativeSdk
 {
-    public const string AdManagerClass = "com.quenmar.sdk.ads.AdvertManagerObject";
-    public const string BridgeClass = "com.quenmar.JsBridge";
-    public const string ReceiverObject = "JsBridge";
-    public const string ReceiverMethod = "onNative";
+    public const string AdManagerClass = NativeProtocol.AdManagerClass;
+    public const string BridgeClass = NativeProtocol.BridgeClass;
+    public const string ReceiverObject = NativeProtocol.ReceiverObject;
+    public const string ReceiverMethod = NativeProtocol.ReceiverMethod;
     // Named under the program's prefix (ANVIL_NATIVE_SDK and ANVIL_AD_SECONDS for the game).
     public static string ModeVariable => Application.Identity.Variable("NATIVE_SDK");
     public static string SecondsVariable => Application.Identity.Variable("AD_SECONDS");
 
-    // Statuses of the ad protocol: requests the game sends, notifications the SDK answers with.
-    internal const int Clicked = 1, Loaded = 3, FailedToLoad = 4, Shown = 6, ShowFailed = 7, Closed = 8;
-    internal const int CloseRequest = 10, ShowRequest = 11, LoadRequest = 12, EarnedReward = 13;
-    internal const int Banner = 1, Reward = 3, Feed = 6, TypeCount = 7;
+    private const int TypeCount = (int)AdType.AD_MAX;
 
     private static readonly bool[] LoadedTypes = new bool[TypeCount];
     private static readonly AdvertStrip?[] Strips = new AdvertStrip?[TypeCount];
@@ -49,7 +51,7 @@ public static class FakeNativeSdk
     public static PlaceholderAdvert? Advert => EngineObject.IsAlive(_advert) ? _advert : null;
 
     // A window shows the placeholder; without pixels there is nobody to watch it.
-    private static FakeAdMode DefaultMode => Engine.Rendering.Graphics.Renderer is null or HeadlessRenderer ? FakeAdMode.Reward : FakeAdMode.Interactive;
+    private static FakeAdMode DefaultMode => Graphics.Renderer is null or HeadlessRenderer ? FakeAdMode.Reward : FakeAdMode.Interactive;
 
     public static FakeAdMode? ParseMode(string? text) => text?.Trim().ToLowerInvariant() switch
     {
@@ -62,33 +64,31 @@ public static class FakeNativeSdk
         _ => null,
     };
 
-    internal static void RegisterClasses()
-    {
-        NativePlatform.Register(AdManagerClass, new AdManager());
-        NativePlatform.Register(BridgeClass, new BiBridge());
-    }
+    /// <summary>Makes the stand-in the native side of every engine world from now on.</summary>
+    public static void Install() => NativePlatform.SetDefaultClasses(RegisterClasses);
 
-    internal static void Reset()
+    // A new engine world: no ad is loaded or on screen.
+    private static void RegisterClasses()
     {
         Array.Clear(LoadedTypes);
         Array.Clear(Strips);
         _advert = null;
+        NativePlatform.Register(AdManagerClass, new AdManager());
+        NativePlatform.Register(BridgeClass, new BiBridge());
     }
 
-    internal static void Tick() => Advert?.Tick();
-
     /// <summary>Answers the game with an ad notification.</summary>
-    internal static void Reply(int type, int status, int code = 200, string msg = "")
+    internal static void Reply(int type, Status status, int code = 200, string msg = "")
     {
         var buffer = new System.Buffers.ArrayBufferWriter<byte>(128);
         using (var w = new Utf8JsonWriter(buffer))
         {
             w.WriteStartObject();
-            w.WriteString("action", "ad");
+            w.WriteString("action", NativeProtocol.AdAction);
             w.WriteNumber("code", code);
             w.WriteStartObject("data");
             w.WriteNumber("type", type);
-            w.WriteNumber("status", status);
+            w.WriteNumber("status", (int)status);
             w.WriteEndObject();
             w.WriteString("msg", msg);
             w.WriteEndObject();
@@ -100,7 +100,7 @@ public static class FakeNativeSdk
     internal static void OnAdvertClosed(PlaceholderAdvert advert)
     {
         if (ReferenceEquals(_advert, advert)) _advert = null;
-        Reply(advert.AdType, Closed);
+        Reply(advert.AdType, Status.onClose);
     }
 
     private static void OnRequest(string json)
@@ -112,11 +112,11 @@ public static class FakeNativeSdk
         }
         FakeAdMode mode = Mode;
         if (mode == FakeAdMode.Never) return;
-        switch (status)
+        switch ((Status)status)
         {
-            case LoadRequest: Load(type, mode); break;
-            case ShowRequest: Show(type, mode, area); break;
-            case CloseRequest: Close(type); break;
+            case Status.load: Load(type, mode); break;
+            case Status.show: Show(type, mode, area); break;
+            case Status.close: Close(type); break;
         }
     }
 
@@ -124,24 +124,24 @@ public static class FakeNativeSdk
     {
         if (mode == FakeAdMode.FailLoad)
         {
-            Reply(type, FailedToLoad, 1001, "no fill");
+            Reply(type, Status.onAdFailedToLoad, 1001, "no fill");
             return;
         }
         LoadedTypes[type] = true;
-        Reply(type, Loaded);
+        Reply(type, Status.onAdLoaded);
     }
 
     private static void Show(int type, FakeAdMode mode, Rect area)
     {
         if (mode == FakeAdMode.FailShow || !LoadedTypes[type])
         {
-            Reply(type, ShowFailed, 1002, LoadedTypes[type] ? "show failed" : "not loaded");
+            Reply(type, Status.onShowFailed, 1002, LoadedTypes[type] ? "show failed" : "not loaded");
             return;
         }
         LoadedTypes[type] = false;
-        if (type is Banner or Feed)
+        if ((AdType)type is AdType.AD_TYPE_BANNER or AdType.AD_TYPE_FEED)
         {
-            Reply(type, Shown);
+            Reply(type, Status.onShow);
             if (mode == FakeAdMode.Interactive)
             {
                 if (EngineObject.IsAlive(Strips[type])) Strips[type]!.Remove();
@@ -153,20 +153,20 @@ public static class FakeNativeSdk
         switch (mode)
         {
             case FakeAdMode.Interactive when Advert is null:
-                Reply(type, Shown);
-                _advert = PlaceholderAdvert.Open(type, AdSeconds, rewarded: type == Reward);
+                Reply(type, Status.onShow);
+                _advert = PlaceholderAdvert.Open(type, AdSeconds, rewarded: (AdType)type == AdType.AD_TYPE_REWARD);
                 break;
             case FakeAdMode.Interactive:
-                Reply(type, ShowFailed, 1003, "another ad is showing");
+                Reply(type, Status.onShowFailed, 1003, "another ad is showing");
                 break;
             case FakeAdMode.Skip:
-                Reply(type, Shown);
-                Reply(type, Closed);
+                Reply(type, Status.onShow);
+                Reply(type, Status.onClose);
                 break;
             default:
-                Reply(type, Shown);
-                if (type == Reward) Reply(type, EarnedReward);
-                Reply(type, Closed);
+                Reply(type, Status.onShow);
+                if ((AdType)type == AdType.AD_TYPE_REWARD) Reply(type, Status.onUserEarnedReward);
+                Reply(type, Status.onClose);
                 break;
         }
     }
@@ -177,7 +177,7 @@ public static class FakeNativeSdk
         {
             Strips[type]!.Remove();
             Strips[type] = null;
-            Reply(type, Closed);
+            Reply(type, Status.onClose);
         }
         else if (Advert is { } advert && advert.AdType == type)
         {
@@ -223,8 +223,8 @@ public static class FakeNativeSdk
 
         public void Invoke(object? instance, string method, IReadOnlyList<string> args)
         {
-            if (method == "init") return;
-            if (method == "sendToNative" && args.Count == 1) OnRequest(args[0]);
+            if (method == NativeProtocol.InitOperation) return;
+            if (method == NativeProtocol.SendOperation && args.Count == 1) OnRequest(args[0]);
             else Log.Warning($"Fake native SDK: no operation {method} on the ad manager.");
         }
     }
@@ -236,7 +236,7 @@ public static class FakeNativeSdk
 
         public void Invoke(object? instance, string method, IReadOnlyList<string> args)
         {
-            if (method != "sendToNative") Log.Warning($"Fake native SDK: no operation {method} on the bridge class.");
+            if (method != NativeProtocol.SendOperation) Log.Warning($"Fake native SDK: no operation {method} on the bridge class.");
         }
     }
 }

@@ -1,14 +1,13 @@
 using System.Numerics;
 using System.Text.Json;
+using App.NativeSdk;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.NativeSdk;
 using Engine.Rendering;
-using Engine.Tests.Storage;
-using Engine.Tests.UI;
 using Engine.UI;
 
-namespace Engine.Tests.NativeSdk;
+namespace Game.Tests.App.NativeSdk;
 
 /// <summary>A scene object "JsBridge" that keeps the replies the fake SDK sends it.</summary>
 internal sealed class ReplyRecorder : Component

@@ -4,7 +4,7 @@ using Engine.Core;
 using Engine.Platform;
 using Engine.UI;
 
-namespace Engine.NativeSdk;
+namespace App.NativeSdk;
 
 /// <summary>
 /// The fake SDK's full-screen advertisement: a modal window above every view layer that dims the
@@ -65,14 +65,14 @@ public sealed class PlaceholderAdvert : Component
     }
 
     // Real time: a paused or slowed game does not shorten the advertisement.
-    internal void Tick()
+    protected override void Update()
     {
         if (_closed || Finished) return;
         _left = MathF.Max(0f, _left - Time.UnscaledDeltaTime);
         if (_left <= 0f)
         {
             Finished = true;
-            if (Rewarded) FakeNativeSdk.Reply(AdType, FakeNativeSdk.EarnedReward);
+            if (Rewarded) FakeNativeSdk.Reply(AdType, Game.Sdk.Bridge.AdHelper.EAdStatusType.onUserEarnedReward);
         }
         Refresh();
     }
