@@ -1,0 +1,115 @@
+using Engine.Core;
+using Engine.UI;
+using Game.Framework.UI;
+
+namespace Game.Tests.Screens;
+
+/// <summary>A fault of the drawn layout: its kind, the nodes it involves ("view:path") and where they lie.</summary>
+internal sealed record LayoutFinding(string Kind, string First, string? Second, string Where)
+{
+    /// <summary>What the accepted list names a finding by: its kind and nodes, not the exact rectangles.</summary>
+    public string Key => Second is null ? $"{Kind} {First}" : $"{Kind} {First} | {Second}";
+}
+
+/// <summary>
+/// The rules a frame's drawn UI is held to: text fits its label's rectangle unless the label is made
+/// to overflow; visible labels do not overlap each other, nor lie over a widget that takes taps they
+/// are no part of; and no widget that takes taps has its centre covered by something another view or
+/// layer draws over it. A thing wholly covered by an opaque graphic drawn above it is hidden and not
+/// held to these rules (a pop-up over the main screen).
+/// </summary>
+internal static class LayoutRules
+{
+    // Design units a rectangle may be exceeded or overlapped by before it counts.
+    private const float Slack = 3f;
+    private const float Opaque = 0.6f;
+
+    public static List<LayoutFinding> Check(IReadOnlyList<Drawn> drawn)
+    {
+        var shown = drawn.Where(d => !IsHidden(d, drawn)).ToList();
+        var findings = new List<LayoutFinding>();
+        var labels = shown.Where(d => d.Label is { Text.Length: > 0 }).ToList();
+        foreach (var label in labels) Overflow(label, findings);
+        for (int i = 0; i < labels.Count; i++)
+            for (int j = i + 1; j < labels.Count; j++)
+                if (Overlap(labels[i].Area, labels[j].Area) && !IsCopy(labels[i], labels[j]))
+                    findings.Add(Pair("text over text", labels[i], labels[j]));
+        foreach (var widget in shown.Where(d => d.IsInteractive))
+        {
+            foreach (var label in labels)
+                if (label.Order > widget.Order && !label.IsWithin(widget.Node) && Overlap(label.Area, widget.Area))
+                    findings.Add(Pair("text over widget", widget, label));
+            var centre = widget.Area.Center;
+            foreach (var above in shown)
+            {
+                if (above.Order <= widget.Order || above.IsWithin(widget.Node) || !above.Area.Contains(centre)) continue;
+                if (above.Owner == widget.Owner && above.Layer == widget.Layer) continue;
+                if (above.Label is not null && labels.Contains(above)) continue; // reported as text over widget
+                findings.Add(Pair("widget covered", widget, above));
+            }
+        }
+        return findings;
+    }
+
+    // Wrapped text taller than its box, or a line it cannot break wider than it; a label set to overflow may.
+    private static void Overflow(Drawn d, List<LayoutFinding> findings)
+    {
+        var label = d.Label!;
+        if (label.HorizontalOverflow == HorizontalWrapMode.Overflow) return;
+        var box = label.RectTransform.Rect;
+        var text = label.TextRect;
+        if (text.Width > box.Width + Slack || text.Height > box.Height + Slack)
+            findings.Add(new LayoutFinding("text overflows", Name(d), null,
+                FormattableString.Invariant($"{DrawnUI.Format(d.Area)} text {text.Width:0}x{text.Height:0} in box {box.Width:0}x{box.Height:0} \"{Short(label.DisplayText)}\"")));
+    }
+
+    // Hidden: wholly under an opaque graphic that another part of the screen draws above it.
+    private static bool IsHidden(Drawn d, IReadOnlyList<Drawn> drawn)
+    {
+        for (int i = d.Order + 1; i < drawn.Count; i++)
+        {
+            var above = drawn[i];
+            if (above.Label is not null || above.Alpha < Opaque || above.IsWithin(d.Node)) continue;
+            if (Contains(above.Area, d.Area)) return true;
+        }
+        return false;
+    }
+
+    // A label drawn twice over itself (a shadow or outline under the text) is one text.
+    private static bool IsCopy(Drawn a, Drawn b) =>
+        a.Label!.DisplayText == b.Label!.DisplayText && Math.Abs(a.Area.Center.X - b.Area.Center.X) < 12 && Math.Abs(a.Area.Center.Y - b.Area.Center.Y) < 12;
+
+    private static bool Overlap(Rect a, Rect b)
+    {
+        var cut = DrawnUI.Intersect(a, b);
+        return cut.Width > Slack && cut.Height > Slack;
+    }
+
+    private static bool Contains(Rect outer, Rect inner) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
+
+    private static LayoutFinding Pair(string kind, Drawn first, Drawn second) =>
+        new(kind, Name(first), Name(second), $"{DrawnUI.Format(first.Area)} {DrawnUI.Format(second.Area)}");
+
+    /// <summary>The view a node belongs to, or the root object it hangs under (the platform's strips, the UI root).</summary>
+    public static string OwnerOf(GameObject node)
+    {
+        Transform top = node.Transform;
+        for (var t = node.Transform; t is not null; t = t.Parent)
+        {
+            if (IsView(t.GameObject)) return t.GameObject.GetComponent<ViewBehaviour>()!.GetType().Name;
+            top = t;
+        }
+        return top.Name;
+    }
+
+    private static bool IsView(GameObject node) => node.GetComponent<ViewBehaviour>() is not null;
+
+    private static string Name(Drawn d) => $"{d.Owner}:{DrawnUI.PathOf(d.Node, IsView)}";
+
+    private static string Short(string text)
+    {
+        string line = text.ReplaceLineEndings(" ");
+        return line.Length <= 24 ? line : line[..24] + "…";
+    }
+}
