@@ -28,7 +28,8 @@ internal sealed class HarnessGame : IDisposable
 
     private static string RepositoryRoot => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(ShippedTables.Folder)!, "..", ".."));
 
-    public List<LayoutFinding> Findings() => LayoutRules.Check(DrawnUI.Collect(LayoutRules.OwnerOf));
+    /// <summary>What the screen draws now, in drawing order.</summary>
+    public List<Drawn> Drawn() => DrawnUI.Collect(LayoutRules.OwnerOf);
 
     public void Dispose()
     {

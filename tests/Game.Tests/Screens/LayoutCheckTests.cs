@@ -28,7 +28,10 @@ public sealed class LayoutCheckTests(ITestOutputHelper output)
         int findings = 0;
         foreach (var screen in screens)
         {
-            foreach (var finding in Open(screen).Distinct())
+            using var game = new HarnessGame(screen);
+            var drawn = game.Drawn();
+            lines.Add($"screen {screen.Name}: {drawn.Count} drawn, {drawn.Count(d => d.Label is not null)} texts, {drawn.Count(d => d.IsInteractive)} widgets");
+            foreach (var finding in LayoutRules.Check(drawn).Distinct())
             {
                 findings++;
                 string key = $"{screen.Name} {finding.Key}";
@@ -81,12 +84,6 @@ public sealed class LayoutCheckTests(ITestOutputHelper output)
             screens.Add(new($"{view}-idle", view, "idle"));
         }
         return screens;
-    }
-
-    private List<LayoutFinding> Open(Screen screen)
-    {
-        using var game = new HarnessGame(screen);
-        return game.Findings();
     }
 
     private static HashSet<string> Accepted()

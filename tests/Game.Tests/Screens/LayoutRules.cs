@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Platform;
 using Engine.UI;
 using Game.Framework.UI;
 
@@ -15,14 +16,17 @@ internal sealed record LayoutFinding(string Kind, string First, string? Second, 
 /// The rules a frame's drawn UI is held to: text fits its label's rectangle unless the label is made
 /// to overflow; visible labels do not overlap each other, nor lie over a widget that takes taps they
 /// are no part of; and no widget that takes taps has its centre covered by something another view or
-/// layer draws over it. A thing wholly covered by an opaque graphic drawn above it is hidden and not
-/// held to these rules (a pop-up over the main screen).
+/// layer draws over it. A thing wholly covered by an opaque graphic drawn above it, or lying under
+/// another view's backdrop (a graphic over the whole screen: a pop-up's dimming or its tap-anywhere
+/// catcher), is hidden and not held to these rules; nor is a backdrop that takes taps.
 /// </summary>
 internal static class LayoutRules
 {
     // Design units a rectangle may be exceeded or overlapped by before it counts.
     private const float Slack = 3f;
     private const float Opaque = 0.6f;
+    // The share of the screen a backdrop covers.
+    private const float Backdrop = 0.9f;
 
     public static List<LayoutFinding> Check(IReadOnlyList<Drawn> drawn)
     {
@@ -34,10 +38,10 @@ internal static class LayoutRules
             for (int j = i + 1; j < labels.Count; j++)
                 if (Overlap(labels[i].Area, labels[j].Area) && !IsCopy(labels[i], labels[j]))
                     findings.Add(Pair("text over text", labels[i], labels[j]));
-        foreach (var widget in shown.Where(d => d.IsInteractive))
+        foreach (var widget in shown.Where(d => d.IsInteractive && !IsBackdrop(d)))
         {
             foreach (var label in labels)
-                if (label.Order > widget.Order && !label.IsWithin(widget.Node) && Overlap(label.Area, widget.Area))
+                if (label.Order > widget.Order && !BelongsTo(label, widget) && Overlap(label.Area, widget.Area))
                     findings.Add(Pair("text over widget", widget, label));
             var centre = widget.Area.Center;
             foreach (var above in shown)
@@ -63,17 +67,27 @@ internal static class LayoutRules
                 FormattableString.Invariant($"{DrawnUI.Format(d.Area)} text {text.Width:0}x{text.Height:0} in box {box.Width:0}x{box.Height:0} \"{Short(label.DisplayText)}\"")));
     }
 
-    // Hidden: wholly under an opaque graphic that another part of the screen draws above it.
+    // Hidden: wholly under an opaque graphic drawn above it, or under another view's backdrop.
     private static bool IsHidden(Drawn d, IReadOnlyList<Drawn> drawn)
     {
         for (int i = d.Order + 1; i < drawn.Count; i++)
         {
             var above = drawn[i];
-            if (above.Label is not null || above.Alpha < Opaque || above.IsWithin(d.Node)) continue;
-            if (Contains(above.Area, d.Area)) return true;
+            if (above.Label is not null || above.IsWithin(d.Node)) continue;
+            if (IsBackdrop(above) && above.Owner != d.Owner) return true;
+            if (above.Alpha >= Opaque && Contains(above.Area, d.Area)) return true;
         }
         return false;
     }
+
+    private static bool IsBackdrop(Drawn d) =>
+        d.Area.Width * d.Area.Height >= Backdrop * Screen.DesignWidth * Screen.DesignHeight;
+
+    // A label is part of a widget when it hangs under it, or when it sits wholly on a widget of its own group
+    // (a card that is one big button with its texts beside the button's image).
+    private static bool BelongsTo(Drawn label, Drawn widget) =>
+        label.IsWithin(widget.Node)
+        || widget.Node.Transform.Parent is { } group && label.IsWithin(group.GameObject) && Contains(widget.Area, label.Area);
 
     // A label drawn twice over itself (a shadow or outline under the text) is one text.
     private static bool IsCopy(Drawn a, Drawn b) =>
