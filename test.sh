@@ -101,12 +101,12 @@ shot GuagualePopView-finished "$ANVIL" --frames 600 --view GuagualePopView --sta
 grep -q "Screen harness: scratch card finished" "$ANVIL_DATA_DIR/card-finished/anvil.log" \
   || { echo "FAILED: the scratch card was not scratched off in the window (see $ANVIL_DATA_DIR/card-finished/anvil.log)"; exit 1; }
 
-# The challenge battles and rank contests: the lists, a battle and a rank challenge in play, and
+# The challenge battles and rank contests: the lists, a battle (and one whose rival has finished) and a rank challenge in play, and
 # both result views after a win and after a loss.
-for screen in ChallengeRankView RankListView ChallengeBattleView ChallengeResultView-win ChallengeResultView-lose \
-    RankView RankResultView-win RankResultView-lose; do
+for screen in ChallengeRankView RankListView ChallengeBattleView ChallengeBattleView-rivaldone ChallengeResultView-win \
+    ChallengeResultView-lose RankView RankResultView-win RankResultView-lose; do
   frames=150
-  case $screen in ChallengeBattleView) frames=560 ;; RankView) frames=420 ;; esac
+  case $screen in ChallengeBattleView) frames=560 ;; ChallengeBattleView-rivaldone) frames=1000 ;; RankView) frames=420 ;; esac
   shot "$screen" "$ANVIL" --frames $frames --view "$screen" --state idle --data-dir "$ANVIL_DATA_DIR/$screen"
 done
 

@@ -40,7 +40,7 @@ public sealed class LayoutCheckTests(ITestOutputHelper output)
                 if (!known) unlisted.Add(key);
             }
         }
-        output.WriteLine($"layout: {screens.Select(s => s.View).Distinct().Count()} views, {screens.Count} states, {findings} findings");
+        output.WriteLine($"layout: {screens.Select(s => s.View.Split('-')[0]).Distinct().Count()} views, {screens.Count} states, {findings} findings");
         foreach (string line in lines) output.WriteLine(line);
         Assert.True(unlisted.Count == 0, $"{unlisted.Count} layout findings are not in {AcceptedFile}:\n" + string.Join("\n", unlisted));
     }
