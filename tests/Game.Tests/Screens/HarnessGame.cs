@@ -8,8 +8,8 @@ namespace Game.Tests.Screens;
 /// <summary>The real game started headless through the screen harness on one screen, as the window test opens it.</summary>
 internal sealed class HarnessGame : IDisposable
 {
-    // The harness's settled moment: the window test screenshots after a few seconds at most.
-    private const float SettleSeconds = 3f;
+    // The harness's settled moment: the window test screenshots its screens within ten seconds.
+    private const float SettleSeconds = 8f;
     private readonly StartupFixture _startup = new();
 
     public HarnessGame(LayoutCheckTests.Screen screen)
