@@ -36,7 +36,7 @@ internal static class LayoutRules
         foreach (var label in labels) Overflow(label, findings);
         for (int i = 0; i < labels.Count; i++)
             for (int j = i + 1; j < labels.Count; j++)
-                if (Overlap(labels[i].Area, labels[j].Area) && !IsCopy(labels[i], labels[j]))
+                if (Overlap(labels[i].Area, labels[j].Area))
                     findings.Add(Pair("text over text", labels[i], labels[j]));
         foreach (var widget in shown.Where(d => d.IsInteractive && !IsBackdrop(d)))
         {
@@ -88,10 +88,6 @@ internal static class LayoutRules
     private static bool BelongsTo(Drawn label, Drawn widget) =>
         label.IsWithin(widget.Node)
         || widget.Node.Transform.Parent is { } group && label.IsWithin(group.GameObject) && Contains(widget.Area, label.Area);
-
-    // A label drawn twice over itself (a shadow or outline under the text) is one text.
-    private static bool IsCopy(Drawn a, Drawn b) =>
-        a.Label!.DisplayText == b.Label!.DisplayText && Math.Abs(a.Area.Center.X - b.Area.Center.X) < 12 && Math.Abs(a.Area.Center.Y - b.Area.Center.Y) < 12;
 
     private static bool Overlap(Rect a, Rect b)
     {
