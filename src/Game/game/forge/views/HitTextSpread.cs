@@ -12,7 +12,7 @@ public sealed class HitTextSpread
     // before, so that a number starts beside the one before it and below the one two before, which
     // has risen since. As many as rise at the quickest hammering before the first of them has gone.
     private static readonly Vector2[] Offsets =
-        [new(-140, 0), new(140, -35), new(-140, -70), new(140, -105), new(-140, -140), new(140, -175), new(-140, -210), new(140, -245)];
+        [new(-80, 0), new(80, -35), new(-80, -70), new(80, -105), new(-80, -140), new(80, -175), new(-80, -210), new(80, -245)];
 
     private int _next;
 
