@@ -49,6 +49,9 @@ public static class BattleScreens
         await FrameTask.WaitUntil(() => view.State == ChallengeBattlePhase.Battle || !view.GameObject.Alive);
         await Tap(view.ForgeController, 2.5f);
         await FrameTask.WaitUntil(() => view.UI.ChallengeBattleForgeItemRivalForge.IsComplete || !view.GameObject.Alive);
+        // Time stops here, so a screenshot taken any frame later shows this moment, not the battle's end.
+        await FrameTask.Yield();
+        Engine.Core.Time.TimeScale = 0f;
     }
 
     // Ranks 1 and 2 passed, rank 3 next.
