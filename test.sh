@@ -19,7 +19,9 @@ echo "== unit tests"
 mkdir -p out
 # The tests keep to data directories of their own (see HeadlessHost), never the user's.
 rm -rf out/unit-test-data
-env -u ANVIL_DATA_DIR XDG_DATA_HOME="$PWD/out/unit-test-data" dotnet test Anvil.slnx --no-build --artifacts-path "$ANVIL_ARTIFACTS" -nologo --blame-hang-timeout 5m | tee out/unit-tests.log
+# The layout check opens every screen and runs in its own block below.
+env -u ANVIL_DATA_DIR XDG_DATA_HOME="$PWD/out/unit-test-data" dotnet test Anvil.slnx --no-build --artifacts-path "$ANVIL_ARTIFACTS" -nologo --blame-hang-timeout 5m \
+  --filter "Category!=Layout" | tee out/unit-tests.log
 # One closing line for every test project together.
 awk '/^(Passed|Failed)!/ { for (i = 1; i <= NF; i++) { if ($i == "Passed:") p += $(i+1); if ($i == "Failed:") f += $(i+1) } }
      END { printf "tests: %d passed, %d failed\n", p, f }' out/unit-tests.log
@@ -99,12 +101,12 @@ shot GuagualePopView-finished "$ANVIL" --frames 600 --view GuagualePopView --sta
 grep -q "Screen harness: scratch card finished" "$ANVIL_DATA_DIR/card-finished/anvil.log" \
   || { echo "FAILED: the scratch card was not scratched off in the window (see $ANVIL_DATA_DIR/card-finished/anvil.log)"; exit 1; }
 
-# The challenge battles and rank contests: the lists, a battle and a rank challenge in play, and
+# The challenge battles and rank contests: the lists, a battle (and one whose rival has finished) and a rank challenge in play, and
 # both result views after a win and after a loss.
-for screen in ChallengeRankView RankListView ChallengeBattleView ChallengeResultView-win ChallengeResultView-lose \
-    RankView RankResultView-win RankResultView-lose; do
+for screen in ChallengeRankView RankListView ChallengeBattleView ChallengeBattleView-rivaldone ChallengeResultView-win \
+    ChallengeResultView-lose RankView RankResultView-win RankResultView-lose; do
   frames=150
-  case $screen in ChallengeBattleView) frames=560 ;; RankView) frames=420 ;; esac
+  case $screen in ChallengeBattleView) frames=560 ;; ChallengeBattleView-rivaldone) frames=1000 ;; RankView) frames=420 ;; esac
   shot "$screen" "$ANVIL" --frames $frames --view "$screen" --state idle --data-dir "$ANVIL_DATA_DIR/$screen"
 done
 # The challenge list part way into a game (challenge level 13): won ranks show their finished plate.
@@ -193,6 +195,20 @@ grep -q "Update OnError:CheckRemotePackageManifestError" "$ANVIL_DATA_DIR/messag
   || { echo "FAILED: the message box did not come up (see $ANVIL_DATA_DIR/message-box/anvil.log)"; exit 1; }
 kill "$SERVER_PID"
 SERVER_PID=""
+
+# The layout check: every screen of the screen harness opened headless, what it draws held to the
+# layout rules (text in its box, nothing over another's text or over a widget that takes taps); it
+# fails on a finding its accepted list (tests/Game.Tests/Screens/accepted-overlaps.txt) does not give.
+echo "== layout check"
+rm -rf out/layout-test-data
+layout_rc=0
+env -u ANVIL_DATA_DIR XDG_DATA_HOME="$PWD/out/layout-test-data" dotnet test tests/Game.Tests/Game.Tests.csproj --no-build \
+  --artifacts-path "$ANVIL_ARTIFACTS" -nologo --filter "Category=Layout" --logger "console;verbosity=detailed" >out/layout-test.log 2>&1 || layout_rc=$?
+# The test's own lines, without the runner's prefixes: the summary, one line a screen, one a finding.
+sed -n 's/^ \{1,\}\(layout: .*\|screen .*\|FINDING .*\|accepted .*\)$/\1/p' out/layout-test.log >out/layout.txt
+grep '^layout:' out/layout.txt || true
+grep '^FINDING' out/layout.txt || true
+[ "$layout_rc" -eq 0 ] || { echo "FAILED: the layout check (see out/layout.txt and out/layout-test.log)"; exit 1; }
 
 # The UI gallery: every widget, page by page.
 for page in overview text controls lists mask motion advert forge; do

@@ -148,6 +148,23 @@ public sealed class HammerViewTests : IDisposable
         Assert.Equal("+" + GameUtil.FormatNumber(Hammer.GetHammerValue()), text.GetComponent<UIGroup>()!.Get<Label>("TMPNum")!.Text);
     }
 
+    [Fact]
+    public void The_numbers_of_quick_hits_float_apart_instead_of_stacking()
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            _game.Tap(UI.ButtonPunch);
+            Host.Seconds(MathF.Max(View.HammerInterval, 0.1f));
+        }
+
+        var numbers = Engine.UI.DrawnUI.Collect(Game.Tests.Screens.LayoutRules.OwnerOf)
+            .Where(d => d.Node.Name == "TMPNum" && d.Label is { Text.Length: > 0 }).Select(d => d.Area).ToList();
+        Assert.True(numbers.Count >= 3, $"{numbers.Count} numbers float");
+        for (int i = 0; i < numbers.Count; i++)
+            for (int j = i + 1; j < numbers.Count; j++)
+                Assert.True(Engine.UI.DrawnUI.Intersect(numbers[i], numbers[j]).Width <= 0, $"{Engine.UI.DrawnUI.Format(numbers[i])} over {Engine.UI.DrawnUI.Format(numbers[j])}");
+    }
+
     private static ForgedWeaponsArgs Weapons(params (bool Kept, QualityType Quality)[] weapons) =>
         new([.. weapons.Select(w => (w.Kept, new WeaponData { ItemId = 30030001, QualityType = w.Quality, Price = 40 }))]);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using App.NativeSdk;
 using Engine.Core;
 using Engine.UI;
@@ -163,6 +164,20 @@ public sealed class PropertyPanelTests
 
         game.Tap(panel.UI.ButtonClose);
         Assert.Contains("SDKManager Close: AD_TYPE_FEED", game.Log.Texts);
+    }
+
+    [Fact]
+    public void The_feed_advertisement_is_placed_over_its_panel_not_across_the_screen_bottom()
+    {
+        using var game = new ArchiveGame("forge-rich", ads: FakeAdMode.Interactive);
+        var panel = game.Open<PropertyIncrement>();
+        game.Until(() => panel.UI.PanelFeedAd.GameObject.ActiveSelf, "the feed advertisement was not shown");
+
+        var strip = Engine.Core.GameObject.Find("_AdvertStrip6/Strip");
+        Assert.NotNull(strip);
+        var shown = Engine.UI.HeadlessUI.ScreenCentreOf(strip);
+        var placed = Engine.UI.HeadlessUI.ScreenCentreOf(panel.UI.PanelFeedAd.GameObject);
+        Assert.InRange(Vector2.Distance(shown, placed), 0f, 4f);
     }
 }
 

@@ -102,6 +102,19 @@ public class Label : Graphic, ILayoutElement, ITemplateChecked
 
     public float PreferredHeight => Layout().Sum(l => l.Height);
 
+    /// <summary>The local rectangle the laid-out lines cover (empty when there is no text): where the text is drawn.</summary>
+    public Rect TextRect
+    {
+        get
+        {
+            var lines = Layout();
+            if (lines.Count == 0 || lines.All(l => l.Glyphs.Count == 0)) return default;
+            float top = lines[0].Baseline + lines[0].Ascent, bottom = lines[^1].Baseline - lines[^1].Descent;
+            float left = lines.Min(l => l.Left), right = lines.Max(l => l.Left + l.Width);
+            return Rect.FromMinMax(new Vector2(left, bottom), new Vector2(right, top));
+        }
+    }
+
     public float MinWidth => -1;
     public float MinHeight => -1;
     public float FlexibleWidth => -1;
