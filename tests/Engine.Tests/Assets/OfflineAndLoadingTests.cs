@@ -15,9 +15,9 @@ public sealed class OfflineAndLoadingTests : IDisposable
         public string Name { get; set; } = "";
     }
 
-    private (AssetSystem System, AssetPackage Package) StartOffline(InitializeParameters? parameters = null)
+    private (AssetSystem System, AssetPackage Package) StartOffline(InitializeParameters? parameters = null, TimeProvider? clock = null)
     {
-        var system = _fx.NewSystem();
+        var system = _fx.NewSystem(clock);
         var package = system.CreatePackage(Package);
         var init = package.InitializeAsync(parameters ?? new OfflinePlayModeParameters());
         Pump(system, init);
@@ -179,17 +179,16 @@ public sealed class OfflineAndLoadingTests : IDisposable
     {
         var files = Enumerable.Range(0, 60).Select(i => ($"Table/T{i}.txt", "x")).ToArray();
         _fx.ShipBuiltin(_fx.Build("v1", false, files));
-        var (system, package) = StartOffline();
+        var clock = new StepClock();
+        var (system, package) = StartOffline(clock: clock);
         using var _ = system;
-        system.Decoders.Register<SlowAsset>((_, _) => { Thread.Sleep(3); return new SlowAsset(); });
+        system.Decoders.Register<SlowAsset>((_, _) => { clock.Advance(3); return new SlowAsset(); });
         var loads = files.Select(f => package.LoadAssetAsync<SlowAsset>(f.Item1)).ToList();
 
-        var clock = System.Diagnostics.Stopwatch.StartNew();
         system.Update();
-        clock.Stop();
 
-        Assert.InRange(clock.ElapsedMilliseconds, 25, 150);
-        Assert.Contains(loads, l => !l.IsDone);
+        // 3 ms a load against the 30 ms budget: the frame ends after the tenth.
+        Assert.Equal(10, loads.Count(l => l.IsDone));
         foreach (var load in loads) Pump(system, load);
         Assert.All(loads, l => Assert.NotNull(l.Asset));
     }

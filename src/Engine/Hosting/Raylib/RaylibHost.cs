@@ -48,7 +48,9 @@ public sealed class RaylibHost : IGameLoop
     /// <summary>Opens the window, or returns null (after one clear message) when there is no display.</summary>
     public static RaylibHost? TryOpen(int width = DefaultWidth, int height = DefaultHeight)
     {
-        if (DisplayProbe.Problem() is { } problem)
+        // Held until InitWindow has made the window and its GL context.
+        using var display = DisplayProbe.Open();
+        if (display.Problem is { } problem)
         {
             Log.Warning($"{problem}: running headless.");
             return null;

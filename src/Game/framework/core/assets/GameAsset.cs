@@ -88,6 +88,7 @@ public sealed partial class GameAsset
             CacheRoot = Path.Combine(Application.PersistentDataPath, "Packages"),
             BuiltinRoot = Path.Combine(Application.StreamingAssetsPath, "Packages"),
             FrameBudget = TimeSpan.FromMilliseconds(30),
+            Clock = Runtime.WorkClock,
         });
         RegisterDecoders(Packages.Decoders);
         Runtime.SystemUpdate += Packages.Update;
