@@ -15,6 +15,13 @@ public sealed record AssetSystemOptions
 
     /// <summary>The clock the budget is measured on: real time unless a host or a test gives its own.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>
+    /// Whether decoders' preparations (pixels from a PNG) run on worker threads, so that a window's
+    /// loads decode side by side. Off, all of a load runs on the frame loop, and how many frames it
+    /// takes never depends on other threads.
+    /// </summary>
+    public bool PrepareOnWorkers { get; init; }
 }
 
 /// <summary>

@@ -34,6 +34,12 @@ public static class Runtime
     public static TimeProvider WorkClock { get; set; } = TimeProvider.System;
 
     /// <summary>
+    /// Whether work may go to worker threads (a window's loads decode pictures there). The headless
+    /// host keeps it all on the frame loop, so a test's frames never depend on thread timing. The host's too.
+    /// </summary>
+    public static bool BackgroundWork { get; set; }
+
+    /// <summary>
     /// Clears every scene, object, routine, wait and input state and installs a fresh main-thread
     /// context on the calling thread. Hosts call it at start-up; tests call it per test.
     /// </summary>

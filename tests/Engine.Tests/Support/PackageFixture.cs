@@ -30,12 +30,13 @@ internal sealed class PackageFixture : IDisposable
     /// A package system over the fixture's folders. Its budget is measured on the given clock, by
     /// default the fixed clock, on which a frame's budget never runs out whatever else the machine is doing.
     /// </summary>
-    public AssetSystem NewSystem(TimeProvider? clock = null, TimeSpan? budget = null) => new(new AssetSystemOptions
+    public AssetSystem NewSystem(TimeProvider? clock = null, TimeSpan? budget = null, bool prepareOnWorkers = false) => new(new AssetSystemOptions
     {
         CacheRoot = Cache,
         BuiltinRoot = Builtin,
         Clock = clock ?? FixedClock.Instance,
         FrameBudget = budget ?? TimeSpan.FromMilliseconds(30),
+        PrepareOnWorkers = prepareOnWorkers,
     });
 
     /// <summary>Writes the source files of the package, replacing what was there.</summary>

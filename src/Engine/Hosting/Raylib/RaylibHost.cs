@@ -38,6 +38,8 @@ public sealed class RaylibHost : IGameLoop
     {
         _title = title;
         Runtime.Reset();
+        Runtime.WorkClock = TimeProvider.System;
+        Runtime.BackgroundWork = true;
         Renderer = new RaylibRenderer(RaylibFont.Load());
         Graphics.Renderer = Renderer;
         Application.QuitRequested += () => _quitRequested = true;

@@ -89,6 +89,7 @@ public sealed partial class GameAsset
             BuiltinRoot = Path.Combine(Application.StreamingAssetsPath, "Packages"),
             FrameBudget = TimeSpan.FromMilliseconds(30),
             Clock = Runtime.WorkClock,
+            PrepareOnWorkers = Runtime.BackgroundWork,
         });
         RegisterDecoders(Packages.Decoders);
         Runtime.SystemUpdate += Packages.Update;
