@@ -56,15 +56,9 @@ shot() {
   shift
   echo "== screenshot $name"
   rm -f "$file"
-  local attempt rc
-  for attempt in 1 2 3 4; do
-    rc=0
-    timeout 300 "$@" --screenshot "$file" 2>&1 | tee "out/screenshot-logs/$name.txt" || rc=$?
-    # A window killed by a signal while it was being made, before any frame, is tried again.
-    [ "$rc" -gt 128 ] && [ "$rc" -ne 143 ] && [ ! -s "$file" ] || break
-    echo "the window crashed at start (code $rc); trying again"
-    sleep 2
-  done
+  local rc=0
+  # A crash is a failure like any other, at start too: it is never tried again.
+  timeout 300 "$@" --screenshot "$file" 2>&1 | tee "out/screenshot-logs/$name.txt" || rc=$?
   if [ "$rc" -ne "$expect" ]; then
     echo "FAILED: screenshot $name (exit $rc, expected $expect; see $ANVIL_DATA_DIR/anvil.log)"
     return 1
@@ -169,6 +163,26 @@ if [ -n "$QUADS" ]; then
   echo "== bench raw Raylib, $QUADS quads"
   timeout 300 "$ANVIL" --bench 600 --bench-quads "$QUADS" --data-dir "$ANVIL_DATA_DIR/bench-raw" | grep '^bench' | tee out/bench-raw.txt || true
 fi
+
+# The start-up bench (figures, not a pass mark): the Release build timed from its process start,
+# step by step, to the main screen's first interactive frame, beside a bare Raylib window's first
+# frame on the same X server. Three rounds: the first over a new data directory, then over its save.
+echo "== bench start-up (Release)"
+RID=$(dotnet --info | awk '/^ *RID:/ { print $2; exit }')
+for project in src/App/App.csproj tools/BareWindow/BareWindow.csproj; do
+  name=$(basename "$project" .csproj)
+  dotnet publish "$project" -c Release -r "$RID" --self-contained false -p:PublishReadyToRun=true \
+    --artifacts-path "$ANVIL_ARTIFACTS" -o "$ANVIL_ARTIFACTS/publish/$name" -v quiet -nologo
+done
+rm -f out/bench-startup.txt
+for round in 1 2 3; do
+  echo "round $round" | tee -a out/bench-startup.txt
+  timeout 120 "$ANVIL_ARTIFACTS/publish/App/Anvil" --bench-startup --data-dir "$ANVIL_DATA_DIR/bench-startup" | grep '^bench' | tee -a out/bench-startup.txt || true
+  timeout 60 "$ANVIL_ARTIFACTS/publish/BareWindow/BareWindow" | tee -a out/bench-startup.txt || true
+done
+awk '/^bench startup total:/ { game[++g] = $4 } /^bench startup bare window:/ { bare[++b] = $5 }
+     END { for (i = 1; i <= g && i <= b; i++) printf "bench startup round %d: %.3f s to the main screen, bare window %.3f s, %.1fx\n", i, game[i], bare[i], game[i] / bare[i] }' \
+  out/bench-startup.txt | tee -a out/bench-startup.txt
 
 # The loading screen's message box, in host mode against a real content server whose version 2
 # lacks its manifest. The server picks a free port; settings enciphered for it go beside the game.

@@ -38,6 +38,8 @@ public sealed class RaylibHost : IGameLoop
     {
         _title = title;
         Runtime.Reset();
+        Runtime.WorkClock = TimeProvider.System;
+        Runtime.BackgroundWork = true;
         Renderer = new RaylibRenderer(RaylibFont.Load());
         Graphics.Renderer = Renderer;
         Application.QuitRequested += () => _quitRequested = true;
@@ -48,7 +50,9 @@ public sealed class RaylibHost : IGameLoop
     /// <summary>Opens the window, or returns null (after one clear message) when there is no display.</summary>
     public static RaylibHost? TryOpen(int width = DefaultWidth, int height = DefaultHeight)
     {
-        if (DisplayProbe.Problem() is { } problem)
+        // Held until InitWindow has made the window and its GL context.
+        using var display = DisplayProbe.Open();
+        if (display.Problem is { } problem)
         {
             Log.Warning($"{problem}: running headless.");
             return null;
