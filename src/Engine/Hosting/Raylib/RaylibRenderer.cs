@@ -69,6 +69,19 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         fixed (byte* p = image.Pixels) Raylib_cs.Raylib.UpdateTexture(t.Texture, p);
     }
 
+    public void UpdateTextureRows(ITexture texture, PixelImage image, int top, int count)
+    {
+        if (texture is not RaylibTexture { Texture.Id: not 0 } t) return;
+        if (t.Width != image.Width || t.Height != image.Height)
+            throw new ArgumentException($"A {t.Width}x{t.Height} texture cannot take a {image.Width}x{image.Height} image.", nameof(image));
+        top = Math.Clamp(top, 0, image.Height);
+        count = Math.Clamp(count, 0, image.Height - top);
+        if (count == 0) return;
+        if (_drawing) Rlgl.DrawRenderBatchActive(); // quads already batched must see the old pixels
+        fixed (byte* p = image.Pixels)
+            Raylib_cs.Raylib.UpdateTextureRec(t.Texture, new Rectangle(0, top, image.Width, count), p + (long)top * image.Width * 4);
+    }
+
     public IRenderTarget CreateRenderTarget(int width, int height)
     {
         var target = LoadRenderTexture(width, height);
@@ -91,15 +104,19 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void Render(DrawList frame)
     {
         EnsureFrameTarget(Screen.Width, Screen.Height);
+        long tmp0 = GC.GetAllocatedBytesForCurrentThread();
         _font.Prepare(frame);
+        Engine.Hosting.TmpStacks.Bytes("font prepare", GC.GetAllocatedBytesForCurrentThread() - tmp0);
         _drawing = true;
         _current = default;
         Bind(_frame);
         ClearBackground(RColor.Black); // the letterbox bars
         foreach (var command in frame.Commands)
         {
+            long tmpA = GC.GetAllocatedBytesForCurrentThread();
             try { Execute(command); }
             catch (Exception e) { Log.Error($"Drawing a {command.Kind} command failed.", e); }
+            finally { long tmpB = GC.GetAllocatedBytesForCurrentThread() - tmpA; if (tmpB != 0) Engine.Hosting.TmpStacks.Bytes("exec", command.Tag, tmpB); }
         }
         _scissors.Clear();
         Rlgl.DisableScissorTest();
