@@ -104,19 +104,15 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void Render(DrawList frame)
     {
         EnsureFrameTarget(Screen.Width, Screen.Height);
-        long tmp0 = GC.GetAllocatedBytesForCurrentThread();
         _font.Prepare(frame);
-        Engine.Hosting.TmpStacks.Bytes("font prepare", GC.GetAllocatedBytesForCurrentThread() - tmp0);
         _drawing = true;
         _current = default;
         Bind(_frame);
         ClearBackground(RColor.Black); // the letterbox bars
         foreach (var command in frame.Commands)
         {
-            long tmpA = GC.GetAllocatedBytesForCurrentThread();
             try { Execute(command); }
             catch (Exception e) { Log.Error($"Drawing a {command.Kind} command failed.", e); }
-            finally { long tmpB = GC.GetAllocatedBytesForCurrentThread() - tmpA; if (tmpB != 0) Engine.Hosting.TmpStacks.Bytes("exec", command.Tag, tmpB); }
         }
         _scissors.Clear();
         Rlgl.DisableScissorTest();
