@@ -161,10 +161,17 @@ ANVIL_CONFIG=config_dev shot GMView "$ANVIL" --frames 120 --view GMView --archiv
 # runs), with time and bytes allocated per frame; the main screen also beside raw Raylib drawing
 # as many quads in the same window.
 bench_screen() { # bench_screen NAME ARGS...
-  local name=$1
+  local name=$1 file="out/bench-$1.txt" attempt
   shift
   echo "== bench $name"
-  timeout 300 "$ANVIL" --bench 600 "$@" --data-dir "$ANVIL_DATA_DIR/bench-$name" | grep '^bench' | sed "s/^bench/bench $name/" | tee "out/bench-$name.txt" || true
+  for attempt in 1 2 3 4; do
+    timeout 300 "$ANVIL" --bench 600 "$@" --data-dir "$ANVIL_DATA_DIR/bench-$name" | grep '^bench' | sed "s/^bench/bench $name/" >"$file" || true
+    # A window that crashed while it was being made printed nothing: it is tried again, as above.
+    [ -s "$file" ] && break
+    echo "the window printed no bench; trying again"
+    sleep 2
+  done
+  cat "$file"
 }
 bench_screen main-idle --view HammerView --state idle
 bench_screen main-auto --view HammerView --state auto
