@@ -50,6 +50,8 @@ public class Label : Graphic, ILayoutElement, ITemplateChecked
         get => _text;
         set
         {
+            // Views write their labels on timers whether or not the text changed: the same text lays nothing out again.
+            if (string.Equals(_text, value ?? "", StringComparison.Ordinal)) return;
             _text = value ?? "";
             if (Alive) { Parse(); SetLayoutDirty(); }
         }
