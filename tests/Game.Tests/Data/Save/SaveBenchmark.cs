@@ -23,12 +23,13 @@ public sealed partial class SaveBenchmark(ITestOutputHelper output) : IDisposabl
 
     [Fact]
     [Trait("Category", "Benchmark")]
-    public async Task SaveBesideABareDurableWrite()
+    public void SaveBesideABareDurableWrite()
     {
         // A game that has an archive: the game loads it, and its write path is readied meanwhile.
         File.Copy(ArchiveGame.Path("new-game"), _tables.ArchivePath);
         GameRuntimeData.Init(_tables.DataPath);
-        await GameRuntimeData.WriterReady;
+        // Waited for here, not awaited: an await would resume on the frame loop, which this test does not run.
+        SpinWait.SpinUntil(() => GameRuntimeData.WriterReady.IsCompleted);
 
         GameRuntimeData data = GameRuntimeData.Instance!;
         double first = Ms(data.SaveToFile);
