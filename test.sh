@@ -154,15 +154,34 @@ for view in MainBagView EquipTips HeroBagView HeroMainView HeroInfoView HeroEqui
 done
 ANVIL_CONFIG=config_dev shot GMView "$ANVIL" --frames 120 --view GMView --archive "$BAG" --data-dir "$ANVIL_DATA_DIR/GMView"
 
-# The main screen's bench (figures, not a pass mark): 600 frames with automatic hammering running,
-# measured once the game is in, then raw Raylib drawing as many quads in the same window.
-echo "== bench HammerView (automatic hammering)"
-timeout 300 "$ANVIL" --bench 600 --view HammerView --state auto --data-dir "$ANVIL_DATA_DIR/bench" | grep '^bench' | tee out/bench-main.txt || true
-QUADS=$(awk '/^bench last frame:/ { print $4 + $6 }' out/bench-main.txt)
+# The benches (figures, not a pass mark), each beside a baseline measured in the same run.
+# Screens: 600 frames of each, measured once the screen has settled (automatic hammering: once it
+# runs), with time and bytes allocated per frame; the main screen also beside raw Raylib drawing
+# as many quads in the same window.
+bench_screen() { # bench_screen NAME ARGS...
+  local name=$1 file="out/bench-$1.txt" rc=0
+  shift
+  echo "== bench $name"
+  timeout 300 "$ANVIL" --bench 600 "$@" --data-dir "$ANVIL_DATA_DIR/bench-$name" >"out/bench-$name.log" 2>&1 || rc=$?
+  grep '^bench' "out/bench-$name.log" | sed "s/^bench/bench $name/" >"$file" || true
+  cat "$file"
+  # The figures are no pass mark, but a window that crashed is a failure like any other.
+  if [ "$rc" -gt 128 ] && [ "$rc" -ne 143 ]; then echo "FAILED: bench $name crashed (code $rc)"; return 1; fi
+}
+bench_screen main-idle --view HammerView --state idle
+bench_screen main-auto --view HammerView --state auto
+bench_screen duel --view DoufaBallteView
+bench_screen card-half --view GuagualePopView --state half
+bench_screen property-panel --view PropertyIncrement --archive "$ARCHIVES/forge-rich.dat"
+QUADS=$(awk '/^bench main-auto last frame:/ { print $5 + $7 }' out/bench-main-auto.txt)
 if [ -n "$QUADS" ]; then
   echo "== bench raw Raylib, $QUADS quads"
   timeout 300 "$ANVIL" --bench 600 --bench-quads "$QUADS" --data-dir "$ANVIL_DATA_DIR/bench-raw" | grep '^bench' | tee out/bench-raw.txt || true
 fi
+# Tables, saves and the forge's rules, headless, each printed beside its hand-made baseline.
+echo "== bench data"
+dotnet test Anvil.slnx --no-build --artifacts-path "$ANVIL_ARTIFACTS" -nologo --filter Category=Benchmark \
+  --logger "console;verbosity=detailed" | grep '^ *bench ' | sed 's/^ *//' | tee out/bench-data.txt || true
 
 # The start-up bench (figures, not a pass mark): the Release build timed from its process start,
 # step by step, to the main screen's first interactive frame, beside a bare Raylib window's first

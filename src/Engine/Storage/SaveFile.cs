@@ -101,15 +101,40 @@ public sealed class SaveFile(string path)
     }
 
     /// <summary>
-    /// Builds the writer of <typeparamref name="T"/> on a worker thread by writing a throwaway
-    /// record made by <paramref name="sample"/>, so that the first real save, on the main thread,
-    /// does not pay for it. Nothing is stored; a failure only leaves the work to that first save.
+    /// Readies the whole write path on a worker thread, so that the first real save, on the main
+    /// thread, does not pay for it: a throwaway copy of the record under <paramref name="key"/> (as
+    /// this file last held it, else made by <paramref name="sample"/>) is saved three times into a
+    /// scratch file beside this one (written, then replaced with its backup), which is then deleted. The
+    /// copy is read from the stored bytes, so the game's own objects are never touched from the
+    /// worker; this file is never written; a failure only leaves the work to that first save.
     /// </summary>
-    public static Task PrepareWriter<T>(Func<T> sample) => Task.Run(() =>
+    public Task PrepareWriter<T>(string key, Func<T> sample)
     {
-        try { JsonSerializer.SerializeToUtf8Bytes(sample(), SaveSerializer.Options); }
-        catch (Exception e) when (e is not OutOfMemoryException) { }
-    });
+        string scratch = Path + ".warm";
+        byte[]? stored = _records is { } records && records.TryGetValue(key, out byte[]? raw) ? raw : null;
+        return Task.Run(() =>
+        {
+            try
+            {
+                // A copy holding what the game holds runs every part of the writer, not only the empty ones.
+                T copy = stored is null ? sample() : JsonSerializer.Deserialize<T>(stored, SaveSerializer.Options) ?? sample();
+                var file = new SaveFile(scratch);
+                for (int i = 0; i < 3; i++) file.Save(key, copy);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException) { }
+            finally
+            {
+                TryDelete(scratch);
+                TryDelete(AtomicFile.BackupPath(scratch));
+            }
+        });
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
 
     /// <summary>Moves the file away under a new name (never deleting it); returns that name.</summary>
     public string MoveAside() => AtomicFile.MoveAside(Path);

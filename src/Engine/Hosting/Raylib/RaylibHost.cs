@@ -94,14 +94,14 @@ public sealed class RaylibHost : IGameLoop
             EndDrawing();
             return true;
         }
-        _input.Poll();
-
         var now = _clock.Elapsed;
         float dt = (float)(now - _lastTick).TotalSeconds;
         _lastTick = now;
-        if (bench is not null) bench.Measure(() => Runtime.Tick(dt), Runtime.Draw, Present);
+        // A bench counts the input's poll as part of the update.
+        if (bench is not null) bench.Measure(() => { _input.Poll(); Runtime.Tick(dt); }, Runtime.Draw, Present);
         else
         {
+            _input.Poll();
             Runtime.Tick(dt);
             Runtime.Draw();
             Present();

@@ -41,6 +41,9 @@ public sealed class GameRuntimeData
 
     private readonly List<DataModel> _dataList = [];
 
+    /// <summary>Done once the write path that <see cref="Init(string)"/> readies on a worker thread is ready.</summary>
+    internal static Task WriterReady { get; private set; } = Task.CompletedTask;
+
     /// <summary>The runtime data; none before <see cref="Init()"/>.</summary>
     public static GameRuntimeData? Instance { get; private set; }
 
@@ -65,7 +68,7 @@ public sealed class GameRuntimeData
         _archive = new SaveFile(GetArchiveFile());
         GameRuntimeData? loaded = ArchiveRecovery.Load(_archive, out bool fromBackup);
         // The first save then finds its writer ready instead of building it mid-game.
-        SaveFile.PrepareWriter(() => new GameRuntimeData());
+        WriterReady = _archive.PrepareWriter(ArchiveKey, () => new GameRuntimeData());
         Instance = loaded ?? new GameRuntimeData();
         Instance.InitData();
         // A game recovered from the backup has no archive of its own yet; write one soon.

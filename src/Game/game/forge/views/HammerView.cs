@@ -172,6 +172,7 @@ public sealed partial class HammerView : ViewBehaviour<HammerViewUI>
         _hpTween?.Kill();
         _enduranceTween?.Kill();
         _targetFadeTween?.Kill();
+        _targetFadingIn = false;
         _commonTipTween?.Kill();
         _bubbleHideTween?.Kill();
     }
