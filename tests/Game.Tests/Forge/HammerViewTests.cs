@@ -194,7 +194,7 @@ public sealed class HammerViewTests : IDisposable
     }
 
     private static void PlayerManagerAdd(long gold) =>
-        Game.Shell.PlayerManager.Instance.UpdatePackage(Game.Shell.ItemChangeType.Add, GameConstants.GoldItemId, gold, "LogicHammer");
+        Game.Player.PlayerManager.Instance.UpdatePackage(Game.Player.ItemChangeType.Add, GameConstants.GoldItemId, gold, "LogicHammer");
 
     [Fact]
     public void A_waiting_event_without_a_row_is_dropped_with_a_log()

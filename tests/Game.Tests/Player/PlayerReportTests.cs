@@ -1,9 +1,9 @@
 using System.Text.Json;
 using Game.Framework.Core;
-using Game.Shell;
-using static Game.Tests.Shell.Player.PlayerTables;
+using Game.Player;
+using static Game.Tests.Player.PlayerTables;
 
-namespace Game.Tests.Shell.Player;
+namespace Game.Tests.Player;
 
 public sealed class PlayerReportTests : IDisposable
 {

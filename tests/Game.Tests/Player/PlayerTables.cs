@@ -1,8 +1,9 @@
 using Game.Data;
+using Game.Player;
 using Game.Shell;
 using Game.Tests.Data;
 
-namespace Game.Tests.Shell.Player;
+namespace Game.Tests.Player;
 
 /// <summary>
 /// A new game with a few items, levels and tasks of its own: gold, a stacking material, a

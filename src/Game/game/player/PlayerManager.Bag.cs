@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine.Logging;
 using Game.Data;
 
-namespace Game.Shell;
+namespace Game.Player;
 
 /// <summary>Gold, bag entries and the spending of costs.</summary>
 public sealed partial class PlayerManager

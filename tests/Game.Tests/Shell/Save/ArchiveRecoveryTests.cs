@@ -1,7 +1,8 @@
 using Engine.Logging;
 using Game.Data;
+using Game.Shell;
 
-namespace Game.Tests.Data.Save;
+namespace Game.Tests.Shell.Save;
 
 /// <summary>No crash, full disk or damaged file loses a saved game.</summary>
 public sealed class ArchiveRecoveryTests : IDisposable

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Reflection;
 
-namespace Game.Data;
+namespace Game.Shell;
 
 /// <summary>
 /// Finds a stored member that an archive gives as null where the game needs a value (a whole model,

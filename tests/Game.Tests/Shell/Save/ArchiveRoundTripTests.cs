@@ -3,10 +3,11 @@ using Game.Data;
 using Game.Duel;
 using Game.Forge;
 using Game.Minigames;
+using Game.Player;
 using Game.Progress;
 using Game.Shell;
 
-namespace Game.Tests.Data.Save;
+namespace Game.Tests.Shell.Save;
 
 /// <summary>Every stored member, given a value unlike its default, reads back after a restart.</summary>
 public sealed class ArchiveRoundTripTests : IDisposable

@@ -1,7 +1,8 @@
 using Game.Data;
 using Game.Framework.Core;
+using Game.Shell;
 
-namespace Game.Shell;
+namespace Game.Player;
 
 /// <summary>
 /// The one way the game reads and changes the player's gold, bag and level. Each accepted bag

@@ -1,8 +1,9 @@
 using Game.Data;
+using Game.Player;
 using Game.Shell;
 using Game.Tests.Data.Config;
 
-namespace Game.Tests.Shell.Player;
+namespace Game.Tests.Player;
 
 /// <summary>
 /// The level and task managers alone over the shipped levels: the test reports the weapons each

@@ -1,7 +1,7 @@
 using Engine.Logging;
 using Engine.Storage;
 
-namespace Game.Data;
+namespace Game.Shell;
 
 /// <summary>
 /// Reads the runtime data, falling back on the backup that every write keeps. An archive that cannot

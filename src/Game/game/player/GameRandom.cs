@@ -1,6 +1,6 @@
 using Game.Framework.Core;
 
-namespace Game.Shell;
+namespace Game.Player;
 
 /// <summary>
 /// The one random source behind the game's rules (weapon quality, power and count). Tests and the

@@ -1,6 +1,6 @@
 using Game.Data;
 
-namespace Game.Shell;
+namespace Game.Player;
 
 /// <summary>The item rows of each item type in table order, built on first request and kept.</summary>
 public static class ItemConfigsByType

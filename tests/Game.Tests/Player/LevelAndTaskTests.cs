@@ -1,9 +1,10 @@
 using Game.Data;
 using Game.Framework.Core;
+using Game.Player;
 using Game.Shell;
-using static Game.Tests.Shell.Player.PlayerTables;
+using static Game.Tests.Player.PlayerTables;
 
-namespace Game.Tests.Shell.Player;
+namespace Game.Tests.Player;
 
 public sealed class LevelAndTaskTests : IDisposable
 {

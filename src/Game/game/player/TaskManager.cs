@@ -1,7 +1,8 @@
 using Game.Data;
 using Game.Framework.Core;
+using Game.Shell;
 
-namespace Game.Shell;
+namespace Game.Player;
 
 /// <summary>
 /// Keeps the granted tasks' values up to date from the player level and from obtained equipment,

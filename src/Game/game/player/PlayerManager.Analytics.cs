@@ -2,7 +2,7 @@ using Game.Data;
 using Game.Sdk;
 using Game.Sdk.Bridge;
 
-namespace Game.Shell;
+namespace Game.Player;
 
 /// <summary>What the player manager reports to analytics and the native tracker.</summary>
 public sealed partial class PlayerManager

@@ -1,7 +1,8 @@
 using Game.Data;
 using Game.Framework.Core;
+using Game.Shell;
 
-namespace Game.Shell;
+namespace Game.Player;
 
 /// <summary>The tasks granted to the player, with their progress. It notifies nothing; views follow the task manager's signal.</summary>
 public sealed class TaskDataModel : DataModel

@@ -6,10 +6,11 @@ using Game.Duel;
 using Game.Forge;
 using Game.Framework.Core;
 using Game.Minigames;
+using Game.Player;
 using Game.Progress;
 using Game.Shell;
 
-namespace Game.Tests.Data.Save;
+namespace Game.Tests.Shell.Save;
 
 public sealed class GameRuntimeDataTests : IDisposable
 {

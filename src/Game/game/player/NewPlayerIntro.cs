@@ -5,8 +5,9 @@ using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
+using Game.Shell;
 
-namespace Game.Shell;
+namespace Game.Player;
 
 /// <summary>
 /// The opening of a new game: the narration lines, the opening dialogue, then the first little

@@ -1,6 +1,6 @@
 using Game.Data;
 
-namespace Game.Shell;
+namespace Game.Player;
 
 /// <summary>The player-level rows by group, each group ordered by level, built on first request and kept.</summary>
 public static class PlayerLevelGroups

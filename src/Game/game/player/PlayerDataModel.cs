@@ -3,8 +3,9 @@ using Game.Data;
 using Game.Framework.Core;
 using Game.Sdk;
 using Game.Sdk.Bridge;
+using Game.Shell;
 
-namespace Game.Shell;
+namespace Game.Player;
 
 /// <summary>How a bag change moves an item.</summary>
 public enum ItemChangeType : byte

@@ -6,7 +6,7 @@ using Game.Sdk;
 using Game.Sdk.Bridge;
 using Game.Tests.Framework.Core;
 
-namespace Game.Tests.Shell.Player;
+namespace Game.Tests.Player;
 
 /// <summary>
 /// Reads back what a test reported: the analytics events written after it was made (the service

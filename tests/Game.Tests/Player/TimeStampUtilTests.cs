@@ -1,7 +1,7 @@
-using Game.Shell;
+using Game.Player;
 using Game.Tests.Framework.Core;
 
-namespace Game.Tests.Shell;
+namespace Game.Tests.Player;
 
 public sealed class TimeStampUtilTests : IDisposable
 {

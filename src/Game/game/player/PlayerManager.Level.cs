@@ -1,6 +1,6 @@
 using Game.Data;
 
-namespace Game.Shell;
+namespace Game.Player;
 
 /// <summary>Player levels and the break-through between level groups.</summary>
 public sealed partial class PlayerManager

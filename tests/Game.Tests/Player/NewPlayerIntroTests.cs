@@ -4,13 +4,14 @@ using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
+using Game.Player;
 using Game.Shell;
 using Game.Tests.Framework.Core;
 using Game.Tests.Framework.Public.Dialogue;
 using Game.Tests.Framework.UI.View;
-using static Game.Tests.Shell.Player.PlayerTables;
+using static Game.Tests.Player.PlayerTables;
 
-namespace Game.Tests.Shell.Player;
+namespace Game.Tests.Player;
 
 /// <summary>A new player's first start, through the shipped narration and dialogue overlays.</summary>
 public sealed class NewPlayerIntroTests : IDisposable

@@ -8,10 +8,10 @@ using Game.Duel;
 using Game.Forge;
 using Game.Framework.Core;
 using Game.Minigames;
+using Game.Player;
 using Game.Progress;
-using Game.Shell;
 
-namespace Game.Data;
+namespace Game.Shell;
 
 /// <summary>
 /// The whole persistent state of a game: the ten data models and a small text store, written whole

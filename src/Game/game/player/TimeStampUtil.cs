@@ -1,6 +1,6 @@
 using Engine.Logging;
 
-namespace Game.Shell;
+namespace Game.Player;
 
 /// <summary>
 /// The game's wall clock in Unix seconds. Every cool-down, deadline and stored end time compares

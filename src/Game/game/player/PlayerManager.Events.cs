@@ -4,7 +4,7 @@ using Engine.Storage;
 using Game.Data;
 using Game.Framework.Core;
 
-namespace Game.Shell;
+namespace Game.Player;
 
 /// <summary>The player's answers to global events: the first entry of an installation and watched advertisements.</summary>
 public sealed partial class PlayerManager
