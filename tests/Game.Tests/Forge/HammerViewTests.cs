@@ -144,7 +144,7 @@ public sealed class HammerViewTests : IDisposable
         _game.Tap(UI.ButtonPunch);
         Assert.True(_game.Startup.RunUntil(() => hits.Count > 0, 5), "no Hit event");
         Assert.Equal("Attack:Hit", hits[0]);
-        var text = UI.PanelEffectRoot.GameObject.GetComponentsInChildren<Game.Forge.Views.HammerTextItem>().First(t => t.GameObject.ActiveSelf);
+        var text = UI.PanelEffectRoot.GameObject.GetComponentsInChildren<Game.Forge.HammerTextItem>().First(t => t.GameObject.ActiveSelf);
         Assert.Equal("+" + GameUtil.FormatNumber(Hammer.GetHammerValue()), text.GetComponent<UIGroup>()!.Get<Label>("TMPNum")!.Text);
     }
 

@@ -2,7 +2,6 @@ using Engine.Logging;
 using Game.Data;
 using Game.Duel;
 using Game.Player;
-using Game.Shell;
 
 namespace Game.Forge;
 

@@ -1,6 +1,5 @@
 using Engine.Tweening;
 using Engine.UI;
-using Game.Forge.Views;
 using Game.Companions;
 using Game.Data;
 using Game.Framework.Core;

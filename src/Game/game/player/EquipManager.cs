@@ -1,7 +1,7 @@
 using Game.Data;
 using Game.Framework.Core;
 
-namespace Game.Shell;
+namespace Game.Player;
 
 /// <summary>The signal source of obtained equipment; equipment tasks count what it announces.</summary>
 public sealed class EquipManager : ManagerBase
