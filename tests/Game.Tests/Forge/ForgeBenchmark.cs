@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Game.Player;
 using Game.Data;
 using Game.Forge;
 using Game.Framework.Core;

@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Game.Player;
 using Game.Companions;
 using Game.Data;
 using Game.Shell;

@@ -2,6 +2,7 @@ using App.NativeSdk;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Minigames;
+using Game.Shell;
 
 namespace Game.Tests.Minigames;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game.Forge.Views;
+namespace Game.Forge;
 
 /// <summary>
 /// Where successive floating hit numbers start: each a step away from the spot of the one before,
