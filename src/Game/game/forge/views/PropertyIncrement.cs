@@ -2,7 +2,6 @@ using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Battle;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;

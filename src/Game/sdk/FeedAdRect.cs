@@ -1,9 +1,8 @@
 using Engine.Core;
 using Engine.UI;
-using Game.Sdk;
 using Game.Sdk.Bridge;
 
-namespace Game.Battle;
+namespace Game.Sdk;
 
 /// <summary>
 /// The screen rectangle (left, right, top, bottom; pixels from the left and the top edge) of a
