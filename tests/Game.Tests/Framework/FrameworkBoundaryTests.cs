@@ -43,6 +43,26 @@ public class FrameworkBoundaryTests
     }
 
     [Fact]
+    public void DumpEdges()
+    {
+        var edges = new SortedDictionary<string, SortedSet<string>>();
+        foreach (Type type in typeof(GameLayers).Assembly.GetTypes())
+        {
+            string? from = Outermost(type).Namespace;
+            if (from is null || !Within(from, "Game")) continue;
+            foreach (Type used in UsedTypes(type))
+            {
+                string? ns = Outermost(used).Namespace;
+                if (ns is null || !Within(ns, "Game") || ns == from) continue;
+                string key = from + " -> " + ns;
+                if (!edges.TryGetValue(key, out var s)) edges[key] = s = new();
+                s.Add(Outermost(type).Name + ":" + Outermost(used).Name);
+            }
+        }
+        File.WriteAllLines("/tmp/layers-edges.txt", edges.Select(e => e.Key + "  [" + e.Value.Count + "] " + string.Join(", ", e.Value.Take(12))));
+    }
+
+    [Fact]
     public void Framework_folders_keep_to_their_own_namespaces()
     {
         string game = Path.Combine(SourceRoot(), "src", "Game");
