@@ -26,12 +26,9 @@ public sealed class GoldFlightTarget(Transform landing, Action landed)
     /// <summary>The world position the coins fly to.</summary>
     public Vector3 Position => landing.Position;
 
-    /// <summary>Still registered: the screen that owns it has not gone.</summary>
-    public bool Registered => Current == this;
-
-    /// <summary>The coins arrived; the counter answers (its icon plays). Nothing once the target is gone.</summary>
+    /// <summary>The coins arrived; the counter answers (its icon plays). Nothing once the screen that registered it has gone.</summary>
     public void Land()
     {
-        if (Registered) landed();
+        if (Current == this) landed();
     }
 }
