@@ -39,12 +39,7 @@ internal sealed class PeripheryGame : IDisposable
     public HeadlessHost Host => _startup.Host;
     public long Gold => PlayerManager.Instance.GetItemCount(GameConstants.GoldItemId);
 
-    public T Open<T>(ViewArgs? args = null) where T : ViewBehaviour
-    {
-        T view = Host.Await(ViewManager.instance!.AddView<T>(ViewTopLayer.Panel1, null, args))!;
-        Host.Frames(2);
-        return view;
-    }
+    public T Open<T>(ViewArgs? args = null) where T : ViewBehaviour => GameScreen.Open<T>(Host, args);
 
     /// <summary>The open and shown view of a type, or none.</summary>
     public T? View<T>() where T : ViewBehaviour =>
@@ -55,8 +50,7 @@ internal sealed class PeripheryGame : IDisposable
 
     public void Tap(GameObject node)
     {
-        Assert.True(node.ActiveInHierarchy, node.Name + " is not shown");
-        Host.TapAt(HeadlessUI.ScreenCentreOf(node));
+        GameScreen.Tap(Host, node);
         Host.Frames(2);
     }
 
