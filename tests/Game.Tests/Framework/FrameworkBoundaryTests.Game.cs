@@ -48,13 +48,13 @@ public partial class FrameworkBoundaryTests
         ("Game.Sdk.AnalyseManager", Companions), ("Game.Sdk.AnalyseManager", Duel), ("Game.Sdk.AnalyseManager", Forge),
         // The opening of a new game unlocks the first little target.
         ("Game.Player.NewPlayerIntro", Companions),
-        // The main screen opens every feature and runs the tutorial's steps on its widgets.
+        // The main screen opens every feature and offers the tutorial's steps its widgets.
         ("Game.Forge.HammerView", Battle), ("Game.Forge.HammerView", Companions), ("Game.Forge.HammerView", Duel),
         ("Game.Forge.HammerView", Minigames), ("Game.Forge.HammerView", Progress), ("Game.Forge.HammerView", Shell),
         // Forging gives the duel its weapons and follows the gold finger's mode.
         ("Game.Forge.HammerManager", Duel), ("Game.Forge.HammerManager", Progress), ("Game.Forge.SpinePlayer", Progress),
-        // Rewards fly to the main screen's counter; a challenge's rank shows the little target's bubble.
-        ("Game.Battle.BattleGoldFlight", Progress), ("Game.Companions.StoryView", Progress), ("Game.Battle.ChallengeRankView", Companions),
+        // A challenge's rank asks for the little target's bubble.
+        ("Game.Battle.ChallengeRankView", Companions),
         // A lost challenge starts its tutorial step; progress opens the break-through and the views' table.
         ("Game.Battle.ChallengeResultView", "Game.Shell.GuideManager"), ("Game.Battle.ChallengeResultView", "Game.Shell.GameGuideType"),
         ("Game.Progress.JumpManager", "Game.Shell.BreakThroughView"), ("Game.Progress.MaterialUnlockTaskItem", "Game.Shell.BreakThroughView"),

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Engine.Core;
-using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.UI;
+using Game.Player;
 
 namespace Game.Battle;
 
@@ -11,15 +10,11 @@ public static class BattleGoldFlight
 {
     public static void Fly(Vector3 start)
     {
-        if (EffectManager.instance is not { } effects || ViewManager.instance?.GetView<HammerView>() is not { } main) return;
-        Transform target = main.UI.TransformTargetGold;
+        if (EffectManager.instance is not { } effects || GoldFlightTarget.Current is not { } target) return;
         // Sorting layer 1 of the view layers is Panel1.
-        var args = new GoldFlyEffectArgs(5, start, target.Transform.Position, flySpeed: 10, flyDely: 0.05f, flyInterval: 0.05f,
+        var args = new GoldFlyEffectArgs(5, start, target.Position, flySpeed: 10, flyDely: 0.05f, flyInterval: 0.05f,
             orignalPositionZ: 0, offsetX: 1, offsetY: 1, offsetZ: 0, randomY: false, bezeirOffset: 0,
             sortingLayer: ViewTopLayer.Panel1, scaleTime: 0.3f, sortingOrder: -1);
-        effects.PlayGoldFlyEffectUI("Effect:GoldFly", args, true, null, () =>
-        {
-            if (main.Alive) main.GoldCounter?.PlayIconAnim();
-        });
+        effects.PlayGoldFlyEffectUI("Effect:GoldFly", args, true, null, target.Land);
     }
 }

@@ -3,7 +3,6 @@ using Engine.Logging;
 using Game.Data;
 using Game.Forge;
 using Game.Framework.Core;
-using Game.Framework.UI;
 using Game.Player;
 using Game.Shell;
 
@@ -18,6 +17,9 @@ public sealed class LittleTargetManager : ManagerBase
     private static LittleTargetManager? _instance;
 
     public static LittleTargetManager Instance => _instance ??= new LittleTargetManager();
+
+    /// <summary>The one-time bubble is to be shown; the main screen, while it is there, shows it. No payload.</summary>
+    public const int ShowBubbleSignal = 10001;
 
     /// <summary>The runtime data's little-target model, set on initialisation.</summary>
     public LittleTargetDataModel? Model { get; private set; }
@@ -82,12 +84,11 @@ public sealed class LittleTargetManager : ManagerBase
         callback?.Invoke(0);
     }
 
-    /// <summary>The one-time bubble on the main screen; waits for a later call while the main screen is not there.</summary>
+    /// <summary>The one-time bubble on the main screen; waits for a later call while no main screen listens.</summary>
     public void TryShowBubble()
     {
-        if (Data.BubbleFlag) return;
-        if (ViewManager.instance?.GetView<HammerView>() is not { } view) return;
-        view.ShowBubble();
+        if (Data.BubbleFlag || Slots.CountOf(ShowBubbleSignal) == 0) return;
+        EmitSignal(ShowBubbleSignal, null);
         Data.SetBubbleFlag();
     }
 

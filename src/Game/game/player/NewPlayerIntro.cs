@@ -39,7 +39,7 @@ public static class NewPlayerIntro
     /// <summary>Starts the hammer tutorial step; set by the game's tutorial steps.</summary>
     public static Action? StartHammerGuide { get; set; }
 
-    /// <summary>Keeps the forge screen from restarting its blank during the intro; set by the forge screen.</summary>
+    /// <summary>Keeps the forge screen from restarting its blank during the intro; set by the forge screen while it is there.</summary>
     public static Action? DisableHammerRestart { get; set; }
 
     /// <summary>Starts the intro; nothing happens when the narration lines are missing.</summary>

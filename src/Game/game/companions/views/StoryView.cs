@@ -5,7 +5,7 @@ using Engine.Tweening;
 using Engine.UI;
 using Game.Data;
 using Game.Forge;
-using Game.Progress;
+using Game.Player;
 using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Sdk;
@@ -178,14 +178,10 @@ public sealed class StoryView : ViewBehaviour<StoryViewUI>
     /// <summary>Coins fly from the description to the main screen's gold counter, which then bounces its icon.</summary>
     public void FlyGold()
     {
-        if (ViewManager.instance?.GetView<HammerView>() is not { Alive: true } hammer) return;
-        var args = new GoldFlyEffectArgs(5, UI.TMP_TextDesc.Transform.Position, hammer.UI.TransformTargetGold.Position, 10f, 0.05f, 0.05f,
+        if (GoldFlightTarget.Current is not { } target) return;
+        var args = new GoldFlyEffectArgs(5, UI.TMP_TextDesc.Transform.Position, target.Position, 10f, 0.05f, 0.05f,
             0f, 1f, 1f, 0f, false, 0f, ViewTopLayer.Panel1, 0.3f, -1);
-        AssetItem? counter = hammer.UI.UIGroupAssetItem.GameObject.GetComponentInChildren<AssetItem>(includeInactive: true);
-        EffectManager.instance?.PlayGoldFlyEffectUI("Effect:GoldFly", args, true, null, () =>
-        {
-            if (counter is { Alive: true }) counter.PlayIconAnim();
-        });
+        EffectManager.instance?.PlayGoldFlyEffectUI("Effect:GoldFly", args, true, null, target.Land);
     }
 
     private void OnButtonCloseEvent() => ViewManager.instance?.CloseView(this, true);

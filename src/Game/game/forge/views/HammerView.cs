@@ -18,7 +18,8 @@ namespace Game.Forge;
 /// The main screen: the smith at the anvil with the bars of the blank and of endurance, the power,
 /// the rank title, the companion, automatic hammering and the gold finger, the hammer event, the
 /// little target, and the entries of every other mode. It lives on the lowest layer for the whole
-/// game. Its concerns sit in partial files: bindings and refresh, tapping, forge results, targets.
+/// game. Its concerns sit in partial files: bindings and refresh, tapping, forge results, targets,
+/// and what it offers other screens.
 /// </summary>
 public sealed partial class HammerView : ViewBehaviour<HammerViewUI>
 {
@@ -57,6 +58,7 @@ public sealed partial class HammerView : ViewBehaviour<HammerViewUI>
     {
         UI.BindEvents(this);
         ConnectSignals();
+        RegisterServices();
         EventDispatcher.Global.Regist(TargetUpdateEvent, OnTargetEvent);
         EventDispatcher.Global.Regist(ResetTargetEvent, OnTargetEvent);
         EventDispatcher.Global.Regist(PauseTargetBubbleEvent, OnPauseTargetBubble);
@@ -121,6 +123,7 @@ public sealed partial class HammerView : ViewBehaviour<HammerViewUI>
 
     protected override void OnRemoved()
     {
+        UnregisterServices();
         if (_smithObject is not null) Destroy(_smithObject);
         _smithObject = null;
         _smith = null;

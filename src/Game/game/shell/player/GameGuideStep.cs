@@ -1,7 +1,5 @@
 using Engine.Core;
-using Engine.UI;
 using Game.Data;
-using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
@@ -75,8 +73,8 @@ public abstract class GameGuideStep
     {
     }
 
-    protected static GameObject? HammerButton(Func<HammerViewUI, Button> pick) =>
-        ViewManager.instance?.GetView<HammerView>() is { } view ? pick(view.UI).GameObject : null;
+    /// <summary>The target the open screen that carries this step registered, if any.</summary>
+    protected GameObject? RegisteredTarget() => GuideTargets.Find(Type);
 
     /// <summary>A button of a feature view found by node name, while that view is open.</summary>
     protected static GameObject? FeatureButton(string viewName, string buttonName) =>
@@ -100,9 +98,8 @@ public sealed class HammerGuide() : GameGuideStep(GameGuideType.Hammer)
     protected override int TextPosId => 1;
     protected override bool OnceFlag => false;
 
-    // The step's copy of the anvil button is hidden until the step points at it.
-    protected override GameObject? FindTarget() =>
-        ViewManager.instance?.GetView<HammerView>() is { } view ? view.ShowGuidePunch().GameObject : null;
+    // The main screen's copy of the anvil button is hidden until the step points at it.
+    protected override GameObject? FindTarget() => RegisteredTarget();
 }
 
 public sealed class TrainGuide() : GameGuideStep(GameGuideType.Train)
@@ -110,7 +107,7 @@ public sealed class TrainGuide() : GameGuideStep(GameGuideType.Train)
     protected override EGuideStyle Style => EGuideStyle.Circle;
     protected override string TextKey => "Guide:TrainDialog";
     protected override int TextPosId => 3;
-    protected override GameObject? FindTarget() => HammerButton(ui => ui.ButtonTrain);
+    protected override GameObject? FindTarget() => RegisteredTarget();
 }
 
 public sealed class TrainClickGuide() : GameGuideStep(GameGuideType.TrainClick)
@@ -146,7 +143,7 @@ public sealed class ChallengeGuide() : GameGuideStep(GameGuideType.Challenge)
     protected override EGuideStyle Style => EGuideStyle.Circle;
     protected override string TextKey => "Guide:ChallengeDialog";
     protected override int TextPosId => 3;
-    protected override GameObject? FindTarget() => HammerButton(ui => ui.ButtonChallenge);
+    protected override GameObject? FindTarget() => RegisteredTarget();
     protected override void OnClick() => Finish(5, "Challenge");
 }
 
@@ -164,6 +161,6 @@ public sealed class ChallengeFailClickGuide() : GameGuideStep(GameGuideType.Chal
     protected override EGuideStyle Style => EGuideStyle.Circle;
     protected override string TextKey => "Guide:ChallengeFailClickDialog";
     protected override int TextPosId => 3;
-    protected override GameObject? FindTarget() => HammerButton(ui => ui.ButtonSister);
+    protected override GameObject? FindTarget() => RegisteredTarget();
     protected override void OnClick() => Finish(null, "");
 }
