@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
-using Game.Player;
 using Game.Data;
 using Game.Forge;
 using Game.Framework.Core;
+using Game.Player;
 using Game.Shell;
 using Xunit.Abstractions;
 using static Game.Forge.ExactNumber;

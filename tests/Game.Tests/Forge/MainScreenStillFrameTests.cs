@@ -1,7 +1,7 @@
 using Engine.Rendering;
-using Game.Player;
 using Game.Companions;
 using Game.Data;
+using Game.Player;
 using Game.Shell;
 
 namespace Game.Tests.Forge;

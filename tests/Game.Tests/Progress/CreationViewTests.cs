@@ -1,6 +1,5 @@
 using App.NativeSdk;
 using Engine.UI;
-using Game.Player;
 using Game.Data;
 using Game.Forge;
 using Game.Framework.Public;
