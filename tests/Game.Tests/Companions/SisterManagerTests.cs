@@ -7,7 +7,7 @@ namespace Game.Tests.Companions;
 public sealed class SisterManagerTests : IDisposable
 {
     private readonly CompanionTables _game = new();
-    private readonly SignalTrace _signals = new(Sisters, SisterManager.CurrentChangedSignal, SisterManager.UnlockedSignal, SisterManager.UnlockAllSignal);
+    private readonly SignalTrace _signals = new(Sisters, SisterManager.CurrentChangedSignal.Id, SisterManager.UnlockedSignal.Id, SisterManager.UnlockAllSignal.Id);
 
     public void Dispose() => _game.Dispose();
 

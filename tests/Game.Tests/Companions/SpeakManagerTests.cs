@@ -8,7 +8,7 @@ namespace Game.Tests.Companions;
 public sealed class SpeakManagerTests : IDisposable
 {
     private readonly CompanionTables _game = new();
-    private readonly SignalTrace _signals = new(Speak, SpeakManager.SignedSignal, SpeakManager.FriendshipChangedSignal);
+    private readonly SignalTrace _signals = new(Speak, SpeakManager.SignedSignal.Id, SpeakManager.FriendshipChangedSignal.Id);
 
     public void Dispose() => _game.Dispose();
 
@@ -165,7 +165,7 @@ public sealed class SpeakManagerTests : IDisposable
     {
         Reach(100);
         float buffAtSignal = -1;
-        Speak.Slots.Attach(SpeakManager.SignedSignal, this, _ => buffAtSignal = BuffManager.Instance.GetBuffValue(BuffType.GoldPercent));
+        Speak.Slots.Attach(SpeakManager.SignedSignal.Id, this, _ => buffAtSignal = BuffManager.Instance.GetBuffValue(BuffType.GoldPercent));
 
         Assert.Equal(1, Speak.TrySign(Idol));
         int answer = -1;

@@ -80,7 +80,7 @@ public sealed class StartupTests : IDisposable
     {
         int entered = 0;
         MyEventHandler count = _ => entered++;
-        EventDispatcher.Global.Regist(GameEntry.GameEnterEvent, count);
+        EventDispatcher.Global.Regist(PlayerEvents.GameEnter.Name, count);
         try
         {
             _fx.Start().AutoEnterGameWhenFinished = false;
@@ -96,7 +96,7 @@ public sealed class StartupTests : IDisposable
         }
         finally
         {
-            EventDispatcher.Global.UnRegist(GameEntry.GameEnterEvent, count);
+            EventDispatcher.Global.UnRegist(PlayerEvents.GameEnter.Name, count);
         }
 
         Assert.Equal(1, entered);
@@ -128,7 +128,7 @@ public sealed class StartupTests : IDisposable
         var today = new DateTime(2026, 1, 31);
         int changes = 0;
         MyEventHandler count = _ => changes++;
-        EventDispatcher.Global.Regist(GameLauncher.DayChangeEvent, count);
+        EventDispatcher.Global.Regist(PlayerEvents.DayChange.Name, count);
         try
         {
             _fx.Start();
@@ -148,7 +148,7 @@ public sealed class StartupTests : IDisposable
         }
         finally
         {
-            EventDispatcher.Global.UnRegist(GameLauncher.DayChangeEvent, count);
+            EventDispatcher.Global.UnRegist(PlayerEvents.DayChange.Name, count);
         }
     }
 
@@ -205,7 +205,7 @@ public sealed class StartupTests : IDisposable
     {
         int entered = 0;
         MyEventHandler count = _ => entered++;
-        EventDispatcher.Global.Regist(GameEntry.GameEnterEvent, count);
+        EventDispatcher.Global.Regist(PlayerEvents.GameEnter.Name, count);
         try
         {
             var entry = new GameObject("GameEntrySample").AddComponent<GameEntrySample>();
@@ -214,7 +214,7 @@ public sealed class StartupTests : IDisposable
         }
         finally
         {
-            EventDispatcher.Global.UnRegist(GameEntry.GameEnterEvent, count);
+            EventDispatcher.Global.UnRegist(PlayerEvents.GameEnter.Name, count);
         }
 
         Assert.Equal(0, entered);

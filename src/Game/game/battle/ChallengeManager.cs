@@ -13,8 +13,6 @@ namespace Game.Battle;
 /// </summary>
 public sealed class ChallengeManager : ManagerBase
 {
-    /// <summary>Follows every recorded win, also one that changed nothing.</summary>
-    public const int WinSignal = 10001;
 
     private static ChallengeManager? _instance;
 
@@ -65,6 +63,6 @@ public sealed class ChallengeManager : ManagerBase
             model.ChallengeLevel = rankId;
             GameRuntimeData.SetSaveFlag();
         }
-        EmitSignal(WinSignal, null);
+        EmitSignal(BattleSignals.ChallengeWin);
     }
 }

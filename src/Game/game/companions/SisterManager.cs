@@ -15,11 +15,11 @@ namespace Game.Companions;
 public sealed class SisterManager : ManagerBase
 {
     /// <summary>The current companion changed; the payload is a <see cref="MessageInteger"/> with its id.</summary>
-    public const int CurrentChangedSignal = 10001;
+    public static readonly Signal<MessageInteger> CurrentChangedSignal = new(10001);
     /// <summary>One companion was unlocked; the payload is a <see cref="MessageInteger"/> with its id.</summary>
-    public const int UnlockedSignal = 10002;
+    public static readonly Signal<MessageInteger> UnlockedSignal = new(10002);
     /// <summary>Unlock-all ran; the payload is a <see cref="MessageObject"/> holding the ids it unlocked, ascending.</summary>
-    public const int UnlockAllSignal = 10003;
+    public static readonly Signal<MessageObject> UnlockAllSignal = new(10003);
 
     public const string UnlockAllCountKey = "Global:SisterAdCount";
     public const string UnlockReason = "LogicUnlockSister";

@@ -13,9 +13,9 @@ namespace Game.Companions;
 public sealed class SpeakManager : ManagerBase
 {
     /// <summary>A spokesman was signed; the payload is a <see cref="MessageInteger"/> with his id.</summary>
-    public const int SignedSignal = 10001;
-    /// <summary>The friendship of the negotiation changed; no payload.</summary>
-    public const int FriendshipChangedSignal = 10002;
+    public static readonly Signal<MessageInteger> SignedSignal = new(10001);
+    /// <summary>The friendship of the negotiation changed.</summary>
+    public static readonly Signal FriendshipChangedSignal = new(10002);
 
     /// <summary>Analytics operation types of a raise.</summary>
     public const int AdRaise = 1, FreeRaise = 2;
@@ -90,7 +90,7 @@ public sealed class SpeakManager : ManagerBase
         SpeakDataModel model = Model;
         model.AddSignValue(value, ad);
         AnalyseManager.instance?.OnSpeakFriendShipUp(model.CurSpeakId, row.Name ?? string.Empty, ad ? AdRaise : FreeRaise, model.CurValue);
-        EmitSignal(FriendshipChangedSignal, null);
+        EmitSignal(FriendshipChangedSignal);
     }
 
     private void CompleteSign(int speakId)

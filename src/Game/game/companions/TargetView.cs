@@ -7,6 +7,7 @@ using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
 using Game.Shell;
+using Game.Forge;
 
 namespace Game.Companions;
 
@@ -47,8 +48,8 @@ public sealed class TargetView : ViewBehaviour<TargetViewUI>
         _timer?.Dispose();
         _timer = TimerService.instance?.CreateTimer(1f, -1, _ => OnTimerUpdate());
         RefreshUI();
-        EventDispatcher.Global.DispatchEvent(Forge.HammerView.TargetUpdateEvent);
-        EventDispatcher.Global.DispatchEvent(Forge.HammerView.PauseTargetBubbleEvent);
+        ForgeEvents.TargetUpdate.Dispatch();
+        ForgeEvents.PauseTargetBubble.Dispatch();
         targetArgs?.onShow?.Invoke();
     }
 

@@ -15,9 +15,9 @@ namespace Game.Duel;
 public sealed class DoufaManager : ManagerBase
 {
     /// <summary>A weapon took a slot; <see cref="WeaponSlotChange"/>.</summary>
-    public const int SlotChangedSignal = 10001;
-    /// <summary>A won duel was applied (the standing may be unchanged); no payload.</summary>
-    public const int GameWinSignal = 10002;
+    public static readonly Signal<WeaponSlotChange> SlotChangedSignal = new(10001);
+    /// <summary>A won duel was applied (the standing may be unchanged).</summary>
+    public static readonly Signal GameWinSignal = new(10002);
 
     private const string DisplacedReason = "DoufaManager-CheckReplaceWeapon";
 
@@ -128,7 +128,7 @@ public sealed class DoufaManager : ManagerBase
         {
             Model.SetRank(Model.RankType, opponent.Rank);
         }
-        EmitSignal(GameWinSignal, null);
+        EmitSignal(GameWinSignal);
     }
 
     /// <summary>The kept weapons as "item:Quality,power" joined by ";", in slot order.</summary>

@@ -46,9 +46,8 @@ public sealed class WeaponSlotView : ViewBehaviour<WeaponSlotViewUI>
             UI.WeaponSlotPanelSlots[i].Init(i < weapons.Count ? weapons[i] : null, this);
     }
 
-    private void OnSlotChanged(IMessageSensor? message)
+    private void OnSlotChanged(WeaponSlotChange change)
     {
-        if (message is not WeaponSlotChange change) return;
         int slot = change.SlotIndex;
         if (slot < 0 || slot >= UI.WeaponSlotPanelSlots.Length) return;
         List<WeaponData> weapons = Duel.Model.WeaponList;

@@ -1,5 +1,6 @@
 using Game.Data;
 using Game.Framework.Core;
+using Game.Shell;
 
 namespace Game.Minigames;
 
@@ -9,7 +10,6 @@ namespace Game.Minigames;
 /// </summary>
 public sealed class GuagualeManager : ManagerBase
 {
-    public const string DayChangeEvent = "Global_OnDayChange";
 
     private static GuagualeManager? _instance;
 
@@ -30,7 +30,7 @@ public sealed class GuagualeManager : ManagerBase
     protected override void OnInit()
     {
         Model = GameRuntimeData.Instance?.GetGuagualeData();
-        EventDispatcher.Global.Regist(DayChangeEvent, OnDayChange);
+        EventDispatcher.Global.Regist(PlayerEvents.DayChange.Name, OnDayChange);
     }
 
     public void OnGameStart() => Model?.Refresh();

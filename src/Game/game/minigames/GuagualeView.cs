@@ -7,6 +7,7 @@ using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Sdk;
 using Game.Sdk.Bridge;
+using Game.Forge;
 
 namespace Game.Minigames;
 
@@ -70,11 +71,11 @@ public sealed class GuagualeView : ViewBehaviour<GuagualeViewUI>
 
     protected override void OnShow(ViewArgs? args)
     {
-        EventDispatcher.Global.Regist(SDKManager.LoadStateChangeEvent, OnAdLoadStateChange);
+        EventDispatcher.Global.Regist(SdkEvents.LoadStateChange.Name, OnAdLoadStateChange);
         ListView.MoveToItemIndex(0);
         ListView.RefreshAll();
         OnPageChanged();
-        EventDispatcher.Global.DispatchEvent("PAUSE_TARGET_BUBBLE");
+        ForgeEvents.PauseTargetBubble.Dispatch();
         UI.PanelFeedAd.GameObject.SetActive(false);
         LoadFeedAd();
         ShowFeedAd();
@@ -84,13 +85,13 @@ public sealed class GuagualeView : ViewBehaviour<GuagualeViewUI>
     {
         base.OnHide();
         SDKManager.Instance.Close(AdHelper.EAdType.AD_TYPE_FEED);
-        EventDispatcher.Global.UnRegist(SDKManager.LoadStateChangeEvent, OnAdLoadStateChange);
+        EventDispatcher.Global.UnRegist(SdkEvents.LoadStateChange.Name, OnAdLoadStateChange);
     }
 
     private void OnButtonCloseEvent()
     {
         CloseView();
-        EventDispatcher.Global.DispatchEvent("RESET_TARGET");
+        ForgeEvents.ResetTarget.Dispatch();
     }
 
     private void OnButtonLeftEvent() => MoveToPage(CurrentPage - 1);

@@ -33,7 +33,7 @@ public sealed class AssetItem : Component
     };
     private AssetEntry? _current;
     private bool _refreshEnabled = true;
-    private ActionHandle? _handler;
+    private Subscriptions? _listening;
 
     public AssetType assetType { get; set; } = AssetType.Gold;
 
@@ -45,16 +45,16 @@ public sealed class AssetItem : Component
     protected override void Awake()
     {
         _current = _assetMap.GetValueOrDefault(assetType);
-        _handler = RefreshUI;
-        PlayerManager.Instance.Slots.Attach(PlayerManager.PackageChangedSignal, this, _handler);
+        _listening = new Subscriptions(this);
+        _listening.On(PlayerManager.Instance, PlayerManager.PackageChangedSignal, () => RefreshUI(null));
     }
 
     protected override void Start() => RefreshUI(null);
 
     protected override void OnDestroy()
     {
-        if (_handler is not null) PlayerManager.Instance.Slots.Detach(PlayerManager.PackageChangedSignal, _handler);
-        _handler = null;
+        _listening?.Dispose();
+        _listening = null;
     }
 
     public void RefreshUI(IMessageSensor? sender)

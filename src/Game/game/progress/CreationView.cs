@@ -38,10 +38,10 @@ public sealed class CreationView : ViewBehaviour<CreationViewUI>
     protected override void OnShow(ViewArgs? args)
     {
         UpdateCurItem([]);
-        EventDispatcher.Global.Regist(CreationItem.UnlockEvent, UpdateCurItem);
+        EventDispatcher.Global.Regist(ProgressEvents.CreationUnlock.Name, UpdateCurItem);
     }
 
-    protected override void OnHide() => EventDispatcher.Global.UnRegist(CreationItem.UnlockEvent, UpdateCurItem);
+    protected override void OnHide() => EventDispatcher.Global.UnRegist(ProgressEvents.CreationUnlock.Name, UpdateCurItem);
 
     public void UpdateCurItem(object[] args)
     {
@@ -56,8 +56,8 @@ public sealed class CreationView : ViewBehaviour<CreationViewUI>
 
     public void OnButtonCloseEvent()
     {
-        EventDispatcher.Global.DispatchEvent(PropertyIncrement.PauseTargetBubbleEvent);
-        EventDispatcher.Global.DispatchEvent(PropertyIncrement.ResetTargetEvent);
+        ForgeEvents.PauseTargetBubble.Dispatch();
+        ForgeEvents.ResetTarget.Dispatch();
         ViewManager.instance?.CloseView(this, true);
     }
 

@@ -10,8 +10,8 @@ namespace Game.Progress;
 /// </summary>
 public sealed class FingerManager : ManagerBase
 {
-    /// <summary>The mode was set: a boost started or the running one ended; no payload.</summary>
-    public const int ModeChangedSignal = 10001;
+    /// <summary>The mode was set: a boost started or the running one ended.</summary>
+    public static readonly Signal ModeChangedSignal = new(10001);
 
     private static FingerManager? _instance;
     private float _timer;
@@ -53,7 +53,7 @@ public sealed class FingerManager : ManagerBase
     {
         _timer = 0;
         Model.SetFingerType(mode, mode != FingerMode.None ? OnceFingerTime : 0, Now());
-        EmitSignal(ModeChangedSignal, null);
+        EmitSignal(ModeChangedSignal);
     }
 
     public bool IsFingerActive() => Model.FingerType != FingerMode.None;

@@ -56,7 +56,7 @@ public sealed class GoldFingerView : ViewBehaviour<GoldFingerViewUI>
         RefreshDesc();
     }
 
-    public void OnFingerChanged(IMessageSensor? message) => Refresh();
+    public void OnFingerChanged() => Refresh();
 
     public void Refresh()
     {

@@ -19,7 +19,7 @@ public enum FeatureJumpType : byte { None = 0, Package = 1, Refine = 2, Shop = 3
 public sealed class JumpManager : ManagerBase
 {
     /// <summary>A jump to a tab feature; the payload is a <see cref="MessageObject"/> of the boxed <see cref="FeatureJumpType"/>.</summary>
-    public const int JumpSignal = 20001;
+    public static readonly Signal<MessageObject> JumpSignal = new(20001);
     private const int NoticeMaxBreakthrough = 10011;
 
     private static JumpManager? _instance;

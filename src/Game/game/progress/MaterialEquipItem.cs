@@ -43,9 +43,9 @@ public sealed class MaterialEquipItem : ItemBase
     {
     }
 
-    protected override void Start() => EventDispatcher.Global.Regist(MaterialsView.SwitchPageEvent, OnSwitchPage);
+    protected override void Start() => EventDispatcher.Global.Regist(ProgressEvents.SwitchMaterialsPage.Name, OnSwitchPage);
 
-    protected override void OnDestroy() => EventDispatcher.Global.UnRegist(MaterialsView.SwitchPageEvent, OnSwitchPage);
+    protected override void OnDestroy() => EventDispatcher.Global.UnRegist(ProgressEvents.SwitchMaterialsPage.Name, OnSwitchPage);
 
     private void OnSwitchPage(object[] args)
     {

@@ -34,7 +34,7 @@ public sealed class MaterialsEquipPanel : IDisposable
     public MaterialsEquipPanel(UIGroup root)
     {
         _root = root;
-        EventDispatcher.Global.Regist(MaterialsView.SelectEvent, OnSelectMainMaterial);
+        EventDispatcher.Global.Regist(ProgressEvents.SelectMainMaterial.Name, OnSelectMainMaterial);
         if (_root.Get<TabControl>("TabControlEquipType") is { } tabs) tabs.OnSelectTab = _ => { };
     }
 
@@ -47,7 +47,7 @@ public sealed class MaterialsEquipPanel : IDisposable
         if (MaterialSelection.TryGetId(args, out int id)) _matLvCfg = MaterialSelection.LevelConfig(id);
     }
 
-    public void Dispose() => EventDispatcher.Global.UnRegist(MaterialsView.SelectEvent, OnSelectMainMaterial);
+    public void Dispose() => EventDispatcher.Global.UnRegist(ProgressEvents.SelectMainMaterial.Name, OnSelectMainMaterial);
 }
 
 /// <summary>The page of an owned material: level, use button, property rows, cost and the level-up button.</summary>
@@ -85,8 +85,8 @@ public sealed class MaterialLevelUpPanel : IDisposable
         _panelMaxLv = root.GetNode("PanelMaxLv") as RectTransform;
         if (_buttonUse is not null) ViewHelper.AddButtonEvent(_buttonUse, RefreshUI);
         if (_buttonLevelUp is not null) ViewHelper.AddButtonEvent(_buttonLevelUp, OnButtonLevelUpEvent);
-        EventDispatcher.Global.Regist(MaterialsView.SelectEvent, OnSelectMainMaterial);
-        EventDispatcher.Global.Regist(MaterialsView.LevelRefreshEvent, OnLevelRefresh);
+        EventDispatcher.Global.Regist(ProgressEvents.SelectMainMaterial.Name, OnSelectMainMaterial);
+        EventDispatcher.Global.Regist(ProgressEvents.MaterialsLevelRefresh.Name, OnLevelRefresh);
     }
 
     public ItemConfig? Material => _curMatCfg;
@@ -193,8 +193,8 @@ public sealed class MaterialLevelUpPanel : IDisposable
 
     public void Dispose()
     {
-        EventDispatcher.Global.UnRegist(MaterialsView.SelectEvent, OnSelectMainMaterial);
-        EventDispatcher.Global.UnRegist(MaterialsView.LevelRefreshEvent, OnLevelRefresh);
+        EventDispatcher.Global.UnRegist(ProgressEvents.SelectMainMaterial.Name, OnSelectMainMaterial);
+        EventDispatcher.Global.UnRegist(ProgressEvents.MaterialsLevelRefresh.Name, OnLevelRefresh);
     }
 }
 
@@ -218,7 +218,7 @@ public sealed class MaterialUnlockPanel : IDisposable
         foreach (UIGroup? task in root.GetArray<UIGroup>("UIGroupTaskList") ?? [])
             if (task is not null) _taskItems.Add(new MaterialUnlockTaskItem(task));
         if (_buttonUnlock is not null) ViewHelper.AddButtonEvent(_buttonUnlock, OnButtonUnlockEvent);
-        EventDispatcher.Global.Regist(MaterialsView.SelectEvent, OnSelectMainMaterial);
+        EventDispatcher.Global.Regist(ProgressEvents.SelectMainMaterial.Name, OnSelectMainMaterial);
     }
 
     public ItemConfig? Material => _curMatCfg;
@@ -257,15 +257,15 @@ public sealed class MaterialUnlockPanel : IDisposable
     private static void OnUnlockResult(int code)
     {
         if (code != HammerManager.Done) return;
-        EventDispatcher.Global.DispatchEvent(MaterialsView.UnlockEvent);
-        EventDispatcher.Global.DispatchEvent(MaterialsView.LevelRefreshEvent);
-        EventDispatcher.Global.DispatchEvent(MaterialsView.SwitchPageEvent, MaterialsPageType.MatLvUPPage);
+        ProgressEvents.MaterialsUnlock.Dispatch();
+        ProgressEvents.MaterialsLevelRefresh.Dispatch();
+        ProgressEvents.SwitchMaterialsPage.Dispatch(MaterialsPageType.MatLvUPPage);
     }
 
     public void Dispose()
     {
         foreach (MaterialUnlockTaskItem task in _taskItems) task.Dispose();
-        EventDispatcher.Global.UnRegist(MaterialsView.SelectEvent, OnSelectMainMaterial);
+        EventDispatcher.Global.UnRegist(ProgressEvents.SelectMainMaterial.Name, OnSelectMainMaterial);
     }
 }
 
@@ -288,7 +288,7 @@ public sealed class MaterialUnlockTaskItem : IDisposable
         _textProgressState = root.Get<Label>("TMP_TextProgressState");
         _imageIcon = root.Get<Image>("ImageIcon");
         _imageComplete = root.Get<Image>("ImageComplete");
-        EventDispatcher.Global.Regist(MaterialsView.TaskRefreshEvent, RefreshTask);
+        EventDispatcher.Global.Regist(ProgressEvents.MaterialsTaskRefresh.Name, RefreshTask);
     }
 
     /// <summary>The task the row shows; nothing in the game assigns one yet, so rows keep their template.</summary>
@@ -312,5 +312,5 @@ public sealed class MaterialUnlockTaskItem : IDisposable
         GameUtil.SetSprite(_imageIcon, task.Icon, false);
     }
 
-    public void Dispose() => EventDispatcher.Global.UnRegist(MaterialsView.TaskRefreshEvent, RefreshTask);
+    public void Dispose() => EventDispatcher.Global.UnRegist(ProgressEvents.MaterialsTaskRefresh.Name, RefreshTask);
 }

@@ -7,7 +7,7 @@ namespace Game.Shell;
 public sealed class EquipManager : ManagerBase
 {
     /// <summary>A piece of equipment was obtained; the payload is a <see cref="MessageObject"/> holding its <see cref="PackageData"/>.</summary>
-    public const int EquipObtainedSignal = 10001;
+    public static readonly Signal<MessageObject> EquipObtainedSignal = new(10001);
 
     private static EquipManager? _instance;
 

@@ -33,9 +33,9 @@ public sealed class MainView : ViewBehaviour<MainViewUI>
         _ => -1,
     };
 
-    private void OnJump(IMessageSensor? message)
+    private void OnJump(MessageObject message)
     {
-        if (message is not MessageObject { Obj: FeatureJumpType type } || TabOf(type) is not (>= 0 and var tab)) return;
+        if (message.Obj is not FeatureJumpType type || TabOf(type) is not (>= 0 and var tab)) return;
         UI.TabControlPanelTab.SwitchView(tab, true);
     }
 }

@@ -31,8 +31,8 @@ public sealed class LevelAndTaskTests : IDisposable
         Model.GuideID = 1; // no intro in these tests
         PlayerManager.Instance.Initialize();
         TaskManager.Instance.Initialize();
-        PlayerManager.Instance.Slots.Attach(PlayerManager.LevelUpSignal, this, _ => _heard.Add("level:" + Model.Data.Level));
-        TaskManager.Instance.Slots.Attach(TaskManager.TaskChangedSignal, this, m => _heard.Add("task:" + ((MessageInteger)m!).Value));
+        PlayerManager.Instance.Slots.Attach(PlayerManager.LevelUpSignal.Id, this, _ => _heard.Add("level:" + Model.Data.Level));
+        TaskManager.Instance.Slots.Attach(TaskManager.TaskChangedSignal.Id, this, m => _heard.Add("task:" + ((MessageInteger)m!).Value));
     }
 
     public void Dispose()

@@ -57,13 +57,13 @@ public sealed class ListPropItem : UIPanel
 
     public void RegisterEvent()
     {
-        EventDispatcher.Global.Regist(PropView.UpdateProgressEvent, OnProgressUpdate);
+        EventDispatcher.Global.Regist(CompanionEvents.UpdateProgress.Name, OnProgressUpdate);
         ViewHelper.AddButtonEvent(UI.ButtonUnlock, OnButtonUnlockEvent);
         ViewHelper.AddButtonEvent(UI.ButtonEquip, OnButtonEquipEvent);
         ViewHelper.AddButtonEvent(UI.ButtonAdvUnlock, OnButtonAdvUnlockEvent);
     }
 
-    public void UnregisterEvent() => EventDispatcher.Global.UnRegist(PropView.UpdateProgressEvent, OnProgressUpdate);
+    public void UnregisterEvent() => EventDispatcher.Global.UnRegist(CompanionEvents.UpdateProgress.Name, OnProgressUpdate);
 
     public void SetData(int index) => config = ConfigTables.Sister.Get(index + 1);
 
@@ -171,14 +171,14 @@ public sealed class ListPropItem : UIPanel
     private static void OnUnlockResult(SisterConfig row, int code)
     {
         if (code == SisterManager.Unlocked) PropView.TriggerChapter(row);
-        EventDispatcher.Global.DispatchEvent(PropView.UpdateProgressEvent);
+        CompanionEvents.UpdateProgress.Dispatch();
     }
 
     private void OnButtonEquipEvent()
     {
         if (config is not { } row) return;
         SisterManager.Instance.ChangeSister(row.ID);
-        EventDispatcher.Global.DispatchEvent(PropView.UpdateProgressEvent);
+        CompanionEvents.UpdateProgress.Dispatch();
         ShowProp(row);
         AnalyseManager.instance?.OnButtonTrackTriggerPoint(UI.ButtonEquip.GameObject.Name,
             row.ID.ToString(CultureInfo.InvariantCulture) + "_" + row.Title);

@@ -10,7 +10,7 @@ namespace Game.Data;
 public sealed class BuffManager : ManagerBase
 {
     /// <summary>Emitted by <see cref="AddBuff"/>; the payload is a <see cref="MessageInteger"/> holding the buff type's number.</summary>
-    public const int BuffChangedSignal = 10001;
+    public static readonly Signal<MessageInteger> BuffChangedSignal = new(10001);
 
     private static BuffManager? _instance;
 

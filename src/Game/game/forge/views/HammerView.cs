@@ -23,12 +23,6 @@ namespace Game.Forge;
 /// </summary>
 public sealed partial class HammerView : ViewBehaviour<HammerViewUI>
 {
-    public const string HammerSuccessEvent = "HammerEventDefine_HammerSuccess";
-    public const string HammerFailEvent = "HammerEventDefine_HammerFail";
-    public const string StoryCompleteEvent = "STORY_COMPLET";
-    public const string TargetUpdateEvent = "TARGET_UPDATE";
-    public const string ResetTargetEvent = "RESET_TARGET";
-    public const string PauseTargetBubbleEvent = "PAUSE_TARGET_BUBBLE";
 
     /// <summary>Taps on the head background that open the developer console.</summary>
     public const int ConsoleTaps = 50;
@@ -58,9 +52,9 @@ public sealed partial class HammerView : ViewBehaviour<HammerViewUI>
     {
         UI.BindEvents(this);
         ConnectSignals();
-        EventDispatcher.Global.Regist(TargetUpdateEvent, OnTargetEvent);
-        EventDispatcher.Global.Regist(ResetTargetEvent, OnTargetEvent);
-        EventDispatcher.Global.Regist(PauseTargetBubbleEvent, OnPauseTargetBubble);
+        EventDispatcher.Global.Regist(ForgeEvents.TargetUpdate.Name, OnTargetEvent);
+        EventDispatcher.Global.Regist(ForgeEvents.ResetTarget.Name, OnTargetEvent);
+        EventDispatcher.Global.Regist(ForgeEvents.PauseTargetBubble.Name, OnPauseTargetBubble);
         _hammerInterval = ReadHammerInterval();
         _enduranceBarWidth = UI.ImageEnduranceProgressFill.RectTransform.Width;
         _hpBarWidth = UI.ImageHammerProgressFill.RectTransform.Width;
@@ -69,9 +63,9 @@ public sealed partial class HammerView : ViewBehaviour<HammerViewUI>
 
     protected override void OnShow(ViewArgs? args)
     {
-        EventDispatcher.Global.Regist(HammerSuccessEvent, OnHammerSuccess);
-        EventDispatcher.Global.Regist(HammerFailEvent, OnHammerFail);
-        EventDispatcher.Global.Regist(StoryCompleteEvent, OnStoryComplete);
+        EventDispatcher.Global.Regist(ForgeEvents.HammerSuccess.Name, OnHammerSuccess);
+        EventDispatcher.Global.Regist(ForgeEvents.HammerFail.Name, OnHammerFail);
+        EventDispatcher.Global.Regist(ForgeEvents.StoryComplete.Name, OnStoryComplete);
 
         UI.HammerTextItemTextItem.GameObject.SetActive(false);
         UI.HammerTextItemGoodTextItem.GameObject.SetActive(false);
@@ -80,7 +74,7 @@ public sealed partial class HammerView : ViewBehaviour<HammerViewUI>
         UI.PanelVFX_dazaowu.SetActive(false);
 
         RefreshHammerProgress();
-        RefreshEndurance(null);
+        RefreshEndurance(default);
         RefreshMaterialIcon();
         RefreshSister();
         RefreshRoleState();
@@ -113,9 +107,9 @@ public sealed partial class HammerView : ViewBehaviour<HammerViewUI>
         base.OnHide();
         _targetTimer?.Dispose();
         _targetTimer = null;
-        EventDispatcher.Global.UnRegist(HammerSuccessEvent, OnHammerSuccess);
-        EventDispatcher.Global.UnRegist(HammerFailEvent, OnHammerFail);
-        EventDispatcher.Global.UnRegist(StoryCompleteEvent, OnStoryComplete);
+        EventDispatcher.Global.UnRegist(ForgeEvents.HammerSuccess.Name, OnHammerSuccess);
+        EventDispatcher.Global.UnRegist(ForgeEvents.HammerFail.Name, OnHammerFail);
+        EventDispatcher.Global.UnRegist(ForgeEvents.StoryComplete.Name, OnStoryComplete);
         // Coins that were flying will not land on a hidden screen; the counter must not stay frozen.
         GoldCounter?.SetRefreshState(true);
     }
@@ -125,9 +119,9 @@ public sealed partial class HammerView : ViewBehaviour<HammerViewUI>
         if (_smithObject is not null) Destroy(_smithObject);
         _smithObject = null;
         _smith = null;
-        EventDispatcher.Global.UnRegist(TargetUpdateEvent, OnTargetEvent);
-        EventDispatcher.Global.UnRegist(ResetTargetEvent, OnTargetEvent);
-        EventDispatcher.Global.UnRegist(PauseTargetBubbleEvent, OnPauseTargetBubble);
+        EventDispatcher.Global.UnRegist(ForgeEvents.TargetUpdate.Name, OnTargetEvent);
+        EventDispatcher.Global.UnRegist(ForgeEvents.ResetTarget.Name, OnTargetEvent);
+        EventDispatcher.Global.UnRegist(ForgeEvents.PauseTargetBubble.Name, OnPauseTargetBubble);
         KillTweens();
     }
 

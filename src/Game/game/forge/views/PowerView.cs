@@ -64,7 +64,7 @@ public sealed class PowerView : ViewBehaviour<PowerViewUI>
         _rollTime = 0f;
     }
 
-    private void OnPowerChanged(IMessageSensor? message)
+    private void OnPowerChanged(MessageInteger _)
     {
         long power = HammerManager.Instance.GetPower();
         if (power == _targetPower) return;

@@ -26,8 +26,6 @@ public sealed class PropertyIncrementUI : ViewElments
 /// </summary>
 public sealed class PropertyIncrement : ViewBehaviour<PropertyIncrementUI>
 {
-    public const string PauseTargetBubbleEvent = "PAUSE_TARGET_BUBBLE";
-    public const string ResetTargetEvent = "RESET_TARGET";
     private const string FeedAdReason = "PropertyIncrement-OnShow";
 
     private readonly HammerPropType[] rowTypes = [HammerPropType.None, HammerPropType.HammerValue, HammerPropType.EnduranceSpeed, HammerPropType.EnduranceMax];
@@ -46,9 +44,9 @@ public sealed class PropertyIncrement : ViewBehaviour<PropertyIncrementUI>
 
     protected override void OnShow(ViewArgs? args)
     {
-        EventDispatcher.Global.Regist(SDKManager.LoadStateChangeEvent, OnAdLoadStateChange);
+        EventDispatcher.Global.Regist(SdkEvents.LoadStateChange.Name, OnAdLoadStateChange);
         UI.UICircularScrollViewPreperty.Show(Enum.GetValues<HammerPropType>().Length - 1, 1, OnPropertyCell);
-        EventDispatcher.Global.DispatchEvent(PauseTargetBubbleEvent);
+        ForgeEvents.PauseTargetBubble.Dispatch();
         UI.ButtonGuideClose.GameObject.SetActive(false);
         UI.PanelRole.GameObject.SetActive(true);
         UI.PanelFeedAd.GameObject.SetActive(false);
@@ -60,7 +58,7 @@ public sealed class PropertyIncrement : ViewBehaviour<PropertyIncrementUI>
     protected override void OnHide()
     {
         SDKManager.Instance.Close(AdHelper.EAdType.AD_TYPE_FEED);
-        EventDispatcher.Global.UnRegist(SDKManager.LoadStateChangeEvent, OnAdLoadStateChange);
+        EventDispatcher.Global.UnRegist(SdkEvents.LoadStateChange.Name, OnAdLoadStateChange);
     }
 
     protected override void OnRemoved()
@@ -74,7 +72,7 @@ public sealed class PropertyIncrement : ViewBehaviour<PropertyIncrementUI>
 
     private void Close()
     {
-        EventDispatcher.Global.DispatchEvent(ResetTargetEvent);
+        ForgeEvents.ResetTarget.Dispatch();
         ViewManager.instance?.CloseView(this, true);
     }
 

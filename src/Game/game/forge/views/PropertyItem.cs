@@ -59,7 +59,6 @@ public readonly record struct PropertyRowData(
 /// </summary>
 public sealed class PropertyItem : Component, IRelease
 {
-    public const string LevelUpConsumeEvent = "UPDATE_LEVEL_UP_CONSUME";
     private const int TextLevel = 1036, TextGoldShort = 1037, TextFreeTip = 1073;
 
     private static readonly Dictionary<HammerPropType, (int Name, int Prefix)> Texts = new()
@@ -79,6 +78,7 @@ public sealed class PropertyItem : Component, IRelease
     private PropertyItemUI? ui;
     private HammerPropType type;
     private bool listenersAdded;
+    private Subscriptions? _subscriptions;
     private long cost;
 
     public HammerPropType Type
@@ -189,19 +189,17 @@ public sealed class PropertyItem : Component, IRelease
         if (ui is null) return;
         if (ui.ButtonIncrement is { } increment) ViewHelper.AddButtonEvent(increment, OnButtonIncrementEvent);
         if (ui.Buttonadv is { } adv) ViewHelper.AddButtonEvent(adv, OnButtonadvEvent);
-        EventDispatcher.Global.Regist(LevelUpConsumeEvent, OnLevelUpConsume);
-        PlayerManager.Instance.Slots.Attach(PlayerManager.PackageChangedSignal, this, RefreshGold);
+        _subscriptions ??= new Subscriptions(this);
+        _subscriptions.On(ForgeEvents.LevelUpConsume, Refresh);
+        _subscriptions.On(PlayerManager.Instance, PlayerManager.PackageChangedSignal, Refresh);
     }
 
     private void RemoveListeners()
     {
         if (!listenersAdded) return;
         listenersAdded = false;
-        PlayerManager.Instance.Slots.Detach(PlayerManager.PackageChangedSignal, RefreshGold);
-        EventDispatcher.Global.UnRegist(LevelUpConsumeEvent, OnLevelUpConsume);
+        _subscriptions?.Dispose();
     }
-
-    private void OnLevelUpConsume(object[] args) => Refresh();
 
     private void OnButtonIncrementEvent()
     {
@@ -217,7 +215,7 @@ public sealed class PropertyItem : Component, IRelease
     {
         if (code == HammerManager.Done && ui is not null)
         {
-            EventDispatcher.Global.DispatchEvent(LevelUpConsumeEvent);
+            ForgeEvents.LevelUpConsume.Dispatch();
             PlayLevelUpPulse();
             WidgetUtil.Restart(ui.PanelLvUpFx);
             if (GetData(type, 1).Next.Dialog is { Length: > 0 } dialog) DialogView.Show(dialog, null, null, ViewTopLayer.Panel4);
@@ -237,7 +235,7 @@ public sealed class PropertyItem : Component, IRelease
     private void OnAdUpgradeResult(int code)
     {
         if (code != HammerManager.Done) return;
-        EventDispatcher.Global.DispatchEvent(LevelUpConsumeEvent);
+        ForgeEvents.LevelUpConsume.Dispatch();
         PlayLevelUpPulse();
     }
 

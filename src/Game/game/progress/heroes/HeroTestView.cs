@@ -63,9 +63,9 @@ public sealed class HeroTestView : ViewBehaviour<HeroTestViewUI>
         else NoticeManager.Instance.ShowNotice(code);
     });
 
-    private void OnHeroAdded(IMessageSensor? _) => ShowHero(heroId);
+    private void OnHeroAdded() => ShowHero(heroId);
 
-    private void OnHeroUpgraded(IMessageSensor? _)
+    private void OnHeroUpgraded()
     {
         heroData = HeroManager.Instance.Model?.GetHeroData(heroId);
         ShowLevel();

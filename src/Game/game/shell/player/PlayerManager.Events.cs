@@ -3,15 +3,13 @@ using Engine.Platform;
 using Engine.Storage;
 using Game.Data;
 using Game.Framework.Core;
+using Game.Sdk;
 
 namespace Game.Shell;
 
 /// <summary>The player's answers to global events: the first entry of an installation and watched advertisements.</summary>
 public sealed partial class PlayerManager
 {
-    public const string GameEnterEvent = "Game_Enter";
-    public const string AdWatchEvent = "AD_Watch";
-    public const string AdRewardWatchEvent = "AD_Reward_Watch";
 
     /// <summary>Preference set once the first entry of this installation was reported (the stored name is kept as it is).</summary>
     public const string FirstEnterKey = "FisrtEnter";
@@ -22,12 +20,12 @@ public sealed partial class PlayerManager
     private void RegisterGlobalEvents()
     {
         // Registering is kept idempotent: a second initialisation must not count every advertisement twice.
-        EventDispatcher.Global.UnRegist(GameEnterEvent, OnGameEnter);
-        EventDispatcher.Global.UnRegist(AdWatchEvent, OnAdWatch);
-        EventDispatcher.Global.UnRegist(AdRewardWatchEvent, OnAdRewardWatch);
-        EventDispatcher.Global.Regist(GameEnterEvent, OnGameEnter);
-        EventDispatcher.Global.Regist(AdWatchEvent, OnAdWatch);
-        EventDispatcher.Global.Regist(AdRewardWatchEvent, OnAdRewardWatch);
+        EventDispatcher.Global.UnRegist(PlayerEvents.GameEnter.Name, OnGameEnter);
+        EventDispatcher.Global.UnRegist(SdkEvents.Watch.Name, OnAdWatch);
+        EventDispatcher.Global.UnRegist(SdkEvents.RewardWatch.Name, OnAdRewardWatch);
+        EventDispatcher.Global.Regist(PlayerEvents.GameEnter.Name, OnGameEnter);
+        EventDispatcher.Global.Regist(SdkEvents.Watch.Name, OnAdWatch);
+        EventDispatcher.Global.Regist(SdkEvents.RewardWatch.Name, OnAdRewardWatch);
     }
 
     /// <summary>The first entry of an installation registers the user; later entries report nothing.</summary>

@@ -58,7 +58,7 @@ public sealed partial class PlayerManager
             model.UpdateExp(model.Data.CurExp - model.MaxExp, level + 1);
             // The level entered gives its tasks now, or its break-through could never be met.
             GrantLevelTasks(GetCurLevelConfig());
-            EmitSignal(LevelUpSignal, null);
+            EmitSignal(LevelUpSignal);
         }
         return CodeDone;
     }

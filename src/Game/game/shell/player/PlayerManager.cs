@@ -9,11 +9,11 @@ namespace Game.Shell;
 /// </summary>
 public sealed partial class PlayerManager : ManagerBase
 {
-    /// <summary>A bag change was accepted (once per item spent by a cost); no payload.</summary>
-    public const int PackageChangedSignal = 10001;
+    /// <summary>A bag change was accepted (once per item spent by a cost).</summary>
+    public static readonly Signal PackageChangedSignal = new(10001);
 
-    /// <summary>The player rose one level; no payload.</summary>
-    public const int LevelUpSignal = 10002;
+    /// <summary>The player rose one level.</summary>
+    public static readonly Signal LevelUpSignal = new(10002);
 
     /// <summary>Result code: done.</summary>
     public const int CodeDone = 1;

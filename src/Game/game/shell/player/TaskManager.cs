@@ -10,7 +10,7 @@ namespace Game.Shell;
 public sealed class TaskManager : ManagerBase
 {
     /// <summary>A task's value was set; the payload is a <see cref="MessageInteger"/> holding the task id.</summary>
-    public const int TaskChangedSignal = 10001;
+    public static readonly Signal<MessageInteger> TaskChangedSignal = new(10001);
 
     private static TaskManager? _instance;
 
@@ -53,23 +53,23 @@ public sealed class TaskManager : ManagerBase
     {
         // A second initialisation must not count every level or weapon twice; the first has nothing
         // to detach (and detaching from a signal nobody listens to is logged as an error).
-        if (PlayerManager.Instance.Slots.CountOf(PlayerManager.LevelUpSignal) > 0)
-            PlayerManager.Instance.Slots.DetachTarget(PlayerManager.LevelUpSignal, this);
-        if (EquipManager.Instance.Slots.CountOf(EquipManager.EquipObtainedSignal) > 0)
-            EquipManager.Instance.Slots.DetachTarget(EquipManager.EquipObtainedSignal, this);
+        if (PlayerManager.Instance.Slots.CountOf(PlayerManager.LevelUpSignal.Id) > 0)
+            PlayerManager.Instance.Slots.DetachTarget(PlayerManager.LevelUpSignal.Id, this);
+        if (EquipManager.Instance.Slots.CountOf(EquipManager.EquipObtainedSignal.Id) > 0)
+            EquipManager.Instance.Slots.DetachTarget(EquipManager.EquipObtainedSignal.Id, this);
         Connect(PlayerManager.Instance, PlayerManager.LevelUpSignal, OnPlayerLevelUp);
         Connect(EquipManager.Instance, EquipManager.EquipObtainedSignal, OnEquipObtained);
     }
 
-    private void OnPlayerLevelUp(IMessageSensor? message)
+    private void OnPlayerLevelUp()
     {
         if (PlayerManager.Instance.Model is not { } player) return;
         foreach (TaskData task in GetTasksByType(TaskType.PlayerLevel)) SetTaskValue(task.TaskId, player.Data.Level);
     }
 
-    private void OnEquipObtained(IMessageSensor? message)
+    private void OnEquipObtained(MessageObject message)
     {
-        if (message is not MessageObject { Obj: PackageData entry } || ConfigTables.Item.Get(entry.ItemId) is null) return;
+        if (message.Obj is not PackageData entry || ConfigTables.Item.Get(entry.ItemId) is null) return;
         foreach (TaskData task in GetTasksByType(TaskType.HammerEquip))
         {
             if (ConfigTables.Task.Get(task.TaskId) is not { } row) continue;
