@@ -10,6 +10,7 @@ using Game.Duel;
 using Game.Framework.Core;
 using Game.Forge;
 using Game.Framework.UI;
+using Game.Player;
 using Game.Progress;
 using Game.Shell;
 

@@ -3,6 +3,7 @@ using Game.Battle;
 using Game.Data;
 using Game.Forge;
 using Game.Framework.Public;
+using Game.Player;
 using Game.Shell;
 
 namespace Game.Tests.Battle;

@@ -3,7 +3,7 @@ using Game.Companions;
 using Game.Data;
 using Game.Forge;
 using Game.Framework.UI;
-using Game.Shell;
+using Game.Player;
 
 namespace Game.Tests.Companions;
 

@@ -6,6 +6,7 @@ using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
+using Game.Shell;
 using Game.Tests.Shell;
 
 namespace Game.Tests.Companions;

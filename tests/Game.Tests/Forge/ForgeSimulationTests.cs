@@ -1,6 +1,7 @@
 using Game.Data;
 using Game.Forge;
 using Game.Progress;
+using Game.Shell;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Forge;

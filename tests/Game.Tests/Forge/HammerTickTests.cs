@@ -1,6 +1,7 @@
 using Engine.Tests.Support;
 using Game.Data;
 using Game.Forge;
+using Game.Shell;
 
 namespace Game.Tests.Forge;
 

@@ -144,7 +144,7 @@ public sealed class HammerViewTests : IDisposable
         _game.Tap(UI.ButtonPunch);
         Assert.True(_game.Startup.RunUntil(() => hits.Count > 0, 5), "no Hit event");
         Assert.Equal("Attack:Hit", hits[0]);
-        var text = UI.PanelEffectRoot.GameObject.GetComponentsInChildren<Game.Forge.Views.HammerTextItem>().First(t => t.GameObject.ActiveSelf);
+        var text = UI.PanelEffectRoot.GameObject.GetComponentsInChildren<Game.Forge.HammerTextItem>().First(t => t.GameObject.ActiveSelf);
         Assert.Equal("+" + GameUtil.FormatNumber(Hammer.GetHammerValue()), text.GetComponent<UIGroup>()!.Get<Label>("TMPNum")!.Text);
     }
 
@@ -194,7 +194,7 @@ public sealed class HammerViewTests : IDisposable
     }
 
     private static void PlayerManagerAdd(long gold) =>
-        Game.Shell.PlayerManager.Instance.UpdatePackage(Game.Shell.ItemChangeType.Add, GameConstants.GoldItemId, gold, "LogicHammer");
+        Game.Player.PlayerManager.Instance.UpdatePackage(Game.Player.ItemChangeType.Add, GameConstants.GoldItemId, gold, "LogicHammer");
 
     [Fact]
     public void A_waiting_event_without_a_row_is_dropped_with_a_log()

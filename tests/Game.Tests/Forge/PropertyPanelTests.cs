@@ -5,8 +5,9 @@ using Game.Data;
 using Game.Forge;
 using Game.Framework.Public;
 using Game.Framework.UI;
-using Game.Shell;
+using Game.Player;
 using GuideManager = Game.Shell.GuideManager;
+using Game.Shell;
 using Game.Tests.Support;
 
 namespace Game.Tests.Forge;

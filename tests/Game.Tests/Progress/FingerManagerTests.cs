@@ -1,5 +1,6 @@
 using Game.Data;
 using Game.Progress;
+using Game.Shell;
 using Game.Tests.Forge;
 
 namespace Game.Tests.Progress;

@@ -4,6 +4,7 @@ using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
+using Game.Player;
 using Game.Progress;
 using Game.Shell;
 using Game.Tests.Support;

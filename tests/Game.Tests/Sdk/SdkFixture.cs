@@ -6,6 +6,7 @@ using Engine.Platform;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Sdk;
+using Game.Shell;
 using Game.Tests.Data;
 
 namespace Game.Tests.Sdk;

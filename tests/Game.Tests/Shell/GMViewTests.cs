@@ -6,6 +6,7 @@ using Game.Duel;
 using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.Public;
+using Game.Player;
 using Game.Shell;
 
 namespace Game.Tests.Shell;

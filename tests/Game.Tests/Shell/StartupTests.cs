@@ -3,6 +3,7 @@ using Engine.Platform;
 using Engine.UI;
 using Game.Data;
 using Game.Framework.Core;
+using Game.Player;
 using Game.Shell;
 
 namespace Game.Tests.Shell;

@@ -7,6 +7,7 @@ using Game.Data;
 using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.UI;
+using Game.Player;
 using Game.Sdk;
 using Game.Sdk.Bridge;
 using Game.Shell;

@@ -1,7 +1,7 @@
 using Game.Data;
 using Game.Framework.Core;
+using Game.Player;
 using Game.Progress;
-using Game.Shell;
 using static Game.Forge.ExactNumber;
 
 namespace Game.Forge;

@@ -1,6 +1,7 @@
 using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.UI;
+using Game.Player;
 using Game.Sdk;
 using Game.Sdk.Bridge;
 using Game.Shell;

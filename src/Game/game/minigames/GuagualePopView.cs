@@ -8,8 +8,8 @@ using Engine.UI;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.UI;
+using Game.Player;
 using Game.Sdk;
-using Game.Shell;
 
 namespace Game.Minigames;
 

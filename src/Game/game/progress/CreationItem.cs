@@ -9,8 +9,8 @@ using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
+using Game.Player;
 using Game.Sdk;
-using Game.Shell;
 
 namespace Game.Progress;
 

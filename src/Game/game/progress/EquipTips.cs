@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Data;
 using Game.Forge;
 using Game.Framework.Core;
+using Game.Player;
 using Game.Framework.UI;
 using Game.Shell;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Animation.Skeletal;
 using Engine.Core;
-using Game.Forge.Views;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.UI;

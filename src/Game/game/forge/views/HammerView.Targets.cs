@@ -1,11 +1,11 @@
 using Engine.Tweening;
 using Engine.UI;
-using Game.Forge.Views;
 using Game.Companions;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
+using Game.Player;
 using Game.Shell;
 
 namespace Game.Forge;

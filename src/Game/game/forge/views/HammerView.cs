@@ -3,7 +3,6 @@ using Engine.Tasks;
 using Engine.Logging;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Forge.Views;
 using Game.Companions;
 using Game.Data;
 using Game.Framework.Core;
