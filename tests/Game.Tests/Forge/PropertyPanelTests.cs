@@ -95,9 +95,9 @@ public sealed class PropertyPanelTests
     public void Closing_restores_the_target_bubble_destroys_the_panel_and_detaches_its_rows()
     {
         using var game = new ArchiveGame("forge-rich");
-        int listeners = PlayerManager.Instance.Slots.CountOf(PlayerManager.PackageChangedSignal.Id);
+        int listeners = PlayerManager.Instance.Slots.CountOf(PlayerSignals.PackageChanged.Id);
         var panel = game.Open<PropertyIncrement>();
-        Assert.Equal(listeners + 3, PlayerManager.Instance.Slots.CountOf(PlayerManager.PackageChangedSignal.Id));
+        Assert.Equal(listeners + 3, PlayerManager.Instance.Slots.CountOf(PlayerSignals.PackageChanged.Id));
         Assert.False(panel.UI.ButtonGuideClose.GameObject.ActiveSelf);
 
         game.Tap(panel.UI.ButtonClose);
@@ -105,7 +105,7 @@ public sealed class PropertyPanelTests
 
         Assert.Equal("RESET_TARGET", game.Events[^1]);
         Assert.Null(game.View<PropertyIncrement>());
-        Assert.Equal(listeners, PlayerManager.Instance.Slots.CountOf(PlayerManager.PackageChangedSignal.Id));
+        Assert.Equal(listeners, PlayerManager.Instance.Slots.CountOf(PlayerSignals.PackageChanged.Id));
     }
 
     [Fact]

@@ -16,12 +16,12 @@ public sealed class PlayerManagerBagTests : IDisposable
     public PlayerManagerBagTests()
     {
         Manager.Initialize();
-        Manager.Slots.Attach(PlayerManager.PackageChangedSignal.Id, this, _ => _signals++);
+        Manager.Slots.Attach(PlayerSignals.PackageChanged.Id, this, _ => _signals++);
     }
 
     public void Dispose()
     {
-        Manager.Slots.DetachTarget(PlayerManager.PackageChangedSignal.Id, this);
+        Manager.Slots.DetachTarget(PlayerSignals.PackageChanged.Id, this);
         _log.Dispose();
         _tables.Dispose();
     }

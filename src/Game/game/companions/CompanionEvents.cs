@@ -14,3 +14,22 @@ public static class CompanionEvents
     /// <summary>A gift was given; the gift rows refresh their progress.</summary>
     public static readonly GlobalEvent UpdateProgress = new("UPDATE_PROGRESS");
 }
+
+/// <summary>The signals of the companion and spokesman managers (each manager numbers its own).</summary>
+public static class CompanionSignals
+{
+    /// <summary>The companion manager's: the current companion changed; the value is her id.</summary>
+    public static readonly Signal<MessageInteger> CurrentChanged = new(10001);
+
+    /// <summary>The companion manager's: one companion was unlocked; the value is her id.</summary>
+    public static readonly Signal<MessageInteger> Unlocked = new(10002);
+
+    /// <summary>The companion manager's: unlock-all ran; the object holds the ids it unlocked, ascending.</summary>
+    public static readonly Signal<MessageObject> UnlockAll = new(10003);
+
+    /// <summary>The spokesman manager's: a spokesman was signed; the value is his id.</summary>
+    public static readonly Signal<MessageInteger> SpeakSigned = new(10001);
+
+    /// <summary>The spokesman manager's: the friendship of the negotiation changed.</summary>
+    public static readonly Signal SpeakFriendshipChanged = new(10002);
+}

@@ -34,7 +34,7 @@ public sealed class WeaponSlotView : ViewBehaviour<WeaponSlotViewUI>
         UI.WeaponSlotPanelSlots = [.. UI.WeaponSlotPanelSlotNode.GameObject.GetComponentsInChildren<WeaponSlotPanel>(true)];
         for (int i = 0; i < UI.WeaponSlotPanelSlots.Length; i++) UI.WeaponSlotPanelSlots[i].Index = i;
         UI.BindEvents(this);
-        Connect(Duel, DoufaManager.SlotChangedSignal, OnSlotChanged);
+        Connect(Duel, DuelSignals.SlotChanged, OnSlotChanged);
     }
 
     protected override void OnShow(ViewArgs? args) => RefreshSlots();

@@ -46,7 +46,7 @@ public sealed class AssetItem : Component
     {
         _current = _assetMap.GetValueOrDefault(assetType);
         _listening = new Subscriptions(this);
-        _listening.On(PlayerManager.Instance, PlayerManager.PackageChangedSignal, () => RefreshUI(null));
+        _listening.On(PlayerManager.Instance, PlayerSignals.PackageChanged, () => RefreshUI(null));
     }
 
     protected override void Start() => RefreshUI(null);

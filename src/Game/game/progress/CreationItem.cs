@@ -191,7 +191,7 @@ public sealed class CreationItem : Component
         _listening = true;
         _subscriptions ??= new Subscriptions(this);
         _subscriptions.On(ProgressEvents.CreationFreeLevelUp, OnCreationFreeLevelUp);
-        _subscriptions.On(PlayerManager.Instance, PlayerManager.PackageChangedSignal, () => RefreshGold(null));
+        _subscriptions.On(PlayerManager.Instance, PlayerSignals.PackageChanged, () => RefreshGold(null));
     }
 
     private void RemoveListeners()

@@ -28,3 +28,19 @@ public static class ProgressEvents
     /// <summary>A jumping weapon landed; the coins fly from this world position.</summary>
     public static readonly GlobalEvent<Vector3> ShowCoinFly = new("HammerEventDefine_ShowCoinFlyEffect");
 }
+
+/// <summary>The signals of the hero, gold-finger and jump managers (each manager numbers its own).</summary>
+public static class ProgressSignals
+{
+    /// <summary>The hero manager's: a hero was added.</summary>
+    public static readonly Signal HeroAdded = new(10001);
+
+    /// <summary>The hero manager's: a hero's level was raised.</summary>
+    public static readonly Signal HeroUpgraded = new(10002);
+
+    /// <summary>The gold-finger manager's: the mode was set, a boost started or the running one ended.</summary>
+    public static readonly Signal FingerModeChanged = new(10001);
+
+    /// <summary>The jump manager's: a jump to a tab feature; the object is the boxed <see cref="FeatureJumpType"/>.</summary>
+    public static readonly Signal<MessageObject> Jump = new(20001);
+}

@@ -18,10 +18,10 @@ public sealed class MainView : ViewBehaviour<MainViewUI>
     protected override void OnInit()
     {
         UI.TabControlPanelTab.InitialView();
-        Connect(JumpManager.Instance, JumpManager.JumpSignal, OnJump);
+        Connect(JumpManager.Instance, ProgressSignals.Jump, OnJump);
     }
 
-    protected override void OnRemoved() => Disconnect(JumpManager.Instance, JumpManager.JumpSignal);
+    protected override void OnRemoved() => Disconnect(JumpManager.Instance, ProgressSignals.Jump);
 
     /// <summary>The tab of a jump target; -1 for the targets that are no tab here.</summary>
     public static int TabOf(FeatureJumpType type) => type switch

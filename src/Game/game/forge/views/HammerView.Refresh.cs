@@ -41,9 +41,9 @@ public sealed partial class HammerView
         Connect(hammer, HammerSignal.EventUnlocked, _ => RefreshEventButton());
         Connect(hammer, HammerSignal.MaterialUpgraded, () => SetHammerProgressAtOnce());
         Connect(hammer, HammerSignal.BlankFinished, () => GoldCounter?.SetRefreshState(false));
-        Connect(BuffManager.Instance, BuffManager.BuffChangedSignal, OnBuffChanged);
-        Connect(FingerManager.Instance, FingerManager.ModeChangedSignal, () => Rig?.UpdateView(FingerData?.FingerType ?? FingerMode.None));
-        Connect(SisterManager.Instance, SisterManager.CurrentChangedSignal, _ => RefreshSister());
+        Connect(BuffManager.Instance, DataSignals.BuffChanged, OnBuffChanged);
+        Connect(FingerManager.Instance, ProgressSignals.FingerModeChanged, () => Rig?.UpdateView(FingerData?.FingerType ?? FingerMode.None));
+        Connect(SisterManager.Instance, CompanionSignals.CurrentChanged, _ => RefreshSister());
         Connect(Battle.RankManager.Instance, Battle.BattleSignals.RankChanged, () => RefreshRankTitle());
     }
 

@@ -47,7 +47,7 @@ public sealed class PowerView : ViewBehaviour<PowerViewUI>
     {
         UI.RX_AniRoot.OnFinished = StartRoll;
         Connect(HammerManager.Instance, HammerSignal.PropUpgraded, OnPowerChanged);
-        Connect(BuffManager.Instance, BuffManager.BuffChangedSignal, OnPowerChanged);
+        Connect(BuffManager.Instance, DataSignals.BuffChanged, OnPowerChanged);
     }
 
     protected override void OnShow(ViewArgs? args)

@@ -191,7 +191,7 @@ public sealed class PropertyItem : Component, IRelease
         if (ui.Buttonadv is { } adv) ViewHelper.AddButtonEvent(adv, OnButtonadvEvent);
         _subscriptions ??= new Subscriptions(this);
         _subscriptions.On(ForgeEvents.LevelUpConsume, Refresh);
-        _subscriptions.On(PlayerManager.Instance, PlayerManager.PackageChangedSignal, Refresh);
+        _subscriptions.On(PlayerManager.Instance, PlayerSignals.PackageChanged, Refresh);
     }
 
     private void RemoveListeners()

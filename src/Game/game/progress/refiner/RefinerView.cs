@@ -87,7 +87,7 @@ public sealed class RefinerView : ViewBehaviour<RefinerViewUI>
         UI.BindEvents(this);
         BindData();
         LoadSmith();
-        _whileAlive.On(PlayerManager.Instance, PlayerManager.PackageChangedSignal, RefreshMaterial);
+        _whileAlive.On(PlayerManager.Instance, PlayerSignals.PackageChanged, RefreshMaterial);
         _whileAlive.On(ProgressEvents.MaterialsChange, RefreshMaterial);
     }
 

@@ -41,13 +41,13 @@ public sealed class BreakThroughView : ViewBehaviour<BreakThroughViewUI>
 
     protected override void OnShow(ViewArgs? args)
     {
-        Connect(TaskManager.Instance, TaskManager.TaskChangedSignal, OnTaskChanged);
+        Connect(TaskManager.Instance, PlayerSignals.TaskChanged, OnTaskChanged);
         RefreshTasks();
     }
 
     protected override void OnHide()
     {
-        Disconnect(TaskManager.Instance, TaskManager.TaskChangedSignal);
+        Disconnect(TaskManager.Instance, PlayerSignals.TaskChanged);
         ProgressEvents.CanShowHammerEffect.Dispatch(true);
     }
 

@@ -84,7 +84,7 @@ public sealed class MainBagView : ViewBehaviour<MainBagViewUI>
 
     protected override void OnShow(ViewArgs? args)
     {
-        Connect(PlayerManager.Instance, PlayerManager.PackageChangedSignal, OnPackageChanged);
+        Connect(PlayerManager.Instance, PlayerSignals.PackageChanged, OnPackageChanged);
         _whileShown.On(PlayerEvents.CancelItemSelect, OnCancelItemSelect);
         _whileShown.On(PlayerEvents.EquipLockStateChange, RefreshCells);
         selectedItem = null;
@@ -103,7 +103,7 @@ public sealed class MainBagView : ViewBehaviour<MainBagViewUI>
         currentTab = -1;
         selectedItem = null;
         GameRuntimeData.Instance?.GetPlayerData().ClearPackageNew();
-        Disconnect(PlayerManager.Instance, PlayerManager.PackageChangedSignal);
+        Disconnect(PlayerManager.Instance, PlayerSignals.PackageChanged);
         _whileShown.Dispose();
     }
 
