@@ -28,15 +28,17 @@ public sealed class GuagualeManager : ManagerBase
     /// <summary>Forgets the manager; for tests.</summary>
     internal static void ResetForTests() => _instance = null;
 
+    private Subscriptions? _events;
+
     protected override void OnInit()
     {
         Model = GameRuntimeData.Instance?.GetGuagualeData();
-        EventDispatcher.Global.Regist(PlayerEvents.DayChange.Name, OnDayChange);
+        (_events ??= new Subscriptions(this)).On(PlayerEvents.DayChange, OnDayChange);
     }
 
     public void OnGameStart() => Model?.Refresh();
 
-    public void OnDayChange(object[] args) => Model?.Refresh();
+    public void OnDayChange() => Model?.Refresh();
 
     /// <summary>Every card id, ascending; the same list on every call, which callers must not change.</summary>
     public List<int> GetSortedIds()

@@ -28,6 +28,8 @@ public sealed class GuagualeViewUI : ViewElments
 /// </summary>
 public sealed class GuagualeView : ViewBehaviour<GuagualeViewUI>
 {
+    private Subscriptions? _adLoad;
+
     public const string PageTemplate = "PageItem";
     public const string FeedPosition = "GuagualeView-OnShow";
 
@@ -71,7 +73,7 @@ public sealed class GuagualeView : ViewBehaviour<GuagualeViewUI>
 
     protected override void OnShow(ViewArgs? args)
     {
-        EventDispatcher.Global.Regist(SdkEvents.LoadStateChange.Name, OnAdLoadStateChange);
+        (_adLoad ??= new Subscriptions(this)).On(SdkEvents.LoadStateChange, ShowFeedAd);
         ListView.MoveToItemIndex(0);
         ListView.RefreshAll();
         OnPageChanged();
@@ -85,7 +87,7 @@ public sealed class GuagualeView : ViewBehaviour<GuagualeViewUI>
     {
         base.OnHide();
         SDKManager.Instance.Close(AdHelper.EAdType.AD_TYPE_FEED);
-        EventDispatcher.Global.UnRegist(SdkEvents.LoadStateChange.Name, OnAdLoadStateChange);
+        _adLoad?.Dispose();
     }
 
     private void OnButtonCloseEvent()
@@ -176,5 +178,4 @@ public sealed class GuagualeView : ViewBehaviour<GuagualeViewUI>
 
     public void OnFeedAdShown(bool success, int code) => UI.PanelFeedAd.GameObject.SetActive(true);
 
-    public void OnAdLoadStateChange(object[] args) => ShowFeedAd();
 }

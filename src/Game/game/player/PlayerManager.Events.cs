@@ -17,19 +17,21 @@ public sealed partial class PlayerManager
     /// <summary>The directory of the preference file, the application's data directory unless set; tests point it at a folder of their own.</summary>
     public static string? PreferencesDirectory { get; set; }
 
+    private Subscriptions? _globalEvents;
+
     private void RegisterGlobalEvents()
     {
         // Registering is kept idempotent: a second initialisation must not count every advertisement twice.
-        EventDispatcher.Global.UnRegist(PlayerEvents.GameEnter.Name, OnGameEnter);
-        EventDispatcher.Global.UnRegist(SdkEvents.Watch.Name, OnAdWatch);
-        EventDispatcher.Global.UnRegist(SdkEvents.RewardWatch.Name, OnAdRewardWatch);
-        EventDispatcher.Global.Regist(PlayerEvents.GameEnter.Name, OnGameEnter);
-        EventDispatcher.Global.Regist(SdkEvents.Watch.Name, OnAdWatch);
-        EventDispatcher.Global.Regist(SdkEvents.RewardWatch.Name, OnAdRewardWatch);
+        _globalEvents ??= new Subscriptions(this);
+        _globalEvents.Dispose();
+        _globalEvents.On(PlayerEvents.GameEnter, OnGameEnter);
+        // Read from the argument array: one that carries no advertisement type is logged.
+        _globalEvents.OnArguments(SdkEvents.Watch, OnAdWatch);
+        _globalEvents.On(SdkEvents.RewardWatch, OnAdRewardWatch);
     }
 
     /// <summary>The first entry of an installation registers the user; later entries report nothing.</summary>
-    private void OnGameEnter(object[] args)
+    private void OnGameEnter()
     {
         PreferenceStore preferences = PreferenceStore.For(PreferencesDirectory ?? Application.PersistentDataPath);
         if (preferences.GetInt(FirstEnterKey) != 0) return;
@@ -47,5 +49,5 @@ public sealed partial class PlayerManager
         Model?.WatchAd(adType);
     }
 
-    private void OnAdRewardWatch(object[] args) => Model?.RewardAd();
+    private void OnAdRewardWatch() => Model?.RewardAd();
 }

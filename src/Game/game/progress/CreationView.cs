@@ -29,6 +29,7 @@ public sealed class CreationView : ViewBehaviour<CreationViewUI>
     private Dictionary<GameObject, CreationCellUI>? _cellMap;
     private Tween? _scrollTween;
     private List<ItemConfig> _creationList = [];
+    private Subscriptions? _whileShown;
 
     /// <summary>The designs shown, in list order.</summary>
     public IReadOnlyList<ItemConfig> CreationList => _creationList;
@@ -37,13 +38,13 @@ public sealed class CreationView : ViewBehaviour<CreationViewUI>
 
     protected override void OnShow(ViewArgs? args)
     {
-        UpdateCurItem([]);
-        EventDispatcher.Global.Regist(ProgressEvents.CreationUnlock.Name, UpdateCurItem);
+        UpdateCurItem();
+        (_whileShown ??= new Subscriptions(this)).On(ProgressEvents.CreationUnlock, UpdateCurItem);
     }
 
-    protected override void OnHide() => EventDispatcher.Global.UnRegist(ProgressEvents.CreationUnlock.Name, UpdateCurItem);
+    protected override void OnHide() => _whileShown?.Dispose();
 
-    public void UpdateCurItem(object[] args)
+    public void UpdateCurItem()
     {
         HammerManager hammer = HammerManager.Instance;
         if (hammer.GetMainMaterialConfig(hammer.Model.CurMaterialItemId) is { } current)

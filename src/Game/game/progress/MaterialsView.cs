@@ -55,6 +55,9 @@ public sealed class MaterialListItemUI
 /// </summary>
 public sealed class MaterialsView : ViewBehaviour<MaterialsViewUI>
 {
+    private readonly Subscriptions _whileAlive;
+
+    public MaterialsView() => _whileAlive = new Subscriptions(this);
 
     private List<ItemConfig> _matCfgList = [];
     private ItemConfig? _curMatCfg;
@@ -74,7 +77,7 @@ public sealed class MaterialsView : ViewBehaviour<MaterialsViewUI>
     {
         UI.BindEvents(this);
         foreach (UIGroup group in GameObject.GetComponentsInChildren<UIGroup>(true)) group.ParseUI();
-        EventDispatcher.Global.Regist(ProgressEvents.SwitchMaterialsPage.Name, OnSwitchPageEvent);
+        _whileAlive.On(ProgressEvents.SwitchMaterialsPage, SwitchPage);
         _unlockPanel = new MaterialUnlockPanel(UI.UIGroupGradleLockInfo);
         _lvUpPanel = new MaterialLevelUpPanel(UI.UIGroupGradleLevelUp);
         _equipPanel = new MaterialsEquipPanel(UI.UIGroupEquipGroup);
@@ -94,7 +97,7 @@ public sealed class MaterialsView : ViewBehaviour<MaterialsViewUI>
 
     protected override void OnRemoved()
     {
-        EventDispatcher.Global.UnRegist(ProgressEvents.SwitchMaterialsPage.Name, OnSwitchPageEvent);
+        _whileAlive.Dispose();
         _unlockPanel?.Dispose();
         _equipPanel?.Dispose();
         _lvUpPanel?.Dispose();
@@ -150,11 +153,6 @@ public sealed class MaterialsView : ViewBehaviour<MaterialsViewUI>
     {
         int index = _matCfgList.FindIndex(c => c.ID == itemId);
         if (index >= 0) SelectMaterial(index);
-    }
-
-    private void OnSwitchPageEvent(object[] args)
-    {
-        if (args is [MaterialsPageType page, ..]) SwitchPage(page);
     }
 
     private void OnCellShown(GameObject cell, int position)

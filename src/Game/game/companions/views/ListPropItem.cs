@@ -55,15 +55,17 @@ public sealed class ListPropItem : UIPanel
         }
     }
 
+    private Subscriptions? _progress;
+
     public void RegisterEvent()
     {
-        EventDispatcher.Global.Regist(CompanionEvents.UpdateProgress.Name, OnProgressUpdate);
+        (_progress ??= new Subscriptions(this)).On(CompanionEvents.UpdateProgress, UpdateView);
         ViewHelper.AddButtonEvent(UI.ButtonUnlock, OnButtonUnlockEvent);
         ViewHelper.AddButtonEvent(UI.ButtonEquip, OnButtonEquipEvent);
         ViewHelper.AddButtonEvent(UI.ButtonAdvUnlock, OnButtonAdvUnlockEvent);
     }
 
-    public void UnregisterEvent() => EventDispatcher.Global.UnRegist(CompanionEvents.UpdateProgress.Name, OnProgressUpdate);
+    public void UnregisterEvent() => _progress?.Dispose();
 
     public void SetData(int index) => config = ConfigTables.Sister.Get(index + 1);
 
@@ -127,8 +129,6 @@ public sealed class ListPropItem : UIPanel
 
     private static string AdProgress(int watched, int needed) =>
         string.Format(CultureInfo.InvariantCulture, AdProgressFormat, watched, needed);
-
-    private void OnProgressUpdate(object[] _) => UpdateView();
 
     private void OnButtonAdvUnlockEvent()
     {

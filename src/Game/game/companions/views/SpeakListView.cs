@@ -59,11 +59,13 @@ public sealed class SpeakListView : ViewBehaviour<SpeakListViewUI>
         releaseList.Clear();
     }
 
-    private void AddListeners() => EventDispatcher.Global.Regist(CompanionEvents.UpdateListProgress.Name, OnListProgressUpdate);
+    private Subscriptions? _listening;
 
-    private void RemoveListeners() => EventDispatcher.Global.UnRegist(CompanionEvents.UpdateListProgress.Name, OnListProgressUpdate);
+    private void AddListeners() => (_listening ??= new Subscriptions(this)).On(CompanionEvents.UpdateListProgress, OnListProgressUpdate);
 
-    private void OnListProgressUpdate(object[] _)
+    private void RemoveListeners() => _listening?.Dispose();
+
+    private void OnListProgressUpdate()
     {
         if (Alive) OnShow(null);
     }

@@ -131,8 +131,6 @@ public sealed partial class HammerView
 
     // ----- hammer events -----
 
-    private void OnStoryComplete(object[] args) => RefreshEventButton();
-
     private void RefreshEventButton()
     {
         var events = Model.UnlockEventList;

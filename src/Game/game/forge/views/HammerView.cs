@@ -28,6 +28,7 @@ public sealed partial class HammerView : ViewBehaviour<HammerViewUI>
 
     private static readonly string[] Dots = [".", "..", "..."];
 
+    private readonly Subscriptions _whileAlive, _whileShown;
     private SpinePlayer? _smith;
     private GameObject? _smithObject;
     private int _headTaps;
@@ -47,13 +48,19 @@ public sealed partial class HammerView : ViewBehaviour<HammerViewUI>
     private static HammerManager Hammer => HammerManager.Instance;
     private static HammerDataModel Model => HammerManager.Instance.Model;
 
+    public HammerView()
+    {
+        _whileAlive = new Subscriptions(this);
+        _whileShown = new Subscriptions(this);
+    }
+
     protected override void OnInit()
     {
         UI.BindEvents(this);
         ConnectSignals();
-        EventDispatcher.Global.Regist(ForgeEvents.TargetUpdate.Name, OnTargetEvent);
-        EventDispatcher.Global.Regist(ForgeEvents.ResetTarget.Name, OnTargetEvent);
-        EventDispatcher.Global.Regist(ForgeEvents.PauseTargetBubble.Name, OnPauseTargetBubble);
+        _whileAlive.On(ForgeEvents.TargetUpdate, TryResetMissionTime);
+        _whileAlive.On(ForgeEvents.ResetTarget, TryResetMissionTime);
+        _whileAlive.On(ForgeEvents.PauseTargetBubble, () => UI.TransformBubble.SetActive(false));
         _hammerInterval = ReadHammerInterval();
         _enduranceBarWidth = UI.ImageEnduranceProgressFill.RectTransform.Width;
         _hpBarWidth = UI.ImageHammerProgressFill.RectTransform.Width;
@@ -62,9 +69,9 @@ public sealed partial class HammerView : ViewBehaviour<HammerViewUI>
 
     protected override void OnShow(ViewArgs? args)
     {
-        EventDispatcher.Global.Regist(ForgeEvents.HammerSuccess.Name, OnHammerSuccess);
-        EventDispatcher.Global.Regist(ForgeEvents.HammerFail.Name, OnHammerFail);
-        EventDispatcher.Global.Regist(ForgeEvents.StoryComplete.Name, OnStoryComplete);
+        _whileShown.On(ForgeEvents.HammerSuccess, OnHammerSuccess);
+        _whileShown.On(ForgeEvents.HammerFail, () => _lastHitFailed = true);
+        _whileShown.On(ForgeEvents.StoryComplete, RefreshEventButton);
 
         UI.HammerTextItemTextItem.GameObject.SetActive(false);
         UI.HammerTextItemGoodTextItem.GameObject.SetActive(false);
@@ -106,9 +113,7 @@ public sealed partial class HammerView : ViewBehaviour<HammerViewUI>
         base.OnHide();
         _targetTimer?.Dispose();
         _targetTimer = null;
-        EventDispatcher.Global.UnRegist(ForgeEvents.HammerSuccess.Name, OnHammerSuccess);
-        EventDispatcher.Global.UnRegist(ForgeEvents.HammerFail.Name, OnHammerFail);
-        EventDispatcher.Global.UnRegist(ForgeEvents.StoryComplete.Name, OnStoryComplete);
+        _whileShown.Dispose();
         // Coins that were flying will not land on a hidden screen; the counter must not stay frozen.
         GoldCounter?.SetRefreshState(true);
     }
@@ -118,9 +123,7 @@ public sealed partial class HammerView : ViewBehaviour<HammerViewUI>
         if (_smithObject is not null) Destroy(_smithObject);
         _smithObject = null;
         _smith = null;
-        EventDispatcher.Global.UnRegist(ForgeEvents.TargetUpdate.Name, OnTargetEvent);
-        EventDispatcher.Global.UnRegist(ForgeEvents.ResetTarget.Name, OnTargetEvent);
-        EventDispatcher.Global.UnRegist(ForgeEvents.PauseTargetBubble.Name, OnPauseTargetBubble);
+        _whileAlive.Dispose();
         KillTweens();
     }
 

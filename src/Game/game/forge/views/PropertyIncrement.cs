@@ -26,6 +26,8 @@ public sealed class PropertyIncrementUI : ViewElments
 /// </summary>
 public sealed class PropertyIncrement : ViewBehaviour<PropertyIncrementUI>
 {
+    private Subscriptions? _adLoad;
+
     private const string FeedAdReason = "PropertyIncrement-OnShow";
 
     private readonly HammerPropType[] rowTypes = [HammerPropType.None, HammerPropType.HammerValue, HammerPropType.EnduranceSpeed, HammerPropType.EnduranceMax];
@@ -44,7 +46,7 @@ public sealed class PropertyIncrement : ViewBehaviour<PropertyIncrementUI>
 
     protected override void OnShow(ViewArgs? args)
     {
-        EventDispatcher.Global.Regist(SdkEvents.LoadStateChange.Name, OnAdLoadStateChange);
+        (_adLoad ??= new Subscriptions(this)).On(SdkEvents.LoadStateChange, ShowFeedAd);
         UI.UICircularScrollViewPreperty.Show(Enum.GetValues<HammerPropType>().Length - 1, 1, OnPropertyCell);
         ForgeEvents.PauseTargetBubble.Dispatch();
         UI.ButtonGuideClose.GameObject.SetActive(false);
@@ -58,7 +60,7 @@ public sealed class PropertyIncrement : ViewBehaviour<PropertyIncrementUI>
     protected override void OnHide()
     {
         SDKManager.Instance.Close(AdHelper.EAdType.AD_TYPE_FEED);
-        EventDispatcher.Global.UnRegist(SdkEvents.LoadStateChange.Name, OnAdLoadStateChange);
+        _adLoad?.Dispose();
     }
 
     protected override void OnRemoved()
@@ -123,8 +125,6 @@ public sealed class PropertyIncrement : ViewBehaviour<PropertyIncrementUI>
         SDKManager.Instance.Show(AdHelper.EAdType.AD_TYPE_FEED, OnFeedAdShown, FeedAdReason, false,
             (int)feedAdRect[0], (int)feedAdRect[1], (int)feedAdRect[2], (int)feedAdRect[3]);
     }
-
-    private void OnAdLoadStateChange(object[] args) => ShowFeedAd();
 
     private void OnFeedAdShown(bool success, int code)
     {
