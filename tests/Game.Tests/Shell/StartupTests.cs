@@ -62,14 +62,14 @@ public sealed class StartupTests : IDisposable
     {
         int announced = 0;
         MyEventHandler count = _ => announced++;
-        EventDispatcher.Global.Regist(LanguageMgr.TypeChangedEvent, count);
+        EventDispatcher.Global.Regist(LanguageMgr.TypeChanged.Name, count);
         try
         {
             _fx.StartToGame();
         }
         finally
         {
-            EventDispatcher.Global.UnRegist(LanguageMgr.TypeChangedEvent, count);
+            EventDispatcher.Global.UnRegist(LanguageMgr.TypeChanged.Name, count);
         }
 
         Assert.Equal(2, announced);
