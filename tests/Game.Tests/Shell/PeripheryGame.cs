@@ -3,7 +3,6 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.UI;
 using Game.Data;
-using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
 using Game.Player;
@@ -34,12 +33,7 @@ internal sealed class PeripheryGame : IDisposable
     public HeadlessHost Host => _startup.Host;
     public long Gold => PlayerManager.Instance.GetItemCount(GameConstants.GoldItemId);
 
-    public T Open<T>(ViewArgs? args = null) where T : ViewBehaviour
-    {
-        T view = Host.Await(ViewManager.instance!.AddView<T>(ViewTopLayer.Panel1, null, args))!;
-        Host.Frames(2);
-        return view;
-    }
+    public T Open<T>(ViewArgs? args = null) where T : ViewBehaviour => GameScreen.Open<T>(Host, args);
 
     /// <summary>The open and shown view of a type, or none.</summary>
     public T? View<T>() where T : ViewBehaviour =>
@@ -50,8 +44,7 @@ internal sealed class PeripheryGame : IDisposable
 
     public void Tap(GameObject node)
     {
-        Assert.True(node.ActiveInHierarchy, node.Name + " is not shown");
-        Host.TapAt(HeadlessUI.ScreenCentreOf(node));
+        GameScreen.Tap(Host, node);
         Host.Frames(2);
     }
 
