@@ -3,6 +3,7 @@ using Engine.NativeSdk;
 using Engine.UI;
 using Game.Data;
 using Game.Forge;
+using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
 using Game.Player;
@@ -96,6 +97,7 @@ public sealed class PropertyPanelTests
     {
         using var game = new ArchiveGame("forge-rich");
         int listeners = PlayerManager.Instance.Slots.CountOf(PlayerSignals.PackageChanged.Id);
+        int consumeListeners = EventDispatcher.Global.ListenerCount(ForgeEvents.LevelUpConsume.Name);
         var panel = game.Open<PropertyIncrement>();
         Assert.Equal(listeners + 3, PlayerManager.Instance.Slots.CountOf(PlayerSignals.PackageChanged.Id));
         Assert.False(panel.UI.ButtonGuideClose.GameObject.ActiveSelf);
@@ -106,6 +108,7 @@ public sealed class PropertyPanelTests
         Assert.Equal("RESET_TARGET", game.Events[^1]);
         Assert.Null(game.View<PropertyIncrement>());
         Assert.Equal(listeners, PlayerManager.Instance.Slots.CountOf(PlayerSignals.PackageChanged.Id));
+        Assert.Equal(consumeListeners, EventDispatcher.Global.ListenerCount(ForgeEvents.LevelUpConsume.Name));
     }
 
     [Fact]

@@ -93,7 +93,7 @@ public sealed class GuagualePopView : ViewBehaviour<GuagualePopViewUI>
     protected override void OnShow(ViewArgs? args)
     {
         if (args is not GuagualePopArgs pop) return;
-        Connect(PlayerManager.Instance, PlayerSignals.PackageChanged, () => RefreshGold());
+        Connect(PlayerManager.Instance, PlayerSignals.PackageChanged, RefreshGold);
         FollowGold = true;
         RefreshGold();
         CardId = pop.Id;

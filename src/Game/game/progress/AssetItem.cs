@@ -46,10 +46,10 @@ public sealed class AssetItem : Component
     {
         _current = _assetMap.GetValueOrDefault(assetType);
         _listening = new Subscriptions(this);
-        _listening.On(PlayerManager.Instance, PlayerSignals.PackageChanged, () => RefreshUI(null));
+        _listening.On(PlayerManager.Instance, PlayerSignals.PackageChanged, RefreshUI);
     }
 
-    protected override void Start() => RefreshUI(null);
+    protected override void Start() => RefreshUI();
 
     protected override void OnDestroy()
     {
@@ -57,7 +57,7 @@ public sealed class AssetItem : Component
         _listening = null;
     }
 
-    public void RefreshUI(IMessageSensor? sender)
+    public void RefreshUI()
     {
         if (!_refreshEnabled || group is null || _current is null) return;
         group.ParseUI();
@@ -67,7 +67,7 @@ public sealed class AssetItem : Component
     public void SetRefreshState(bool enabled)
     {
         _refreshEnabled = enabled;
-        if (enabled) RefreshUI(null);
+        if (enabled) RefreshUI();
     }
 
     public void PlayIconAnim()

@@ -171,7 +171,7 @@ public sealed class CreationItem : Component
         return null;
     }
 
-    public void RefreshGold(IMessageSensor? sender)
+    public void RefreshGold()
     {
         if (_curMatCfg is { } design && _cell is { } cell) SetData(design, cell);
     }
@@ -191,7 +191,7 @@ public sealed class CreationItem : Component
         _listening = true;
         _subscriptions ??= new Subscriptions(this);
         _subscriptions.On(ProgressEvents.CreationFreeLevelUp, OnCreationFreeLevelUp);
-        _subscriptions.On(PlayerManager.Instance, PlayerSignals.PackageChanged, () => RefreshGold(null));
+        _subscriptions.On(PlayerManager.Instance, PlayerSignals.PackageChanged, RefreshGold);
     }
 
     private void RemoveListeners()

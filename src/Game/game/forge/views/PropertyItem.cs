@@ -172,7 +172,7 @@ public sealed class PropertyItem : Component, IRelease
     /// is redrawn: a row left as it was would offer the gold button to a player who can no longer
     /// pay, or the advertisement to one who can.
     /// </summary>
-    public void RefreshGold(IMessageSensor? sensor) => Refresh();
+    public void RefreshGold() => Refresh();
 
     public static void PlayScale(RectTransform? rect) => WidgetUtil.PlayScale(rect);
 
@@ -191,7 +191,7 @@ public sealed class PropertyItem : Component, IRelease
         if (ui.Buttonadv is { } adv) ViewHelper.AddButtonEvent(adv, OnButtonadvEvent);
         _subscriptions ??= new Subscriptions(this);
         _subscriptions.On(ForgeEvents.LevelUpConsume, Refresh);
-        _subscriptions.On(PlayerManager.Instance, PlayerSignals.PackageChanged, Refresh);
+        _subscriptions.On(PlayerManager.Instance, PlayerSignals.PackageChanged, RefreshGold);
     }
 
     private void RemoveListeners()
