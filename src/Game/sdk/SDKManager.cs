@@ -15,9 +15,6 @@ namespace Game.Sdk;
 /// </summary>
 public sealed class SDKManager
 {
-    public const string LoadStateChangeEvent = "AD_LoadState_Change";
-    public const string RewardWatchEvent = "AD_Reward_Watch";
-    public const string WatchEvent = "AD_Watch";
     public const int NoAdNotice = 10025;
 
     // The share bridge takes an image with every share; the desktop's bridge shares nothing.
@@ -115,7 +112,7 @@ public sealed class SDKManager
     /// <summary>The member name of an ad type, as analytics and the logs name it.</summary>
     public static string TypeName(AdHelper.EAdType adType) => adType.ToString();
 
-    private void OnAdLoadStateChange(AdHelper.EAdType adType, bool isLoad) => EventDispatcher.Global.DispatchEvent(LoadStateChangeEvent);
+    private void OnAdLoadStateChange(AdHelper.EAdType adType, bool isLoad) => SdkEvents.LoadStateChange.Dispatch();
 
     private void OnAdStatus(AdHelper.EAdStatusType statusType, AdHelper.EAdType adType, string position)
     {
@@ -131,7 +128,7 @@ public sealed class SDKManager
                 AnalyseManager.instance?.OnFinishAds_Common(TypeName(adType), position, AnalyseManager.ChallengeLevel, 0);
                 break;
             case AdHelper.EAdStatusType.onUserEarnedReward:
-                EventDispatcher.Global.DispatchEvent(RewardWatchEvent);
+                SdkEvents.RewardWatch.Dispatch();
                 break;
         }
     }
@@ -141,7 +138,7 @@ public sealed class SDKManager
         if (success)
         {
             callBack?.Invoke(true, code);
-            EventDispatcher.Global.DispatchEvent(WatchEvent, (int)adType);
+            SdkEvents.Watch.Dispatch((int)adType);
         }
         else
         {

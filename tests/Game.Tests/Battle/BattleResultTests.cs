@@ -16,7 +16,7 @@ public sealed class BattleResultTests : IDisposable
 
     public BattleResultTests()
     {
-        ChallengeManager.Instance.Slots.Attach(ChallengeManager.WinSignal, this, _ => _settled.Add(1));
+        ChallengeManager.Instance.Slots.Attach(BattleSignals.ChallengeWin.Id, this, _ => _settled.Add(1));
         GameRandom.Seed(7);
     }
 

@@ -14,12 +14,12 @@ public sealed class ChallengeBattleViewTests : IDisposable
     public ChallengeBattleViewTests()
     {
         _record = args => _announced.Add((ChallengeBattlePhase)args[0]);
-        EventDispatcher.Global.Regist(BattleEvents.StateChange, _record);
+        EventDispatcher.Global.Regist(BattleEvents.StateChange.Name, _record);
     }
 
     public void Dispose()
     {
-        EventDispatcher.Global.UnRegist(BattleEvents.StateChange, _record);
+        EventDispatcher.Global.UnRegist(BattleEvents.StateChange.Name, _record);
         _screen.Dispose();
     }
 
@@ -62,12 +62,12 @@ public sealed class ChallengeBattleViewTests : IDisposable
         int announced = _announced.Count;
         var hits = new List<bool>();
         MyEventHandler count = args => hits.Add((bool)args[0]);
-        EventDispatcher.Global.Regist(BattleEvents.RivalUpdate, count);
+        EventDispatcher.Global.Regist(BattleEvents.RivalUpdate.Name, count);
 
         _screen.Tap(battle, "ButtonClose");
         _screen.Seconds(40);
 
-        EventDispatcher.Global.UnRegist(BattleEvents.RivalUpdate, count);
+        EventDispatcher.Global.UnRegist(BattleEvents.RivalUpdate.Name, count);
         Assert.False(battle.GameObject.Alive);
         Assert.Equal(announced, _announced.Count);
         Assert.Empty(hits);
@@ -86,16 +86,16 @@ public sealed class ChallengeBattleViewTests : IDisposable
         ChallengeBattleForgeItem item = battle.UI.ChallengeBattleForgeItemRivalForge;
         Assert.Equal([(30, "line A"), (60, "line B")], item.DialogLines);
 
-        EventDispatcher.Global.DispatchEvent(BattleEvents.RivalUpdate, false, 2.7f);   // 2 of 10: no line yet
+        EventDispatcher.Global.DispatchEvent(BattleEvents.RivalUpdate.Name, false, 2.7f);   // 2 of 10: no line yet
         Assert.Equal(2, item.Progress);
         Assert.Equal("", item.UI.TMP_DialogContent.Text);
-        EventDispatcher.Global.DispatchEvent(BattleEvents.RivalUpdate, false, 5f);   // 20 % to 70 %: one line only
+        EventDispatcher.Global.DispatchEvent(BattleEvents.RivalUpdate.Name, false, 5f);   // 20 % to 70 %: one line only
         Assert.Equal("line A", item.UI.TMP_DialogContent.Text);
-        EventDispatcher.Global.DispatchEvent(BattleEvents.RivalUpdate, true, 1f);   // the player's hit: the next line
+        EventDispatcher.Global.DispatchEvent(BattleEvents.RivalUpdate.Name, true, 1f);   // the player's hit: the next line
         Assert.Equal("line B", item.UI.TMP_DialogContent.Text);
 
-        EventDispatcher.Global.DispatchEvent(BattleEvents.RivalUpdate, false, 30f);
-        EventDispatcher.Global.DispatchEvent(BattleEvents.RivalUpdate, false, 30f);
+        EventDispatcher.Global.DispatchEvent(BattleEvents.RivalUpdate.Name, false, 30f);
+        EventDispatcher.Global.DispatchEvent(BattleEvents.RivalUpdate.Name, false, 30f);
         Assert.Equal(10, item.Progress);
         Assert.True(item.IsComplete);
         Assert.Equal(1, battle.UI.ChallengeBattleForgeItemSelfForge.Progress);   // only the player's own hit
@@ -117,7 +117,7 @@ public sealed class ChallengeBattleViewTests : IDisposable
         }
         Assert.True(self.Progress > 0);
 
-        EventDispatcher.Global.DispatchEvent(BattleEvents.RivalUpdate, false, (float)rival.MaxProgress);
+        BattleEvents.RivalUpdate.Dispatch(false, (float)rival.MaxProgress);
         _screen.RunUntil(() => false, 0.5f);
 
         Assert.True(rival.IsComplete);
@@ -158,9 +158,9 @@ public sealed class ChallengeBattleViewTests : IDisposable
         ChallengeBattleView battle = Open();
         ChallengeBattleForgeItem item = battle.UI.ChallengeBattleForgeItemRivalForge;
 
-        EventDispatcher.Global.DispatchEvent(BattleEvents.RivalUpdate, false, 15f);
+        EventDispatcher.Global.DispatchEvent(BattleEvents.RivalUpdate.Name, false, 15f);
         _screen.Seconds(1f);
-        EventDispatcher.Global.DispatchEvent(BattleEvents.RivalUpdate, false, 10f);
+        EventDispatcher.Global.DispatchEvent(BattleEvents.RivalUpdate.Name, false, 10f);
         _screen.Seconds(1f);   // the first line's 1.5 s are over, the second's are not
 
         Assert.Equal("second", item.UI.TMP_DialogContent.Text);

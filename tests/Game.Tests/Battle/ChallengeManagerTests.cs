@@ -11,7 +11,7 @@ public sealed class ChallengeManagerTests : IDisposable
     private readonly List<int> _signals = [];
 
     public ChallengeManagerTests() =>
-        ChallengeManager.Instance.Slots.Attach(ChallengeManager.WinSignal, this, _ => _signals.Add(ChallengeManager.WinSignal));
+        ChallengeManager.Instance.Slots.Attach(BattleSignals.ChallengeWin.Id, this, _ => _signals.Add(BattleSignals.ChallengeWin.Id));
 
     public void Dispose() => _game.Dispose();
 

@@ -15,16 +15,16 @@ public sealed class ChallengeRivalDriverTests : IDisposable
     public ChallengeRivalDriverTests()
     {
         _record = args => _hits.Add(((bool)args[0], (float)args[1]));
-        EventDispatcher.Global.Regist(BattleEvents.RivalUpdate, _record);
+        EventDispatcher.Global.Regist(BattleEvents.RivalUpdate.Name, _record);
     }
 
     public void Dispose()
     {
-        EventDispatcher.Global.UnRegist(BattleEvents.RivalUpdate, _record);
+        EventDispatcher.Global.UnRegist(BattleEvents.RivalUpdate.Name, _record);
         _game.Dispose();
     }
 
-    private static void Announce(ChallengeBattlePhase phase) => EventDispatcher.Global.DispatchEvent(BattleEvents.StateChange, phase);
+    private static void Announce(ChallengeBattlePhase phase) => EventDispatcher.Global.DispatchEvent(BattleEvents.StateChange.Name, phase);
 
     [Fact]
     public void The_rival_hits_every_interval_while_the_battle_lasts()

@@ -10,7 +10,7 @@ public sealed class RankManagerTests : IDisposable
     private readonly List<int> _signals = [];
 
     public RankManagerTests() =>
-        RankManager.Instance.Slots.Attach(RankManager.RankChangedSignal, this, _ => _signals.Add(RankManager.RankChangedSignal));
+        RankManager.Instance.Slots.Attach(BattleSignals.RankChanged.Id, this, _ => _signals.Add(BattleSignals.RankChanged.Id));
 
     public void Dispose() => _game.Dispose();
 

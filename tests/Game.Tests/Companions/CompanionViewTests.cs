@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.UI;
 using Game.Companions;
 using Game.Data;
+using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
@@ -147,8 +148,8 @@ public sealed class CompanionViewTests : IDisposable
     {
         var heard = new List<string>();
         MyEventHandler pause = _ => heard.Add("pause"), reset = _ => heard.Add("reset");
-        EventDispatcher.Global.Regist(PropView.PauseTargetBubbleEvent, pause);
-        EventDispatcher.Global.Regist(PropView.ResetTargetEvent, reset);
+        EventDispatcher.Global.Regist(ForgeEvents.PauseTargetBubble.Name, pause);
+        EventDispatcher.Global.Regist(ForgeEvents.ResetTarget.Name, reset);
         try
         {
             PropView view = _screen.Open<PropView>();
@@ -160,8 +161,8 @@ public sealed class CompanionViewTests : IDisposable
         }
         finally
         {
-            EventDispatcher.Global.UnRegist(PropView.PauseTargetBubbleEvent, pause);
-            EventDispatcher.Global.UnRegist(PropView.ResetTargetEvent, reset);
+            EventDispatcher.Global.UnRegist(ForgeEvents.PauseTargetBubble.Name, pause);
+            EventDispatcher.Global.UnRegist(ForgeEvents.ResetTarget.Name, reset);
         }
     }
 }

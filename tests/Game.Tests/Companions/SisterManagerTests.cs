@@ -8,7 +8,7 @@ namespace Game.Tests.Companions;
 public sealed class SisterManagerTests : IDisposable
 {
     private readonly CompanionTables _game = new();
-    private readonly SignalTrace _signals = new(Sisters, SisterManager.CurrentChangedSignal, SisterManager.UnlockedSignal, SisterManager.UnlockAllSignal);
+    private readonly SignalTrace _signals = new(Sisters, CompanionSignals.CurrentChanged.Id, CompanionSignals.Unlocked.Id, CompanionSignals.UnlockAll.Id);
 
     public void Dispose() => _game.Dispose();
 

@@ -9,7 +9,7 @@ namespace Game.Tests.Companions;
 public sealed class SpeakManagerTests : IDisposable
 {
     private readonly CompanionTables _game = new();
-    private readonly SignalTrace _signals = new(Speak, SpeakManager.SignedSignal, SpeakManager.FriendshipChangedSignal);
+    private readonly SignalTrace _signals = new(Speak, CompanionSignals.SpeakSigned.Id, CompanionSignals.SpeakFriendshipChanged.Id);
 
     public void Dispose() => _game.Dispose();
 
@@ -166,7 +166,7 @@ public sealed class SpeakManagerTests : IDisposable
     {
         Reach(100);
         float buffAtSignal = -1;
-        Speak.Slots.Attach(SpeakManager.SignedSignal, this, _ => buffAtSignal = BuffManager.Instance.GetBuffValue(BuffType.GoldPercent));
+        Speak.Slots.Attach(CompanionSignals.SpeakSigned.Id, this, _ => buffAtSignal = BuffManager.Instance.GetBuffValue(BuffType.GoldPercent));
 
         Assert.Equal(1, Speak.TrySign(Idol));
         int answer = -1;

@@ -135,7 +135,7 @@ public sealed class SpeakViewTests : IDisposable
     {
         var updates = 0;
         MyEventHandler count = _ => updates++;
-        EventDispatcher.Global.Regist(SpeakView.UpdateListProgressEvent, count);
+        EventDispatcher.Global.Regist(CompanionEvents.UpdateListProgress.Name, count);
         try
         {
             ConfigTables.Speak.Parse("""[{"ID":10001,"Name":"林晚晴","Dialog":[{"Max":100,"Content":"3201"}],"Rate":[{"Min":0,"Max":29,"Value":-1},{"Min":30,"Max":59,"Value":-1},{"Min":60,"Max":89,"Value":-1},{"Min":90,"Max":100,"Value":-1}]}]""");
@@ -155,7 +155,7 @@ public sealed class SpeakViewTests : IDisposable
         }
         finally
         {
-            EventDispatcher.Global.UnRegist(SpeakView.UpdateListProgressEvent, count);
+            EventDispatcher.Global.UnRegist(CompanionEvents.UpdateListProgress.Name, count);
         }
     }
 
@@ -164,7 +164,7 @@ public sealed class SpeakViewTests : IDisposable
     {
         var updates = 0;
         MyEventHandler count = _ => updates++;
-        EventDispatcher.Global.Regist(SpeakView.UpdateListProgressEvent, count);
+        EventDispatcher.Global.Regist(CompanionEvents.UpdateListProgress.Name, count);
         try
         {
             ConfigTables.Speak.Parse("""[{"ID":10001,"Dialog":[{"Max":100,"Content":"3201"}],"Rate":[{"Min":0,"Max":29,"Value":-1},{"Min":30,"Max":59,"Value":-1},{"Min":60,"Max":89,"Value":-1},{"Min":90,"Max":100,"Value":-1}]}]""");
@@ -181,7 +181,7 @@ public sealed class SpeakViewTests : IDisposable
         }
         finally
         {
-            EventDispatcher.Global.UnRegist(SpeakView.UpdateListProgressEvent, count);
+            EventDispatcher.Global.UnRegist(CompanionEvents.UpdateListProgress.Name, count);
         }
     }
 

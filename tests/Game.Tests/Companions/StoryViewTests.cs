@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.UI;
 using Game.Companions;
 using Game.Data;
+using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.UI;
 
@@ -67,9 +68,9 @@ public sealed class StoryViewTests : IDisposable
         Assert.False(view.UI.CanvasGroupRewards.GameObject.ActiveSelf);
         Assert.Equal("那您可得多等些时日。", view.AnswerLine(Row("好嘞", "那您可得多等些时日。")));
 
-        EventDispatcher.Global.DispatchEvent(StoryView.BranchSelectEvent, "0");
+        EventDispatcher.Global.DispatchEvent(CompanionEvents.StoryBranchSelect.Name, "0");
         Assert.Equal(0, view.SelectIndex);
-        EventDispatcher.Global.DispatchEvent(StoryView.BranchSelectEvent, "x");
+        EventDispatcher.Global.DispatchEvent(CompanionEvents.StoryBranchSelect.Name, "x");
         Assert.Equal(0, view.SelectIndex);
     }
 
@@ -78,7 +79,7 @@ public sealed class StoryViewTests : IDisposable
     {
         StoryView view = Open();
         Assert.Equal("a", view.AnswerLine(Row("a", "b")));
-        EventDispatcher.Global.DispatchEvent(StoryView.BranchSelectEvent, 2);
+        CompanionEvents.StoryBranchSelect.Dispatch(2);
         Assert.Equal("b", view.AnswerLine(Row("a", "b")));
         Assert.Equal(string.Empty, view.AnswerLine(Row()));
 
@@ -102,7 +103,7 @@ public sealed class StoryViewTests : IDisposable
     {
         var completions = 0;
         MyEventHandler complete = _ => completions++;
-        EventDispatcher.Global.Regist(StoryView.StoryCompleteEvent, complete);
+        EventDispatcher.Global.Regist(ForgeEvents.StoryComplete.Name, complete);
         try
         {
             long gold = CompanionScreen.Gold;
@@ -119,7 +120,7 @@ public sealed class StoryViewTests : IDisposable
         }
         finally
         {
-            EventDispatcher.Global.UnRegist(StoryView.StoryCompleteEvent, complete);
+            EventDispatcher.Global.UnRegist(ForgeEvents.StoryComplete.Name, complete);
         }
     }
 
@@ -131,7 +132,7 @@ public sealed class StoryViewTests : IDisposable
         GameObject row = Engine.Templates.Cloner.Clone(template, template.Transform.Parent!);
         row.SetActive(true);
         var item = row.GetComponent<StoryChatItem>()!;
-        EventDispatcher.Global.DispatchEvent(StoryView.BranchSelectEvent, 1);
+        CompanionEvents.StoryBranchSelect.Dispatch(1);
 
         item.SetItemData(view, Row("好嘞", "三日后来取，保准称手。"), 0);
 

@@ -90,7 +90,7 @@ public sealed class TargetViewTests : IDisposable
         Assert.True(_game.UI.TransformBubble.ActiveSelf);
         Assert.Equal(I18N.GetStr(AssetConfigureManager.GetInteger("Global:BubbleTip", 2112)), _game.UI.TMP_TextBubbleDesc.Text);
         Assert.True(Model.BubbleFlag);
-        EventDispatcher.Global.DispatchEvent(HammerView.PauseTargetBubbleEvent);
+        ForgeEvents.PauseTargetBubble.Dispatch();
         Assert.False(_game.UI.TransformBubble.ActiveSelf);
     }
 

@@ -23,8 +23,8 @@ public sealed class DoufaManagerTests : IDisposable
             """);
         DoufaManager.ResetForTests();
         Duel.Initialize();
-        Duel.Slots.Attach(DoufaManager.SlotChangedSignal, this, m => _changes.Add((WeaponSlotChange)m!));
-        Duel.Slots.Attach(DoufaManager.GameWinSignal, this, _ => _wins++);
+        Duel.Slots.Attach(DuelSignals.SlotChanged.Id, this, m => _changes.Add((WeaponSlotChange)m!));
+        Duel.Slots.Attach(DuelSignals.GameWin.Id, this, _ => _wins++);
     }
 
     public void Dispose()

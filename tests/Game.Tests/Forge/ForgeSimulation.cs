@@ -48,7 +48,7 @@ internal sealed class ForgeSimulation(ForgeGame game, PlayerPolicy policy)
 
     public void Begin()
     {
-        Hammer.Slots.Attach(HammerSignal.BlankFinished, this, _ => Blanks++);
+        Hammer.Slots.Attach(HammerSignal.BlankFinished.Id, this, _ => Blanks++);
         if (policy == PlayerPolicy.Automatic) Model.RankLevel = 3;
         _lastBlow = _time;
     }

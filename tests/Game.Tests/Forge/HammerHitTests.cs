@@ -164,7 +164,7 @@ public sealed class HammerHitTests : IDisposable
         Hammer.TryUpgradeMainMaterial(ForgeGame.Iron, 1, free: true); // every weapon Blue, power 40, price 50
         FillSlots(1000, 1000);
         var forged = new List<ForgedWeaponsArgs>();
-        Hammer.Slots.Attach(HammerSignal.WeaponsForged, forged, m => forged.Add((ForgedWeaponsArgs)m!));
+        Hammer.Slots.Attach(HammerSignal.WeaponsForged.Id, forged, m => forged.Add((ForgedWeaponsArgs)m!));
         Model.MaterialHpProgress.Current = 149;
         long gold = ForgeGame.PlayerGold;
 

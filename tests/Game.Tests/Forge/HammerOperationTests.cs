@@ -23,14 +23,14 @@ public sealed class HammerOperationTests : IDisposable
         ConfigTables.NoticeCode.Parse("""[{"ID":10008,"NoticeType":2,"Message":"体力不足，休息一下再来吧"}]""");
         _success = args => _events.Add("success:" + args[0]);
         _fail = args => _events.Add("fail:" + args.Length);
-        EventDispatcher.Global.Regist(HammerOperationManager.HammerSuccessEvent, _success);
-        EventDispatcher.Global.Regist(HammerOperationManager.HammerFailEvent, _fail);
+        EventDispatcher.Global.Regist(ForgeEvents.HammerSuccess.Name, _success);
+        EventDispatcher.Global.Regist(ForgeEvents.HammerFail.Name, _fail);
     }
 
     public void Dispose()
     {
-        EventDispatcher.Global.UnRegist(HammerOperationManager.HammerSuccessEvent, _success);
-        EventDispatcher.Global.UnRegist(HammerOperationManager.HammerFailEvent, _fail);
+        EventDispatcher.Global.UnRegist(ForgeEvents.HammerSuccess.Name, _success);
+        EventDispatcher.Global.UnRegist(ForgeEvents.HammerFail.Name, _fail);
         ConfigTables.NoticeCode.Parse("[]");
         _game.Dispose();
     }
@@ -81,13 +81,13 @@ public sealed class HammerOperationTests : IDisposable
         ViewManager views = ViewManager.instance!;
         JournalView a = View("ViewA"), b = View("ViewB"), c = View("ViewC");
 
-        foreach (JournalView view in new[] { a, b, c, b }) views.Slots.EmitSignal(ViewSignal.Opened, new ViewEventMessage(view));
+        foreach (JournalView view in new[] { a, b, c, b }) views.Slots.EmitSignal(ViewSignal.Opened.Id, new ViewEventMessage(view));
         Assert.Equal(["ViewA", "ViewC"], hammer.MusicViewStack);
         Assert.Equal(["ViewA", "ViewB", "ViewC", "ViewB"], hammer.OpenViews);
         Assert.True(hammer.HideHammerAudio);
 
-        views.Slots.EmitSignal(ViewSignal.Closing, new ViewEventMessage(c));
-        views.Slots.EmitSignal(ViewSignal.Closing, new ViewEventMessage(b));
+        views.Slots.EmitSignal(ViewSignal.Closing.Id, new ViewEventMessage(c));
+        views.Slots.EmitSignal(ViewSignal.Closing.Id, new ViewEventMessage(b));
 
         Assert.Equal(["ViewA"], hammer.MusicViewStack);
         Assert.Equal(["ViewA", "ViewB"], hammer.OpenViews);

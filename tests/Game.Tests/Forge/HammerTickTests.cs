@@ -11,7 +11,7 @@ public sealed class HammerTickTests : IDisposable
     private readonly List<int> _endurance = [];
 
     public HammerTickTests() =>
-        Hammer.Slots.Attach(HammerSignal.EnduranceChanged, this, _ => _endurance.Add(Model.EnduranceProgress.Current));
+        Hammer.Slots.Attach(HammerSignal.EnduranceChanged.Id, this, _ => _endurance.Add(Model.EnduranceProgress.Current));
 
     public void Dispose() => _game.Dispose();
 
@@ -90,7 +90,7 @@ public sealed class HammerTickTests : IDisposable
     public void ChangingToTheSameStateKeepsTheTimerAndSaysNothing()
     {
         var heard = 0;
-        Hammer.Slots.Attach(HammerSignal.RoleStateChanged, heard, _ => heard++);
+        Hammer.Slots.Attach(HammerSignal.RoleStateChanged.Id, heard, _ => heard++);
         Hammer.ChangeRoleState(RoleAnimState.Hurt);
         Hammer.Tick(1f);
 

@@ -12,7 +12,7 @@ public sealed class HammerUpgradeTests : IDisposable
 
     public HammerUpgradeTests()
     {
-        foreach (int id in new[] { HammerSignal.MaterialUnlocked, HammerSignal.PropUpgraded, HammerSignal.EventUnlocked, HammerSignal.EventRemoved, HammerSignal.MaterialUpgraded })
+        foreach (int id in new[] { HammerSignal.MaterialUnlocked.Id, HammerSignal.PropUpgraded.Id, HammerSignal.EventUnlocked.Id, HammerSignal.EventRemoved.Id, HammerSignal.MaterialUpgraded.Id })
             Hammer.Slots.Attach(id, this, m => _signals.Add(m is MessageInteger v ? $"{id}:{v.Value}" : $"{id}"));
     }
 

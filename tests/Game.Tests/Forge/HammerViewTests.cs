@@ -175,8 +175,8 @@ public sealed class HammerViewTests : IDisposable
     public void Given_the_forge_signals_alone_a_forge_of_several_weapons_shows_its_badge_and_every_weapon_flies(int count, string? badge)
     {
         var arrivals = 0;
-        Hammer.EmitSignal(HammerSignal.BlankFinished, null);
-        Hammer.EmitSignal(HammerSignal.WeaponsForged, Weapons([.. Enumerable.Range(0, count).Select(i => (i == 0, QualityType.Red))]));
+        Hammer.EmitSignal(HammerSignal.BlankFinished.Id, null);
+        Hammer.EmitSignal(HammerSignal.WeaponsForged.Id, Weapons([.. Enumerable.Range(0, count).Select(i => (i == 0, QualityType.Red))]));
         Assert.Equal(count > 1, UI.PanelVFX_dazaowu.ActiveSelf);
         if (badge is not null) Assert.True(_game.Startup.RunUntil(() => UI.ImageVFX_dazaowu_Icon.Sprite?.Name == badge, 2), "badge " + UI.ImageVFX_dazaowu_Icon.Sprite?.Name);
         Host.Seconds(0.6f);
@@ -193,17 +193,17 @@ public sealed class HammerViewTests : IDisposable
     public void Given_the_forge_signals_alone_the_gold_counter_holds_still_until_the_coins_land_and_a_forge_without_weapons_does_not_freeze_it()
     {
         string before = GoldText.Text;
-        Hammer.EmitSignal(HammerSignal.BlankFinished, null);
+        Hammer.EmitSignal(HammerSignal.BlankFinished.Id, null);
         PlayerManagerAdd(5000);
         Assert.Equal(before, GoldText.Text);
-        Hammer.EmitSignal(HammerSignal.WeaponsForged, new ForgedWeaponsArgs([]));
+        Hammer.EmitSignal(HammerSignal.WeaponsForged.Id, new ForgedWeaponsArgs([]));
         Assert.Equal(GameUtil.FormatNumber(_game.Gold), GoldText.Text);
     }
 
     [Fact]
     public void Given_the_blank_signal_alone_hiding_the_screen_lets_the_gold_counter_go_on()
     {
-        Hammer.EmitSignal(HammerSignal.BlankFinished, null);
+        Hammer.EmitSignal(HammerSignal.BlankFinished.Id, null);
         PlayerManagerAdd(777);
         View.HideView();
         View.ShowView();
@@ -292,8 +292,8 @@ public sealed class HammerViewTests : IDisposable
     {
         var counter = UI.UIGroupAssetItem.GetComponent<AssetItem>()!;
         EngineObject.Destroy(View.Smith!.GameObject.Transform.FindDeep("PathNode")!.GameObject);
-        Hammer.EmitSignal(HammerSignal.BlankFinished, null);
-        Hammer.EmitSignal(HammerSignal.WeaponsForged, Weapons((false, QualityType.White)));
+        Hammer.EmitSignal(HammerSignal.BlankFinished.Id, null);
+        Hammer.EmitSignal(HammerSignal.WeaponsForged.Id, Weapons((false, QualityType.White)));
         Assert.False(counter.RefreshEnabled);
         Host.Seconds(View._delayFlyGold + HammerView.FlightDeadline + 2f);
         Assert.True(counter.RefreshEnabled);

@@ -33,7 +33,7 @@ internal sealed class MainScreen : IDisposable
         beforeStart?.Invoke();
         Assert.True(_fx.RunUntil(() => ViewManager.instance?.GetView<HammerView>() is { Status: ViewStatus.Actived }),
             "The main screen did not open: " + string.Join(" | ", _fx.Log.Errors));
-        HammerManager.Instance.Slots.Attach(HammerSignal.WeaponsForged, this, m =>
+        HammerManager.Instance.Slots.Attach(HammerSignal.WeaponsForged.Id, this, m =>
         {
             ForgedCount++;
             if (m is ForgedWeaponsArgs args) Forges.Add(args);

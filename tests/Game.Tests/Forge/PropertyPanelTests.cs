@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.UI;
 using Game.Data;
 using Game.Forge;
+using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
 using Game.Player;
@@ -121,9 +122,10 @@ public sealed class PropertyPanelTests
     public void Closing_restores_the_target_bubble_destroys_the_panel_and_detaches_its_rows()
     {
         using var game = new ArchiveGame("forge-rich");
-        int listeners = PlayerManager.Instance.Slots.CountOf(PlayerManager.PackageChangedSignal);
+        int listeners = PlayerManager.Instance.Slots.CountOf(PlayerSignals.PackageChanged.Id);
+        int consumeListeners = EventDispatcher.Global.ListenerCount(ForgeEvents.LevelUpConsume.Name);
         var panel = game.Open<PropertyIncrement>();
-        Assert.Equal(listeners + 3, PlayerManager.Instance.Slots.CountOf(PlayerManager.PackageChangedSignal));
+        Assert.Equal(listeners + 3, PlayerManager.Instance.Slots.CountOf(PlayerSignals.PackageChanged.Id));
         Assert.False(panel.UI.ButtonGuideClose.GameObject.ActiveSelf);
 
         game.Tap(panel.UI.ButtonClose);
@@ -131,7 +133,8 @@ public sealed class PropertyPanelTests
 
         Assert.Equal("RESET_TARGET", game.Events[^1]);
         Assert.Null(game.View<PropertyIncrement>());
-        Assert.Equal(listeners, PlayerManager.Instance.Slots.CountOf(PlayerManager.PackageChangedSignal));
+        Assert.Equal(listeners, PlayerManager.Instance.Slots.CountOf(PlayerSignals.PackageChanged.Id));
+        Assert.Equal(consumeListeners, EventDispatcher.Global.ListenerCount(ForgeEvents.LevelUpConsume.Name));
     }
 
     [Fact]

@@ -108,7 +108,7 @@ public sealed class GuagualeManagerTests : IDisposable
         manager.OnGameStart();
         Assert.Equal(2, manager.AdCount);
         _now = _now.AddDays(1);
-        EventDispatcher.Global.DispatchEvent(GuagualeManager.DayChangeEvent);
+        PlayerEvents.DayChange.Dispatch();
         Assert.Equal(0, manager.AdCount);
         manager.AddAdCount(1);
         Assert.Equal(1, model.AdCount);

@@ -32,8 +32,8 @@ public sealed class LevelAndTaskTests : IDisposable
         Model.GuideID = 1; // no intro in these tests
         PlayerManager.Instance.Initialize();
         TaskManager.Instance.Initialize();
-        PlayerManager.Instance.Slots.Attach(PlayerManager.LevelUpSignal, this, _ => _heard.Add("level:" + Model.Data.Level));
-        TaskManager.Instance.Slots.Attach(TaskManager.TaskChangedSignal, this, m => _heard.Add("task:" + ((MessageInteger)m!).Value));
+        PlayerManager.Instance.Slots.Attach(PlayerSignals.LevelUp.Id, this, _ => _heard.Add("level:" + Model.Data.Level));
+        TaskManager.Instance.Slots.Attach(PlayerSignals.TaskChanged.Id, this, m => _heard.Add("task:" + ((MessageInteger)m!).Value));
     }
 
     public void Dispose()

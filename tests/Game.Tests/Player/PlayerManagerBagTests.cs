@@ -1,6 +1,7 @@
 using Game.Data;
 using Game.Framework.Core;
 using Game.Player;
+using Game.Sdk;
 using Game.Tests.Framework.Core;
 using static Game.Tests.Player.PlayerTables;
 
@@ -15,12 +16,12 @@ public sealed class PlayerManagerBagTests : IDisposable
     public PlayerManagerBagTests()
     {
         Manager.Initialize();
-        Manager.Slots.Attach(PlayerManager.PackageChangedSignal, this, _ => _signals++);
+        Manager.Slots.Attach(PlayerSignals.PackageChanged.Id, this, _ => _signals++);
     }
 
     public void Dispose()
     {
-        Manager.Slots.DetachTarget(PlayerManager.PackageChangedSignal, this);
+        Manager.Slots.DetachTarget(PlayerSignals.PackageChanged.Id, this);
         _log.Dispose();
         _tables.Dispose();
     }
@@ -159,10 +160,10 @@ public sealed class PlayerManagerBagTests : IDisposable
     {
         Manager.Initialize();
 
-        EventDispatcher.Global.DispatchEvent(PlayerManager.AdWatchEvent, 3);
-        EventDispatcher.Global.DispatchEvent(PlayerManager.AdWatchEvent, "3");
-        EventDispatcher.Global.DispatchEvent(PlayerManager.AdWatchEvent);
-        EventDispatcher.Global.DispatchEvent(PlayerManager.AdRewardWatchEvent);
+        SdkEvents.Watch.Dispatch(3);
+        EventDispatcher.Global.DispatchEvent(SdkEvents.Watch.Name, "3");
+        EventDispatcher.Global.DispatchEvent(SdkEvents.Watch.Name);
+        SdkEvents.RewardWatch.Dispatch();
 
         // A second initialisation registered nothing twice.
         Assert.Equal(1, Model.WatchAdCountMap[3]);
@@ -177,7 +178,7 @@ public sealed class PlayerManagerBagTests : IDisposable
         // Another part of the game (the audio volumes) holds the store from before the first entry.
         var volumes = Engine.Storage.PreferenceStore.For(_tables.Directory);
 
-        EventDispatcher.Global.DispatchEvent(PlayerManager.GameEnterEvent);
+        PlayerEvents.GameEnter.Dispatch();
         volumes.SetFloat("SOUND_VOLUME_FACTOR", 0.5f);
 
         var stored = new Engine.Storage.PreferenceStore(_tables.Directory);

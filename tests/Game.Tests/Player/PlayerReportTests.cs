@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Game.Framework.Core;
 using Game.Player;
+using Game.Sdk;
 using static Game.Tests.Player.PlayerTables;
 
 namespace Game.Tests.Player;
@@ -41,8 +42,8 @@ public sealed class PlayerReportTests : IDisposable
     [Fact]
     public void OnlyTheFirstGameEnterRegistersTheUser()
     {
-        EventDispatcher.Global.DispatchEvent(PlayerManager.GameEnterEvent);
-        EventDispatcher.Global.DispatchEvent(PlayerManager.GameEnterEvent);
+        PlayerEvents.GameEnter.Dispatch();
+        PlayerEvents.GameEnter.Dispatch();
 
         Assert.Single(_reports.Events("register"));
         Assert.Equal(1, _reports.Tracked("EnterGame"));
@@ -53,7 +54,7 @@ public sealed class PlayerReportTests : IDisposable
     {
         for (int i = 1; i <= 4; i++)
         {
-            EventDispatcher.Global.DispatchEvent(PlayerManager.AdRewardWatchEvent);
+            SdkEvents.RewardWatch.Dispatch();
             Assert.Equal(i >= 3 ? 1 : 0, _reports.Tracked("game_addiction"));
         }
     }

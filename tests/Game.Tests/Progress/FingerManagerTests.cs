@@ -10,7 +10,7 @@ public sealed class FingerManagerTests : IDisposable
     private readonly ForgeGame _game = new();
     private int _heard;
 
-    public FingerManagerTests() => Finger.Slots.Attach(FingerManager.ModeChangedSignal, this, _ => _heard++);
+    public FingerManagerTests() => Finger.Slots.Attach(ProgressSignals.FingerModeChanged.Id, this, _ => _heard++);
 
     public void Dispose() => _game.Dispose();
 

@@ -27,14 +27,14 @@ public sealed class GoldFingerViewTests
         // Forge blanks until one yields more than one weapon.
         var counts = new List<int>();
         void OnForged(IMessageSensor? m) => counts.Add(((ForgedWeaponsArgs)m!).Weapons.Count);
-        HammerManager.Instance.Slots.Attach(HammerSignal.WeaponsForged, this, OnForged);
+        HammerManager.Instance.Slots.Attach(HammerSignal.WeaponsForged.Id, this, OnForged);
         int material = HammerManager.Instance.Model.CurMaterialItemId;
         for (int blow = 0; blow < 20000 && !counts.Any(c => c > 1); blow++)
         {
             HammerManager.Instance.Model.ChangeEnduranceProgressValue(HammerManager.Instance.Model.EnduranceProgress.Max, 0);
             HammerManager.Instance.Hit(material);
         }
-        HammerManager.Instance.Slots.Detach(HammerSignal.WeaponsForged, OnForged);
+        HammerManager.Instance.Slots.Detach(HammerSignal.WeaponsForged.Id, OnForged);
         Assert.Contains(3, counts);
     }
 

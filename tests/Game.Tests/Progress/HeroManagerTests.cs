@@ -18,8 +18,8 @@ public sealed class HeroManagerTests : IDisposable
         ConfigTables.Hero.Parse($$"""[{"ID":{{Hero}},"Name":"铁匠"},{"ID":{{OtherHero}},"Name":"学徒"}]""");
         GameRuntimeData.Init(_tables.DataPath);
         _heroes.Initialize();
-        _heroes.Slots.Attach(HeroManager.HeroAddedSignal, this, _ => _heard.Add("added"));
-        _heroes.Slots.Attach(HeroManager.HeroUpgradedSignal, this, _ => _heard.Add("upgraded"));
+        _heroes.Slots.Attach(ProgressSignals.HeroAdded.Id, this, _ => _heard.Add("added"));
+        _heroes.Slots.Attach(ProgressSignals.HeroUpgraded.Id, this, _ => _heard.Add("upgraded"));
         _heroes.Model!.Attach(HeroDataModel.HeroUpdateKey, this, k => _heard.Add(k));
         GameRuntimeData.SaveFlag = false;
     }

@@ -104,7 +104,7 @@ public sealed class MaterialsViewTests
     {
         using var game = new ArchiveGame("forge-rich");
         var heard = new List<object?>();
-        JumpManager.Instance.Slots.Attach(JumpManager.JumpSignal, this, m => heard.Add(((MessageObject)m!).Obj));
+        JumpManager.Instance.Slots.Attach(ProgressSignals.Jump.Id, this, m => heard.Add(((MessageObject)m!).Obj));
         JumpManager.Instance.JumpTo(FeatureJumpType.Package);
         JumpManager.Instance.JumpTo(FeatureJumpType.None);
         Assert.Equal([FeatureJumpType.Package], heard);

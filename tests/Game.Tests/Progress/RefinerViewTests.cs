@@ -48,7 +48,7 @@ public sealed class RefinerViewTests : IDisposable
     [Fact]
     public void A_success_with_forged_entries_bursts_in_the_first_quality_then_the_item_jumps_and_other_arguments_only_spark()
     {
-        EventDispatcher.Global.DispatchEvent(HammerOperationManager.HammerSuccessEvent, 7);
+        ForgeEvents.HammerSuccess.Dispatch(7);
         _game.Host.Frames(2);
         Assert.Equal(1, Active<RefinerEffect>());
 
@@ -73,7 +73,7 @@ public sealed class RefinerViewTests : IDisposable
     {
         var landed = new List<object>();
         MyEventHandler record = args => landed.Add(args[0]);
-        EventDispatcher.Global.Regist(EquipJumpItem.CoinFlyEvent, record);
+        EventDispatcher.Global.Regist(ProgressEvents.ShowCoinFly.Name, record);
         try
         {
             List<PackageData> entries = [new() { ItemId = 30030003, ItemNum = 1, QualityType = QualityType.Blue }];
@@ -92,20 +92,20 @@ public sealed class RefinerViewTests : IDisposable
         }
         finally
         {
-            EventDispatcher.Global.UnRegist(EquipJumpItem.CoinFlyEvent, record);
+            EventDispatcher.Global.UnRegist(ProgressEvents.ShowCoinFly.Name, record);
         }
     }
 
     [Fact]
     public void Effects_stay_off_until_a_view_that_hid_them_says_they_may_show_again()
     {
-        EventDispatcher.Global.DispatchEvent(RefinerView.CanShowHammerEffectEvent, false);
-        EventDispatcher.Global.DispatchEvent(HammerOperationManager.HammerSuccessEvent, 7);
+        ProgressEvents.CanShowHammerEffect.Dispatch(false);
+        ForgeEvents.HammerSuccess.Dispatch(7);
         _game.Host.Frames(2);
         Assert.Equal(0, Active<RefinerEffect>());
 
-        EventDispatcher.Global.DispatchEvent(RefinerView.CanShowHammerEffectEvent, true);
-        EventDispatcher.Global.DispatchEvent(HammerOperationManager.HammerSuccessEvent, 7);
+        ProgressEvents.CanShowHammerEffect.Dispatch(true);
+        ForgeEvents.HammerSuccess.Dispatch(7);
         _game.Host.Frames(2);
         Assert.Equal(1, Active<RefinerEffect>());
     }

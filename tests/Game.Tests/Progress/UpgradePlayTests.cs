@@ -70,14 +70,14 @@ public sealed class UpgradePlayTests
         game.Until(() => FingerManager.Instance.Mode == FingerMode.God, "the boost did not start");
         var counts = new List<int>();
         void OnForged(IMessageSensor? m) => counts.Add(((ForgedWeaponsArgs)m!).Weapons.Count);
-        HammerManager.Instance.Slots.Attach(HammerSignal.WeaponsForged, this, OnForged);
+        HammerManager.Instance.Slots.Attach(HammerSignal.WeaponsForged.Id, this, OnForged);
         int material = HammerManager.Instance.Model.CurMaterialItemId;
         for (int blow = 0; blow < 20000 && !counts.Any(c => c > 1); blow++)
         {
             HammerManager.Instance.Model.ChangeEnduranceProgressValue(HammerManager.Instance.Model.EnduranceProgress.Max, 0);
             HammerManager.Instance.Hit(material);
         }
-        HammerManager.Instance.Slots.Detach(HammerSignal.WeaponsForged, OnForged);
+        HammerManager.Instance.Slots.Detach(HammerSignal.WeaponsForged.Id, OnForged);
         Assert.Contains(counts, c => c > 1);
 
         // The break-through view alone: its two tasks are set and it is opened by its jump.

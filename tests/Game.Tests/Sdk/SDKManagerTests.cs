@@ -31,9 +31,9 @@ public sealed class SDKManagerTests : IDisposable
 
     private void ListenToAdEvents()
     {
-        _sdk.Listen(SDKManager.LoadStateChangeEvent, _ => Mark("AD_LoadState_Change"));
-        _sdk.Listen(SDKManager.RewardWatchEvent, _ => Mark("AD_Reward_Watch"));
-        _sdk.Listen(SDKManager.WatchEvent, args => Mark("AD_Watch:" + args[0]));
+        _sdk.Listen(SdkEvents.LoadStateChange.Name, _ => Mark("AD_LoadState_Change"));
+        _sdk.Listen(SdkEvents.RewardWatch.Name, _ => Mark("AD_Reward_Watch"));
+        _sdk.Listen(SdkEvents.Watch.Name, args => Mark("AD_Watch:" + args[0]));
     }
 
     // A game-side step, with the analytics events tracked before it, so one list shows the interleaving.

@@ -3,6 +3,7 @@ using Engine.Platform;
 using Engine.UI;
 using Game.Data;
 using Game.Framework.Core;
+using Game.Player;
 using Game.Shell;
 
 namespace Game.Tests.Shell;
@@ -61,14 +62,14 @@ public sealed class StartupTests : IDisposable
     {
         int announced = 0;
         MyEventHandler count = _ => announced++;
-        EventDispatcher.Global.Regist(LanguageMgr.TypeChangedEvent, count);
+        EventDispatcher.Global.Regist(LanguageMgr.TypeChanged.Name, count);
         try
         {
             _fx.StartToGame();
         }
         finally
         {
-            EventDispatcher.Global.UnRegist(LanguageMgr.TypeChangedEvent, count);
+            EventDispatcher.Global.UnRegist(LanguageMgr.TypeChanged.Name, count);
         }
 
         Assert.Equal(2, announced);
@@ -80,7 +81,7 @@ public sealed class StartupTests : IDisposable
     {
         int entered = 0;
         MyEventHandler count = _ => entered++;
-        EventDispatcher.Global.Regist(GameEntry.GameEnterEvent, count);
+        EventDispatcher.Global.Regist(PlayerEvents.GameEnter.Name, count);
         try
         {
             _fx.Start().AutoEnterGameWhenFinished = false;
@@ -96,7 +97,7 @@ public sealed class StartupTests : IDisposable
         }
         finally
         {
-            EventDispatcher.Global.UnRegist(GameEntry.GameEnterEvent, count);
+            EventDispatcher.Global.UnRegist(PlayerEvents.GameEnter.Name, count);
         }
 
         Assert.Equal(1, entered);
@@ -128,7 +129,7 @@ public sealed class StartupTests : IDisposable
         var today = new DateTime(2026, 1, 31);
         int changes = 0;
         MyEventHandler count = _ => changes++;
-        EventDispatcher.Global.Regist(GameLauncher.DayChangeEvent, count);
+        EventDispatcher.Global.Regist(PlayerEvents.DayChange.Name, count);
         try
         {
             _fx.Start();
@@ -148,7 +149,7 @@ public sealed class StartupTests : IDisposable
         }
         finally
         {
-            EventDispatcher.Global.UnRegist(GameLauncher.DayChangeEvent, count);
+            EventDispatcher.Global.UnRegist(PlayerEvents.DayChange.Name, count);
         }
     }
 
@@ -205,7 +206,7 @@ public sealed class StartupTests : IDisposable
     {
         int entered = 0;
         MyEventHandler count = _ => entered++;
-        EventDispatcher.Global.Regist(GameEntry.GameEnterEvent, count);
+        EventDispatcher.Global.Regist(PlayerEvents.GameEnter.Name, count);
         try
         {
             var entry = new GameObject("GameEntrySample").AddComponent<GameEntrySample>();
@@ -214,7 +215,7 @@ public sealed class StartupTests : IDisposable
         }
         finally
         {
-            EventDispatcher.Global.UnRegist(GameEntry.GameEnterEvent, count);
+            EventDispatcher.Global.UnRegist(PlayerEvents.GameEnter.Name, count);
         }
 
         Assert.Equal(0, entered);

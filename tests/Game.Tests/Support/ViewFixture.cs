@@ -78,7 +78,7 @@ internal sealed class SignalLog
 {
     public SignalLog(ViewManager manager)
     {
-        foreach (int id in new[] { ViewSignal.Opened, ViewSignal.Closing, ViewSignal.Destroyed })
+        foreach (int id in new[] { ViewSignal.Opened.Id, ViewSignal.Closing.Id, ViewSignal.Destroyed.Id })
             manager.Slots.Attach(id, this, m => Seen.Add((id, ((ViewEventMessage)m!).View.Name)));
     }
 

@@ -45,7 +45,7 @@ public sealed class ChallengeBattleForgeItem : Component, IRelease
     private readonly List<(int Threshold, string Text)> _dialogLines = [];
     private readonly HashSet<int> _shownDialogs = [];
     private readonly CancellationTokenSource _routines = new();
-    private MyEventHandler? _onHit, _onState, _onAssess;
+    private Subscriptions? _battle;
     private Tween? _progressTween;
     private float _barWidth;
     private bool _canPlayAnim = true;
@@ -118,21 +118,17 @@ public sealed class ChallengeBattleForgeItem : Component, IRelease
     {
         if (_listening) return;
         _listening = true;
-        _onHit ??= ChangeProgress;
-        _onState ??= OnStateChange;
-        _onAssess ??= OnAssessEffect;
-        EventDispatcher.Global.Regist(BattleEvents.RivalUpdate, _onHit);
-        EventDispatcher.Global.Regist(BattleEvents.StateChange, _onState);
-        EventDispatcher.Global.Regist(BattleEvents.AssessEffectTextScale, _onAssess);
+        _battle ??= new Subscriptions(this);
+        _battle.On(BattleEvents.RivalUpdate, ChangeProgress);
+        _battle.On(BattleEvents.StateChange, OnStateChange);
+        _battle.On(BattleEvents.AssessEffectTextScale, OnAssessEffect);
     }
 
     private void RemoveListeners()
     {
         if (!_listening) return;
         _listening = false;
-        EventDispatcher.Global.UnRegist(BattleEvents.RivalUpdate, _onHit);
-        EventDispatcher.Global.UnRegist(BattleEvents.StateChange, _onState);
-        EventDispatcher.Global.UnRegist(BattleEvents.AssessEffectTextScale, _onAssess);
+        _battle?.Dispose();
     }
 
     private ItemConfig? Item => Config?.Rival_Config?.Item_Config;
@@ -166,11 +162,10 @@ public sealed class ChallengeBattleForgeItem : Component, IRelease
         _progressTween = Tweens.Float(from, fraction, 0.3f, v => rt.SizeDelta = new Vector2(_barWidth * v, rt.SizeDelta.Y), this);
     }
 
-    private void ChangeProgress(object[] args)
+    private void ChangeProgress(bool side, float points)
     {
-        if (args.Length >= 2 && args[0] is bool side && side == IsSelf && !IsComplete)
+        if (side == IsSelf && !IsComplete)
         {
-            float points = args[1] is float f ? f : 0f;
             Progress = (int)Math.Min((long)Progress + (long)points, MaxProgress);
             RefreshProgressBar();
             if (!IsComplete)
@@ -262,7 +257,7 @@ public sealed class ChallengeBattleForgeItem : Component, IRelease
         if (evt != "Hit") return;
         Engine.Tweening.TweenComponent.Restart(UI.ImageItem.GameObject, "hit1");
         PlayEffect().Forget();
-        if (IsSelf) EventDispatcher.Global.DispatchEvent(BattleEvents.TriggerHitSound);
+        if (IsSelf) BattleEvents.TriggerHitSound.Dispatch();
         else BattleSounds.Play(BattleSounds.Strike);
     }
 
@@ -275,14 +270,11 @@ public sealed class ChallengeBattleForgeItem : Component, IRelease
         if (effect.Alive) GameObject.Destroy(effect);
     }
 
-    private void OnStateChange(object[] args)
-    {
-        if (args.Length > 0 && args[0] is ChallengeBattlePhase phase) UI.ProgressItem.SetActive(phase != ChallengeBattlePhase.Assess && !IsComplete);
-    }
+    private void OnStateChange(ChallengeBattlePhase phase) => UI.ProgressItem.SetActive(phase != ChallengeBattlePhase.Assess && !IsComplete);
 
-    private void OnAssessEffect(object[] args)
+    private void OnAssessEffect(bool isWin)
     {
-        if (!IsComplete || args.Length == 0 || args[0] is not bool isWin) return;
+        if (!IsComplete) return;
         var cost = UI.TMP_TextItemCost.Transform;
         cost.TweenScale(1.3f, 0.5f).OnComplete(() => Assess(isWin).Forget());
     }

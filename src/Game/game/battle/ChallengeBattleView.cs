@@ -45,7 +45,7 @@ public sealed class ChallengeBattleView : ViewBehaviour<ChallengeBattleViewUI>
     private readonly Queue<ChallengeBattlePhase> _phaseQueue = new([ChallengeBattlePhase.Dialog, ChallengeBattlePhase.Effect, ChallengeBattlePhase.Battle, ChallengeBattlePhase.Assess]);
     private readonly List<IRelease?> _releaseList = [];
     private readonly CancellationTokenSource _routines = new();
-    private MyEventHandler? _onHit;
+    private Subscriptions? _hits;
     private bool _resultShown;
 
     public ChallengeBattleArgs? Args { get; private set; }
@@ -110,7 +110,7 @@ public sealed class ChallengeBattleView : ViewBehaviour<ChallengeBattleViewUI>
     protected override void OnRemoved()
     {
         Dispose();
-        EventDispatcher.Global.DispatchEvent(BattleEvents.RankUpdate);
+        BattleEvents.RankUpdate.Dispatch();
     }
 
     /// <summary>Releases the battle's parts and stops its routines; safe to run twice.</summary>
@@ -142,13 +142,13 @@ public sealed class ChallengeBattleView : ViewBehaviour<ChallengeBattleViewUI>
 
     private void AddListeners()
     {
-        _onHit ??= ChangeProgress;
-        EventDispatcher.Global.Regist(BattleEvents.RivalUpdate, _onHit);
+        _hits ??= new Subscriptions(this);
+        _hits.On(BattleEvents.RivalUpdate, (_, _) => ChangeProgress());
     }
 
     private void RemoveListeners()
     {
-        if (_onHit is not null) EventDispatcher.Global.UnRegist(BattleEvents.RivalUpdate, _onHit);
+        _hits?.Dispose();
     }
 
     private void NextState()
@@ -187,7 +187,7 @@ public sealed class ChallengeBattleView : ViewBehaviour<ChallengeBattleViewUI>
                 break;
         }
         // A phase passed at once above has moved on already: the later phase is announced.
-        EventDispatcher.Global.DispatchEvent(BattleEvents.StateChange, State);
+        BattleEvents.StateChange.Dispatch(State);
     }
 
     private void OnDialogFinish()
@@ -240,7 +240,7 @@ public sealed class ChallengeBattleView : ViewBehaviour<ChallengeBattleViewUI>
         float selfScore = (1 - selfUseTime / time) * cost;
         float rivalScore = (1 - rivalUseTime / time) * cost;
         IsWin = selfScore > rivalScore && UI.ChallengeBattleForgeItemSelfForge.IsComplete;
-        EventDispatcher.Global.DispatchEvent(BattleEvents.AssessEffectTextScale, IsWin);
+        BattleEvents.AssessEffectTextScale.Dispatch(IsWin);
         await FrameTask.Delay(6f, false, _routines.Token);
         NextState();
     }
@@ -253,7 +253,7 @@ public sealed class ChallengeBattleView : ViewBehaviour<ChallengeBattleViewUI>
     }
 
     // The forge items registered before this view, so the completing hit is already counted.
-    private void ChangeProgress(object[] _)
+    private void ChangeProgress()
     {
         if (State == ChallengeBattlePhase.Battle && UI.ChallengeBattleForgeItemSelfForge.IsComplete) UI.ButtonScreen.Interactable = false;
     }

@@ -21,7 +21,7 @@ public sealed class ChallengeForgeController : BattleHammer, IRelease
     private HitTexts? _hitTexts;
     private float _barWidth;
     private Tween? _enduranceTween;
-    private readonly MyEventHandler _onHitSound = _ => BattleSounds.Play(BattleSounds.Strike);
+    private Subscriptions? _hitSound;
 
     public void Bind(Button? screen, Image? enduranceFill, Label? enduranceText, GameObject? hurtEffect, ISmithMotion? smith,
         GameObject? hitTextTemplate, Transform? hitTextParent)
@@ -34,7 +34,7 @@ public sealed class ChallengeForgeController : BattleHammer, IRelease
         _hitTexts = hitTextTemplate is null ? null : new HitTexts(hitTextTemplate, hitTextParent);
         _barWidth = enduranceFill?.RectTransform.SizeDelta.X ?? 0;
         screen?.OnClick.AddListener(OnTap);
-        EventDispatcher.Global.Regist(BattleEvents.TriggerHitSound, _onHitSound);
+        (_hitSound ??= new Subscriptions(this)).On(BattleEvents.TriggerHitSound, () => BattleSounds.Play(BattleSounds.Strike));
     }
 
     /// <summary>Shows the fresh state; taps count from <see cref="Begin"/>.</summary>
@@ -50,7 +50,7 @@ public sealed class ChallengeForgeController : BattleHammer, IRelease
     public void Begin() => State = BattleState.Playing;
 
     protected override void OnHitLanded(int points) =>
-        EventDispatcher.Global.DispatchEvent(BattleEvents.RivalUpdate, true, (float)points);
+        BattleEvents.RivalUpdate.Dispatch(true, (float)points);
 
     protected override void OnAttackStarted() => BattleSounds.Play(BattleSounds.HeavyStrike);
 
@@ -70,7 +70,7 @@ public sealed class ChallengeForgeController : BattleHammer, IRelease
     public void Dispose()
     {
         _screen?.OnClick.RemoveListener(OnTap);
-        EventDispatcher.Global.UnRegist(BattleEvents.TriggerHitSound, _onHitSound);
+        _hitSound?.Dispose();
         _enduranceTween?.Kill();
     }
 }

@@ -14,8 +14,6 @@ namespace Game.Battle;
 /// </summary>
 public sealed class ChallengeManager : ManagerBase
 {
-    /// <summary>Follows every recorded win, also one that changed nothing.</summary>
-    public const int WinSignal = 10001;
 
     private static ChallengeManager? _instance;
 
@@ -66,6 +64,6 @@ public sealed class ChallengeManager : ManagerBase
             model.ChallengeLevel = rankId;
             GameRuntimeData.SetSaveFlag();
         }
-        EmitSignal(WinSignal, null);
+        EmitSignal(BattleSignals.ChallengeWin);
     }
 }

@@ -31,10 +31,10 @@ public sealed class ChallengeRankViewUI : ViewElments
 public sealed class ChallengeRankView : ViewBehaviour<ChallengeRankViewUI>
 {
     private readonly Dictionary<GameObject, ListChallengeItem> _cells = [];
-    private readonly MyEventHandler _onBattleRankUpdate;
+    private readonly Subscriptions _rankUpdate;
     private Tween? _scrollTween;
 
-    public ChallengeRankView() => _onBattleRankUpdate = _ => OnShow(null);
+    public ChallengeRankView() => _rankUpdate = new Subscriptions(this);
 
     /// <summary>The vertical position the list scrolls to, 1 at the top.</summary>
     public float ScrollTarget { get; private set; }
@@ -42,7 +42,7 @@ public sealed class ChallengeRankView : ViewBehaviour<ChallengeRankViewUI>
     protected override void OnInit()
     {
         UI.BindEvents(this);
-        EventDispatcher.Global.Regist(BattleEvents.RankUpdate, _onBattleRankUpdate);
+        _rankUpdate.On(BattleEvents.RankUpdate, () => OnShow(null));
     }
 
     protected override void OnShow(ViewArgs? args)
@@ -55,13 +55,13 @@ public sealed class ChallengeRankView : ViewBehaviour<ChallengeRankViewUI>
             ChallengeResultView.FailDialog = string.Empty;
             DialogView.Show(dialog, null, null, ViewTopLayer.Panel4);
         }
-        EventDispatcher.Global.DispatchEvent(BattleEvents.PauseTargetBubble);
+        ForgeEvents.PauseTargetBubble.Dispatch();
         ScrollToCurrent();
     }
 
     protected override void OnRemoved()
     {
-        EventDispatcher.Global.UnRegist(BattleEvents.RankUpdate, _onBattleRankUpdate);
+        _rankUpdate.Dispose();
         _scrollTween?.Kill();
     }
 
@@ -69,7 +69,7 @@ public sealed class ChallengeRankView : ViewBehaviour<ChallengeRankViewUI>
     {
         CloseView(forceDestroy: true);
         Companions.LittleTargetManager.Instance.TryShowBubble();
-        EventDispatcher.Global.DispatchEvent(BattleEvents.ResetTarget);
+        ForgeEvents.ResetTarget.Dispatch();
     }
 
     private void OnButtonGuideCloseEvent() => OnButtonCloseEvent();

@@ -43,12 +43,12 @@ public sealed class ChallengeResultView : ViewBehaviour<ChallengeResultViewUI>, 
     /// </summary>
     public static string FailDialog = string.Empty;
 
-    private readonly MyEventHandler _onAdLoadStateChange;
+    private readonly Subscriptions _adLoad;
     private FeedAdRect _failFeedAdRect, _successFeedAdRect;
 
     static ChallengeResultView() => GameStatics.Register(() => FailDialog = string.Empty);
 
-    public ChallengeResultView() => _onAdLoadStateChange = _ => ShowFeedAd();
+    public ChallengeResultView() => _adLoad = new Subscriptions(this);
 
     public ChallengeResultArgs? Args { get; private set; }
     public int RewardRate { get; private set; } = 1;
@@ -70,7 +70,7 @@ public sealed class ChallengeResultView : ViewBehaviour<ChallengeResultViewUI>, 
 
     protected override void OnShow(ViewArgs? args)
     {
-        EventDispatcher.Global.Regist(SDKManager.LoadStateChangeEvent, _onAdLoadStateChange);
+        _adLoad.On(SdkEvents.LoadStateChange, ShowFeedAd);
         Args = args as ChallengeResultArgs;
         RefreshUI();
         UI.PanelSuccessFeedAd.SetActive(false);
@@ -98,7 +98,7 @@ public sealed class ChallengeResultView : ViewBehaviour<ChallengeResultViewUI>, 
         // An answer that arrives after the pop-up has gone pays nothing.
         IsWatchingAd = false;
         SDKManager.Instance.Close(AdHelper.EAdType.AD_TYPE_FEED);
-        EventDispatcher.Global.UnRegist(SDKManager.LoadStateChangeEvent, _onAdLoadStateChange);
+        _adLoad.Dispose();
     }
 
     /// <summary>The pop-up takes every hit, so nothing behind it is tapped.</summary>

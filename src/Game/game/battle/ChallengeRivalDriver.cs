@@ -11,7 +11,7 @@ namespace Game.Battle;
 /// </summary>
 public sealed class ChallengeRivalDriver(ChallengeRankConfig? config) : IRelease
 {
-    private MyEventHandler? _handler;
+    private Subscriptions? _phase;
 
     public ChallengeRankConfig? Config { get; } = config;
     public ChallengeBattlePhase State { get; private set; } = ChallengeBattlePhase.None;
@@ -22,10 +22,10 @@ public sealed class ChallengeRivalDriver(ChallengeRankConfig? config) : IRelease
 
     private async Task RunAsync()
     {
-        if (_handler is null)
+        if (_phase is null)
         {
-            _handler = OnBattleStateChange;
-            EventDispatcher.Global.Regist(BattleEvents.StateChange, _handler);
+            _phase = new Subscriptions(this);
+            _phase.On(BattleEvents.StateChange, phase => State = phase);
         }
         float interval = Config?.Rival_Config?.Interval ?? 0;
         while (true)
@@ -38,18 +38,13 @@ public sealed class ChallengeRivalDriver(ChallengeRankConfig? config) : IRelease
         }
     }
 
-    private void OnBattleStateChange(object[] args)
-    {
-        if (args.Length > 0 && args[0] is ChallengeBattlePhase phase) State = phase;
-    }
-
     public void Attack() =>
-        EventDispatcher.Global.DispatchEvent(BattleEvents.RivalUpdate, false, Config?.Rival_Config?.Damage ?? 0f);
+        BattleEvents.RivalUpdate.Dispatch(false, Config?.Rival_Config?.Damage ?? 0f);
 
     public void Dispose()
     {
         IsDisposed = true;
-        if (_handler is not null) EventDispatcher.Global.UnRegist(BattleEvents.StateChange, _handler);
-        _handler = null;
+        _phase?.Dispose();
+        _phase = null;
     }
 }

@@ -38,7 +38,7 @@ public sealed class RankListItem : UIPanel, IRelease
     /// <summary>Where rows are drawn at full size; their size falls with distance from it, in these units.</summary>
     public const float ScaleUnit = 192f;
 
-    private MyEventHandler? _onDrawing, _onRoll, _onListDrawing;
+    private Subscriptions? _list;
     private Tween? _roleFade;
     private bool _inited;
 
@@ -53,20 +53,16 @@ public sealed class RankListItem : UIPanel, IRelease
         ElementBinder.Bind(UI, GameObject, GameObject.Name);
         UI.ButtonBattle.OnClick.AddListener(OnButtonBattleEvent);
         UI.ButtonAdvBattle.OnClick.AddListener(OnButtonAdvBattleEvent);
-        _onDrawing = OnItemDrawing;
-        _onRoll = OnListRoll;
-        _onListDrawing = _ => UI.CanvasGroupRole.Alpha = 0;
-        EventDispatcher.Global.Regist(RankListView.ItemDrawingEvent, _onDrawing);
-        EventDispatcher.Global.Regist(RankListView.ListRollEvent, _onRoll);
-        EventDispatcher.Global.Regist(RankListView.ListDrawingEvent, _onListDrawing);
+        _list = new Subscriptions(this);
+        _list.On(BattleEvents.ItemDrawing, OnItemDrawing);
+        _list.On(BattleEvents.ListRoll, OnListRoll);
+        _list.On(BattleEvents.ListDrawing, () => UI.CanvasGroupRole.Alpha = 0);
         return this;
     }
 
     public void Dispose()
     {
-        EventDispatcher.Global.UnRegist(RankListView.ItemDrawingEvent, _onDrawing);
-        EventDispatcher.Global.UnRegist(RankListView.ListRollEvent, _onRoll);
-        EventDispatcher.Global.UnRegist(RankListView.ListDrawingEvent, _onListDrawing);
+        _list?.Dispose();
         _roleFade?.Kill();
     }
 
@@ -139,18 +135,18 @@ public sealed class RankListItem : UIPanel, IRelease
         });
     }
 
-    private void OnItemDrawing(object[] args)
+    private void OnItemDrawing(GameObject reference)
     {
         if (!UI.RectTransformContent.Alive) return;
-        float centre = args.Length > 0 && args[0] is GameObject { Alive: true } reference ? reference.Transform.Position.X : 0f;
+        float centre = reference.Alive ? reference.Transform.Position.X : 0f;
         float x = (UI.RectTransformContent.Transform.Position.X - centre) / ScaleUnit;
         float scale = Math.Clamp(1f - MathF.Abs(x) / 10f, 0.5f, 1f);
         UI.RectTransformContent.Transform.LocalScale = new Vector3(scale, scale, 1);
     }
 
-    private void OnListRoll(object[] args)
+    private void OnListRoll(int index)
     {
-        if (args.Length == 0 || args[0] is not int index || index != Index) return;
+        if (index != Index) return;
         _roleFade?.Kill();
         _roleFade = UI.CanvasGroupRole.TweenAlpha(1f, 0.3f);
     }

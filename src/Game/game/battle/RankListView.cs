@@ -27,18 +27,15 @@ public sealed class RankListUI : ViewElments
 /// </summary>
 public sealed class RankListView : ViewBehaviour<RankListUI>
 {
-    public const string ItemDrawingEvent = "ON_ITEM_DRAWING";
-    public const string ListRollEvent = "LIST_ROLL";
-    public const string ListDrawingEvent = "LIST_DRAWING";
 
     /// <summary>Release speed, design units per second, from which a drag moves one rank on.</summary>
     public const float FlingSpeed = 50f;
 
     private readonly List<IRelease> _releaseList = [];
-    private readonly MyEventHandler _onAdLoadStateChange;
+    private readonly Subscriptions _adLoad;
     private bool _listInited;
 
-    public RankListView() => _onAdLoadStateChange = _ => ShowFeedAd();
+    public RankListView() => _adLoad = new Subscriptions(this);
 
     public int ItemCount { get; private set; } = 10;
     public int SnappedIndex { get; private set; } = -1;
@@ -51,12 +48,12 @@ public sealed class RankListView : ViewBehaviour<RankListUI>
         UI.BindEvents(this);
         foreach (string name in new[] { EmptyTemplate, ItemTemplate })
             if (UI.ListRank.Transform.FindDeep(name) is { } template) UI.ListRank.AddTemplate(name, template.GameObject);
-        UI.ScrollRank.OnValueChanged.AddListener(_ => EventDispatcher.Global.DispatchEvent(ItemDrawingEvent, UI.PanelRefCenter));
+        UI.ScrollRank.OnValueChanged.AddListener(_ => BattleEvents.ItemDrawing.Dispatch(UI.PanelRefCenter));
     }
 
     protected override void OnShow(ViewArgs? args)
     {
-        EventDispatcher.Global.Regist(SDKManager.LoadStateChangeEvent, _onAdLoadStateChange);
+        _adLoad.On(SdkEvents.LoadStateChange, ShowFeedAd);
         int rows = ConfigTables.Rank.Table.Count;
         int level = HammerManager.Instance.Model.RankLevel;
         // Row 0 is the title before the first win and never listed; the last listed id is the table's last.
@@ -64,8 +61,8 @@ public sealed class RankListView : ViewBehaviour<RankListUI>
         InitList();
         // With every rank passed the list opens on the last real rank, not on the closing spacer.
         UI.ListRank.MoveToItemIndex(Math.Clamp(level + 1, 1, Math.Max(1, ItemCount - 2)));
-        EventDispatcher.Global.DispatchEvent(ItemDrawingEvent, UI.PanelRefCenter);
-        EventDispatcher.Global.DispatchEvent(BattleEvents.PauseTargetBubble);
+        BattleEvents.ItemDrawing.Dispatch(UI.PanelRefCenter);
+        ForgeEvents.PauseTargetBubble.Dispatch();
         PlacedAd.Load(AdHelper.EAdType.AD_TYPE_BANNER, default);
         ShowFeedAd();
     }
@@ -101,11 +98,11 @@ public sealed class RankListView : ViewBehaviour<RankListUI>
         LoopList list = UI.ListRank;
         if (list.IsDragging)
         {
-            EventDispatcher.Global.DispatchEvent(ListDrawingEvent);
+            BattleEvents.ListDrawing.Dispatch();
             return;
         }
         if (SnappedIndex == -1) return;
-        EventDispatcher.Global.DispatchEvent(ListRollEvent, SnappedIndex);
+        BattleEvents.ListRoll.Dispatch(SnappedIndex);
         SnappedIndex = -1;
     }
 
@@ -138,13 +135,13 @@ public sealed class RankListView : ViewBehaviour<RankListUI>
     private void OnButtonCloseEvent()
     {
         CloseView(forceDestroy: true);
-        EventDispatcher.Global.DispatchEvent(BattleEvents.ResetTarget);
+        ForgeEvents.ResetTarget.Dispatch();
     }
 
     protected override void OnHide()
     {
         SDKManager.Instance.Close(AdHelper.EAdType.AD_TYPE_BANNER);
-        EventDispatcher.Global.UnRegist(SDKManager.LoadStateChangeEvent, _onAdLoadStateChange);
+        _adLoad.Dispose();
     }
 
     protected override void OnRemoved()

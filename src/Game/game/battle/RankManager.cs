@@ -15,8 +15,6 @@ namespace Game.Battle;
 /// </summary>
 public sealed class RankManager : ManagerBase
 {
-    /// <summary>A rank challenge was won; the main screen refreshes its rank title.</summary>
-    public const int RankChangedSignal = 10001;
 
     public const string WinReason = "RankManager-SetGameWin";
 
@@ -89,6 +87,6 @@ public sealed class RankManager : ManagerBase
         if (ConfigTables.Rank.Get(rank) is { } row)
             foreach ((int itemId, int count) in GameUtil.ParseIdCountMap(row.Reward))
                 PlayerManager.Instance.UpdatePackage(ItemChangeType.Add, itemId, count, WinReason);
-        EmitSignal(RankChangedSignal, null);
+        EmitSignal(BattleSignals.RankChanged);
     }
 }

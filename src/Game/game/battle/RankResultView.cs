@@ -43,12 +43,12 @@ public sealed class RankResultView : ViewBehaviour<RankResultViewUI>
     /// <summary>Seconds the highlight rests on each cell while the row spins.</summary>
     public const float SpinStep = 0.12f;
 
-    private readonly MyEventHandler _onAdLoadStateChange;
+    private readonly Subscriptions _adLoad;
     private FeedAdRect _failFeedAdRect, _successFeedAdRect;
     private float _spinTimer;
     private int _spinCell;
 
-    public RankResultView() => _onAdLoadStateChange = _ => ShowFeedAd();
+    public RankResultView() => _adLoad = new Subscriptions(this);
 
     public RankResultArgs? Args { get; private set; }
     public float RewardRate { get; private set; } = 1;
@@ -77,7 +77,7 @@ public sealed class RankResultView : ViewBehaviour<RankResultViewUI>
 
     protected override void OnShow(ViewArgs? args)
     {
-        EventDispatcher.Global.Regist(SDKManager.LoadStateChangeEvent, _onAdLoadStateChange);
+        _adLoad.On(SdkEvents.LoadStateChange, ShowFeedAd);
         Args = args as RankResultArgs;
         RewardRate = 1;
         IsSettled = IsWatchingAd = false;
@@ -94,7 +94,7 @@ public sealed class RankResultView : ViewBehaviour<RankResultViewUI>
         // An answer that arrives after the pop-up has gone pays nothing.
         IsWatchingAd = false;
         SDKManager.Instance.Close(AdHelper.EAdType.AD_TYPE_FEED);
-        EventDispatcher.Global.UnRegist(SDKManager.LoadStateChangeEvent, _onAdLoadStateChange);
+        _adLoad.Dispose();
     }
 
     private bool IsSuccess => Args?.isSuccess == true;

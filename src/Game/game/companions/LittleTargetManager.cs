@@ -18,9 +18,6 @@ public sealed class LittleTargetManager : ManagerBase
 
     public static LittleTargetManager Instance => _instance ??= new LittleTargetManager();
 
-    /// <summary>The one-time bubble is to be shown; the main screen, while it is there, shows it. No payload.</summary>
-    public const int ShowBubbleSignal = 10001;
-
     /// <summary>The runtime data's little-target model, set on initialisation.</summary>
     public LittleTargetDataModel? Model { get; private set; }
 
@@ -87,8 +84,8 @@ public sealed class LittleTargetManager : ManagerBase
     /// <summary>The one-time bubble on the main screen; waits for a later call while no main screen listens.</summary>
     public void TryShowBubble()
     {
-        if (Data.BubbleFlag || Slots.CountOf(ShowBubbleSignal) == 0) return;
-        EmitSignal(ShowBubbleSignal, null);
+        if (Data.BubbleFlag || Slots.CountOf(CompanionSignals.TargetBubble.Id) == 0) return;
+        EmitSignal(CompanionSignals.TargetBubble);
         Data.SetBubbleFlag();
     }
 

@@ -15,13 +15,6 @@ namespace Game.Companions;
 /// </summary>
 public sealed class SisterManager : ManagerBase
 {
-    /// <summary>The current companion changed; the payload is a <see cref="MessageInteger"/> with its id.</summary>
-    public const int CurrentChangedSignal = 10001;
-    /// <summary>One companion was unlocked; the payload is a <see cref="MessageInteger"/> with its id.</summary>
-    public const int UnlockedSignal = 10002;
-    /// <summary>Unlock-all ran; the payload is a <see cref="MessageObject"/> holding the ids it unlocked, ascending.</summary>
-    public const int UnlockAllSignal = 10003;
-
     public const string UnlockAllCountKey = "Global:SisterAdCount";
     public const string UnlockReason = "LogicUnlockSister";
 
@@ -125,14 +118,14 @@ public sealed class SisterManager : ManagerBase
     {
         if (!IsSisterUnlocked(sisterId)) return;
         Model.ChangeSister(sisterId);
-        EmitSignal(CurrentChangedSignal, new MessageInteger(sisterId));
+        EmitSignal(CompanionSignals.CurrentChanged, new MessageInteger(sisterId));
     }
 
     private void CompleteUnlock(int sisterId)
     {
         if (!Model.UnlockSister(sisterId)) return;
         AddSisterBuff(sisterId);
-        EmitSignal(UnlockedSignal, new MessageInteger(sisterId));
+        EmitSignal(CompanionSignals.Unlocked, new MessageInteger(sisterId));
         ChangeSister(sisterId);
         AnalyseManager.instance?.OnAssist(sisterId, ConfigTables.Sister.Get(sisterId)?.Title ?? string.Empty, 1);
     }
@@ -148,7 +141,7 @@ public sealed class SisterManager : ManagerBase
             unlocked.Add(id);
             AnalyseManager.instance?.OnAssist(id, ConfigTables.Sister.Get(id)?.Title ?? string.Empty, 2);
         }
-        EmitSignal(UnlockAllSignal, new MessageObject(unlocked));
+        EmitSignal(CompanionSignals.UnlockAll, new MessageObject(unlocked));
         if (unlocked.Count > 0) ChangeSister(unlocked[^1]);
     }
 

@@ -13,11 +13,6 @@ namespace Game.Companions;
 /// </summary>
 public sealed class SpeakManager : ManagerBase
 {
-    /// <summary>A spokesman was signed; the payload is a <see cref="MessageInteger"/> with his id.</summary>
-    public const int SignedSignal = 10001;
-    /// <summary>The friendship of the negotiation changed; no payload.</summary>
-    public const int FriendshipChangedSignal = 10002;
-
     /// <summary>Analytics operation types of a raise.</summary>
     public const int AdRaise = 1, FreeRaise = 2;
 
@@ -91,13 +86,13 @@ public sealed class SpeakManager : ManagerBase
         SpeakDataModel model = Model;
         model.AddSignValue(value, ad);
         AnalyseManager.instance?.OnSpeakFriendShipUp(model.CurSpeakId, row.Name ?? string.Empty, ad ? AdRaise : FreeRaise, model.CurValue);
-        EmitSignal(FriendshipChangedSignal, null);
+        EmitSignal(CompanionSignals.SpeakFriendshipChanged);
     }
 
     private void CompleteSign(int speakId)
     {
         if (!Model.SetSignSuccess(speakId)) return;
-        EmitSignal(SignedSignal, new MessageInteger(speakId));
+        EmitSignal(CompanionSignals.SpeakSigned, new MessageInteger(speakId));
         if (ConfigTables.Speak.Get(speakId) is { } row) BuffManager.Instance.AddBuff(row.Buff);
     }
 }

@@ -8,6 +8,7 @@ using Game.Framework.Public;
 using Game.Framework.UI;
 using Game.Player;
 using Game.Shell;
+using Game.Forge;
 
 namespace Game.Companions;
 
@@ -48,8 +49,8 @@ public sealed class TargetView : ViewBehaviour<TargetViewUI>
         _timer?.Dispose();
         _timer = TimerService.instance?.CreateTimer(1f, -1, _ => OnTimerUpdate());
         RefreshUI();
-        EventDispatcher.Global.DispatchEvent(Forge.HammerView.TargetUpdateEvent);
-        EventDispatcher.Global.DispatchEvent(Forge.HammerView.PauseTargetBubbleEvent);
+        ForgeEvents.TargetUpdate.Dispatch();
+        ForgeEvents.PauseTargetBubble.Dispatch();
         targetArgs?.onShow?.Invoke();
     }
 

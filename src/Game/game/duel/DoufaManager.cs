@@ -15,11 +15,6 @@ namespace Game.Duel;
 /// </summary>
 public sealed class DoufaManager : ManagerBase
 {
-    /// <summary>A weapon took a slot; <see cref="WeaponSlotChange"/>.</summary>
-    public const int SlotChangedSignal = 10001;
-    /// <summary>A won duel was applied (the standing may be unchanged); no payload.</summary>
-    public const int GameWinSignal = 10002;
-
     private const string DisplacedReason = "DoufaManager-CheckReplaceWeapon";
 
     private static DoufaManager? _instance;
@@ -84,7 +79,7 @@ public sealed class DoufaManager : ManagerBase
         if (!kept) return false;
         if (displaced is not null)
             PlayerManager.Instance.UpdatePackage(ItemChangeType.Add, GameConstants.GoldItemId, displaced.Price, DisplacedReason);
-        EmitSignal(SlotChangedSignal, new WeaponSlotChange(displaced, slot));
+        EmitSignal(DuelSignals.SlotChanged, new WeaponSlotChange(displaced, slot));
         return true;
     }
 
@@ -129,7 +124,7 @@ public sealed class DoufaManager : ManagerBase
         {
             Model.SetRank(Model.RankType, opponent.Rank);
         }
-        EmitSignal(GameWinSignal, null);
+        EmitSignal(DuelSignals.GameWin);
     }
 
     /// <summary>The kept weapons as "item:Quality,power" joined by ";", in slot order.</summary>

@@ -37,7 +37,7 @@ public sealed class DoufaView : ViewBehaviour<DoufaViewUI>
         UI.WeaponItemSlots = WeaponItem.Under(UI.WeaponItemSlotNode);
         UI.ListDoufa.Show(ItemCount, 1, GetListItemByIndex);
         OpponentCount = AssetConfigureManager.GetInteger("Doufa:RankNum", 0);
-        Connect(Duel, DoufaManager.GameWinSignal, _ => RefreshView());
+        Connect(Duel, DuelSignals.GameWin, () => RefreshView());
     }
 
     protected override void OnShow(ViewArgs? args) => RefreshView();

@@ -34,7 +34,7 @@ public sealed class WeaponSlotView : ViewBehaviour<WeaponSlotViewUI>
         UI.WeaponSlotPanelSlots = [.. UI.WeaponSlotPanelSlotNode.GameObject.GetComponentsInChildren<WeaponSlotPanel>(true)];
         for (int i = 0; i < UI.WeaponSlotPanelSlots.Length; i++) UI.WeaponSlotPanelSlots[i].Index = i;
         UI.BindEvents(this);
-        Connect(Duel, DoufaManager.SlotChangedSignal, OnSlotChanged);
+        Connect(Duel, DuelSignals.SlotChanged, OnSlotChanged);
     }
 
     protected override void OnShow(ViewArgs? args) => RefreshSlots();
@@ -46,9 +46,8 @@ public sealed class WeaponSlotView : ViewBehaviour<WeaponSlotViewUI>
             UI.WeaponSlotPanelSlots[i].Init(i < weapons.Count ? weapons[i] : null, this);
     }
 
-    private void OnSlotChanged(IMessageSensor? message)
+    private void OnSlotChanged(WeaponSlotChange change)
     {
-        if (message is not WeaponSlotChange change) return;
         int slot = change.SlotIndex;
         if (slot < 0 || slot >= UI.WeaponSlotPanelSlots.Length) return;
         List<WeaponData> weapons = Duel.Model.WeaponList;

@@ -171,7 +171,7 @@ public sealed class HammerDataModel : DataModel
         value = Math.Clamp(value, 0, Math.Max(0, MaterialHpProgress.Max));
         if (value == MaterialHpProgress.Current) return;
         MaterialHpProgress.Current = value;
-        Manager.EmitSignal(HammerSignal.MaterialHpChanged, null);
+        Manager.EmitSignal(HammerSignal.MaterialHpChanged);
     }
 
     /// <summary>Sets the endurance, within 0 … Max; <paramref name="reson"/> is 1 for regeneration, 2 for a hit.</summary>
@@ -180,7 +180,8 @@ public sealed class HammerDataModel : DataModel
         value = Math.Clamp(value, 0, Math.Max(0, EnduranceProgress.Max));
         if (value == EnduranceProgress.Current) return;
         EnduranceProgress.Current = value;
-        Manager.EmitSignal(HammerSignal.EnduranceChanged, reson switch
+        // The boxed payloads go to the table as they are, so a hit allocates nothing.
+        Manager.EmitSignal(HammerSignal.EnduranceChanged.Id, reson switch
         {
             1 => EnduranceRegenerated,
             2 => EnduranceSpent,

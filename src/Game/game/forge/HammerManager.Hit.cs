@@ -41,7 +41,7 @@ public sealed partial class HammerManager
 
         ChangeRoleState(empty ? RoleAnimState.Hurt : RoleAnimState.Finish);
         model.ChangeMaterialHpProgressValue(0);
-        EmitSignal(HammerSignal.BlankFinished, null);
+        EmitSignal(HammerSignal.BlankFinished);
         ForgeWeapons(itemId);
         return 1;
     }

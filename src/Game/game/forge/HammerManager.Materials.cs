@@ -35,7 +35,7 @@ public sealed partial class HammerManager
     {
         if (!CanUnlockMainMaterial(itemId)) return CannotUnlock;
         if (!Model.UnlockMainMaterial(itemId, false)) return 0;
-        EmitSignal(HammerSignal.MaterialUnlocked, null);
+        EmitSignal(HammerSignal.MaterialUnlocked);
         return Done;
     }
 
@@ -85,6 +85,6 @@ public sealed partial class HammerManager
     {
         Model.UpgradeMainMaterial(itemId, levels);
         Model.RefreshMaterial(false);
-        EmitSignal(HammerSignal.MaterialUpgraded, null);
+        EmitSignal(HammerSignal.MaterialUpgraded);
     }
 }

@@ -122,7 +122,7 @@ public sealed partial class HammerManager : ManagerBase
         if (state == Model.RoleStateType) return;
         RoleStateTimer = 0;
         Model.SetRoleState(state);
-        EmitSignal(HammerSignal.RoleStateChanged, null);
+        EmitSignal(HammerSignal.RoleStateChanged);
     }
 
     public bool IsAutoHammerOn() => Model.AutoDuration > 0;
@@ -207,9 +207,9 @@ public sealed partial class HammerManager : ManagerBase
         AddAutoDuration(-1);
     }
 
-    private void OnViewShown(IMessageSensor? message)
+    private void OnViewShown(ViewEventMessage message)
     {
-        if (message is not ViewEventMessage { View: { } view }) return;
+        if (message.View is not { } view) return;
         string name = view.GameObject.Name;
         if (ViewMusic.TryGetValue(name, out string? music))
         {
@@ -222,9 +222,9 @@ public sealed partial class HammerManager : ManagerBase
         RefreshHideHammerAudio();
     }
 
-    private void OnViewClosed(IMessageSensor? message)
+    private void OnViewClosed(ViewEventMessage message)
     {
-        if (message is not ViewEventMessage { View: { } view }) return;
+        if (message.View is not { } view) return;
         string name = view.GameObject.Name;
         // The music of the most recently shown musical view that is still open resumes.
         if (MusicViewStack.Remove(name) && MusicViewStack.Count > 0 && ViewMusic.TryGetValue(MusicViewStack[^1], out string? music))

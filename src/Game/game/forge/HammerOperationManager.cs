@@ -10,8 +10,6 @@ namespace Game.Forge;
 /// </summary>
 public sealed class HammerOperationManager : SceneSingleton<HammerOperationManager>
 {
-    public const string HammerSuccessEvent = "HammerEventDefine_HammerSuccess";
-    public const string HammerFailEvent = "HammerEventDefine_HammerFail";
 
     /// <summary>The notice of a blow refused for endurance ("体力不足…").</summary>
     private const int TiredNotice = 10008;
@@ -32,10 +30,10 @@ public sealed class HammerOperationManager : SceneSingleton<HammerOperationManag
     {
         if (result == 1)
         {
-            EventDispatcher.Global.DispatchEvent(HammerSuccessEvent, value);
+            ForgeEvents.HammerSuccess.Dispatch(value);
             return;
         }
         if (result == HammerManager.NotEnoughEndurance && showTips) NoticeManager.Instance.ShowNotice(TiredNotice);
-        EventDispatcher.Global.DispatchEvent(HammerFailEvent);
+        ForgeEvents.HammerFail.Dispatch();
     }
 }

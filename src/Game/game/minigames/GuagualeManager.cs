@@ -1,5 +1,6 @@
 using Game.Data;
 using Game.Framework.Core;
+using Game.Player;
 using Game.Shell;
 
 namespace Game.Minigames;
@@ -10,7 +11,6 @@ namespace Game.Minigames;
 /// </summary>
 public sealed class GuagualeManager : ManagerBase
 {
-    public const string DayChangeEvent = "Global_OnDayChange";
 
     private static GuagualeManager? _instance;
 
@@ -28,15 +28,17 @@ public sealed class GuagualeManager : ManagerBase
     /// <summary>Forgets the manager; for tests.</summary>
     internal static void ResetForTests() => _instance = null;
 
+    private Subscriptions? _events;
+
     protected override void OnInit()
     {
         Model = GameRuntimeData.Instance?.GetGuagualeData();
-        EventDispatcher.Global.Regist(DayChangeEvent, OnDayChange);
+        (_events ??= new Subscriptions(this)).On(PlayerEvents.DayChange, OnDayChange);
     }
 
     public void OnGameStart() => Model?.Refresh();
 
-    public void OnDayChange(object[] args) => Model?.Refresh();
+    public void OnDayChange() => Model?.Refresh();
 
     /// <summary>Every card id, ascending; the same list on every call, which callers must not change.</summary>
     public List<int> GetSortedIds()

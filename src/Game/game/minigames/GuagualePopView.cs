@@ -96,7 +96,7 @@ public sealed class GuagualePopView : ViewBehaviour<GuagualePopViewUI>
     protected override void OnShow(ViewArgs? args)
     {
         if (args is not GuagualePopArgs pop) return;
-        Connect(PlayerManager.Instance, PlayerManager.PackageChangedSignal, _ => RefreshGold());
+        Connect(PlayerManager.Instance, PlayerSignals.PackageChanged, RefreshGold);
         FollowGold = true;
         RefreshGold();
         CardId = pop.Id;

@@ -7,6 +7,7 @@ using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Sdk;
 using Game.Sdk.Bridge;
+using Game.Forge;
 
 namespace Game.Minigames;
 
@@ -27,6 +28,8 @@ public sealed class GuagualeViewUI : ViewElments
 /// </summary>
 public sealed class GuagualeView : ViewBehaviour<GuagualeViewUI>
 {
+    private Subscriptions? _adLoad;
+
     public const string PageTemplate = "PageItem";
     public const string FeedPosition = "GuagualeView-OnShow";
 
@@ -70,11 +73,11 @@ public sealed class GuagualeView : ViewBehaviour<GuagualeViewUI>
 
     protected override void OnShow(ViewArgs? args)
     {
-        EventDispatcher.Global.Regist(SDKManager.LoadStateChangeEvent, OnAdLoadStateChange);
+        (_adLoad ??= new Subscriptions(this)).On(SdkEvents.LoadStateChange, ShowFeedAd);
         ListView.MoveToItemIndex(0);
         ListView.RefreshAll();
         OnPageChanged();
-        EventDispatcher.Global.DispatchEvent("PAUSE_TARGET_BUBBLE");
+        ForgeEvents.PauseTargetBubble.Dispatch();
         UI.PanelFeedAd.GameObject.SetActive(false);
         LoadFeedAd();
         ShowFeedAd();
@@ -84,13 +87,13 @@ public sealed class GuagualeView : ViewBehaviour<GuagualeViewUI>
     {
         base.OnHide();
         SDKManager.Instance.Close(AdHelper.EAdType.AD_TYPE_FEED);
-        EventDispatcher.Global.UnRegist(SDKManager.LoadStateChangeEvent, OnAdLoadStateChange);
+        _adLoad?.Dispose();
     }
 
     private void OnButtonCloseEvent()
     {
         CloseView();
-        EventDispatcher.Global.DispatchEvent("RESET_TARGET");
+        ForgeEvents.ResetTarget.Dispatch();
     }
 
     private void OnButtonLeftEvent() => MoveToPage(CurrentPage - 1);
@@ -175,5 +178,4 @@ public sealed class GuagualeView : ViewBehaviour<GuagualeViewUI>
 
     public void OnFeedAdShown(bool success, int code) => UI.PanelFeedAd.GameObject.SetActive(true);
 
-    public void OnAdLoadStateChange(object[] args) => ShowFeedAd();
 }

@@ -26,7 +26,7 @@ public sealed partial class PlayerManager
         if (!model.UpdatePackage(type, itemId, count)) return false;
 
         ReportItemChange(itemId, type, count, before, GetItemCount(itemId), reason);
-        EmitSignal(PackageChangedSignal, null);
+        EmitSignal(PlayerSignals.PackageChanged);
         return true;
     }
 
@@ -34,7 +34,7 @@ public sealed partial class PlayerManager
     public bool UpdatePackage(ItemChangeType type, PackageData? data)
     {
         if (Model is not { } model || !model.UpdatePackage(type, data)) return false;
-        EmitSignal(PackageChangedSignal, null);
+        EmitSignal(PlayerSignals.PackageChanged);
         return true;
     }
 

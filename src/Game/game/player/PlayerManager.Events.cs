@@ -3,15 +3,13 @@ using Engine.Platform;
 using Engine.Storage;
 using Game.Data;
 using Game.Framework.Core;
+using Game.Sdk;
 
 namespace Game.Player;
 
 /// <summary>The player's answers to global events: the first entry of an installation and watched advertisements.</summary>
 public sealed partial class PlayerManager
 {
-    public const string GameEnterEvent = "Game_Enter";
-    public const string AdWatchEvent = "AD_Watch";
-    public const string AdRewardWatchEvent = "AD_Reward_Watch";
 
     /// <summary>Preference set once the first entry of this installation was reported (the stored name is kept as it is).</summary>
     public const string FirstEnterKey = "FisrtEnter";
@@ -19,19 +17,21 @@ public sealed partial class PlayerManager
     /// <summary>The directory of the preference file, the application's data directory unless set; tests point it at a folder of their own.</summary>
     public static string? PreferencesDirectory { get; set; }
 
+    private Subscriptions? _globalEvents;
+
     private void RegisterGlobalEvents()
     {
         // Registering is kept idempotent: a second initialisation must not count every advertisement twice.
-        EventDispatcher.Global.UnRegist(GameEnterEvent, OnGameEnter);
-        EventDispatcher.Global.UnRegist(AdWatchEvent, OnAdWatch);
-        EventDispatcher.Global.UnRegist(AdRewardWatchEvent, OnAdRewardWatch);
-        EventDispatcher.Global.Regist(GameEnterEvent, OnGameEnter);
-        EventDispatcher.Global.Regist(AdWatchEvent, OnAdWatch);
-        EventDispatcher.Global.Regist(AdRewardWatchEvent, OnAdRewardWatch);
+        _globalEvents ??= new Subscriptions(this);
+        _globalEvents.Dispose();
+        _globalEvents.On(PlayerEvents.GameEnter, OnGameEnter);
+        // Read from the argument array: one that carries no advertisement type is logged.
+        _globalEvents.OnArguments(SdkEvents.Watch, OnAdWatch);
+        _globalEvents.On(SdkEvents.RewardWatch, OnAdRewardWatch);
     }
 
     /// <summary>The first entry of an installation registers the user; later entries report nothing.</summary>
-    private void OnGameEnter(object[] args)
+    private void OnGameEnter()
     {
         PreferenceStore preferences = PreferenceStore.For(PreferencesDirectory ?? Application.PersistentDataPath);
         if (preferences.GetInt(FirstEnterKey) != 0) return;
@@ -49,5 +49,5 @@ public sealed partial class PlayerManager
         Model?.WatchAd(adType);
     }
 
-    private void OnAdRewardWatch(object[] args) => Model?.RewardAd();
+    private void OnAdRewardWatch() => Model?.RewardAd();
 }

@@ -42,7 +42,7 @@ public sealed partial class PlayerManager
 
     /// <summary>
     /// Rises as many levels as experience and tasks allow, granting each entered level's tasks and
-    /// emitting <see cref="LevelUpSignal"/> per level. Changes nothing unless it returns 1.
+    /// emitting <see cref="PlayerSignals.LevelUp"/> per level. Changes nothing unless it returns 1.
     /// </summary>
     public int LevelUp()
     {
@@ -58,7 +58,7 @@ public sealed partial class PlayerManager
             model.UpdateExp(model.Data.CurExp - model.MaxExp, level + 1);
             // The level entered gives its tasks now, or its break-through could never be met.
             GrantLevelTasks(GetCurLevelConfig());
-            EmitSignal(LevelUpSignal, null);
+            EmitSignal(PlayerSignals.LevelUp);
         }
         return CodeDone;
     }

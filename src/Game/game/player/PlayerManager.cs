@@ -6,16 +6,10 @@ namespace Game.Player;
 
 /// <summary>
 /// The one way the game reads and changes the player's gold, bag and level. Each accepted bag
-/// change is reported to analytics and announced by <see cref="PackageChangedSignal"/>.
+/// change is reported to analytics and announced by <see cref="PlayerSignals.PackageChanged"/>.
 /// </summary>
 public sealed partial class PlayerManager : ManagerBase
 {
-    /// <summary>A bag change was accepted (once per item spent by a cost); no payload.</summary>
-    public const int PackageChangedSignal = 10001;
-
-    /// <summary>The player rose one level; no payload.</summary>
-    public const int LevelUpSignal = 10002;
-
     /// <summary>Result code: done.</summary>
     public const int CodeDone = 1;
 

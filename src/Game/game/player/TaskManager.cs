@@ -10,9 +10,6 @@ namespace Game.Player;
 /// </summary>
 public sealed class TaskManager : ManagerBase
 {
-    /// <summary>A task's value was set; the payload is a <see cref="MessageInteger"/> holding the task id.</summary>
-    public const int TaskChangedSignal = 10001;
-
     private static TaskManager? _instance;
 
     public static TaskManager Instance => _instance ??= new TaskManager();
@@ -34,7 +31,7 @@ public sealed class TaskManager : ManagerBase
     public bool SetTaskValue(int taskId, int value)
     {
         if (Model?.ModifyTask(taskId, value) != true) return false;
-        EmitSignal(TaskChangedSignal, new MessageInteger(taskId));
+        EmitSignal(PlayerSignals.TaskChanged, new MessageInteger(taskId));
         return true;
     }
 
@@ -54,23 +51,23 @@ public sealed class TaskManager : ManagerBase
     {
         // A second initialisation must not count every level or weapon twice; the first has nothing
         // to detach (and detaching from a signal nobody listens to is logged as an error).
-        if (PlayerManager.Instance.Slots.CountOf(PlayerManager.LevelUpSignal) > 0)
-            PlayerManager.Instance.Slots.DetachTarget(PlayerManager.LevelUpSignal, this);
-        if (EquipManager.Instance.Slots.CountOf(EquipManager.EquipObtainedSignal) > 0)
-            EquipManager.Instance.Slots.DetachTarget(EquipManager.EquipObtainedSignal, this);
-        Connect(PlayerManager.Instance, PlayerManager.LevelUpSignal, OnPlayerLevelUp);
-        Connect(EquipManager.Instance, EquipManager.EquipObtainedSignal, OnEquipObtained);
+        if (PlayerManager.Instance.Slots.CountOf(PlayerSignals.LevelUp.Id) > 0)
+            PlayerManager.Instance.Slots.DetachTarget(PlayerSignals.LevelUp.Id, this);
+        if (EquipManager.Instance.Slots.CountOf(PlayerSignals.EquipObtained.Id) > 0)
+            EquipManager.Instance.Slots.DetachTarget(PlayerSignals.EquipObtained.Id, this);
+        Connect(PlayerManager.Instance, PlayerSignals.LevelUp, OnPlayerLevelUp);
+        Connect(EquipManager.Instance, PlayerSignals.EquipObtained, OnEquipObtained);
     }
 
-    private void OnPlayerLevelUp(IMessageSensor? message)
+    private void OnPlayerLevelUp()
     {
         if (PlayerManager.Instance.Model is not { } player) return;
         foreach (TaskData task in GetTasksByType(TaskType.PlayerLevel)) SetTaskValue(task.TaskId, player.Data.Level);
     }
 
-    private void OnEquipObtained(IMessageSensor? message)
+    private void OnEquipObtained(MessageObject message)
     {
-        if (message is not MessageObject { Obj: PackageData entry } || ConfigTables.Item.Get(entry.ItemId) is null) return;
+        if (message.Obj is not PackageData entry || ConfigTables.Item.Get(entry.ItemId) is null) return;
         foreach (TaskData task in GetTasksByType(TaskType.HammerEquip))
         {
             if (ConfigTables.Task.Get(task.TaskId) is not { } row) continue;

@@ -33,7 +33,7 @@ public sealed class AssetItem : Component
     };
     private AssetEntry? _current;
     private bool _refreshEnabled = true;
-    private ActionHandle? _handler;
+    private Subscriptions? _listening;
 
     public AssetType assetType { get; set; } = AssetType.Gold;
 
@@ -45,19 +45,19 @@ public sealed class AssetItem : Component
     protected override void Awake()
     {
         _current = _assetMap.GetValueOrDefault(assetType);
-        _handler = RefreshUI;
-        PlayerManager.Instance.Slots.Attach(PlayerManager.PackageChangedSignal, this, _handler);
+        _listening = new Subscriptions(this);
+        _listening.On(PlayerManager.Instance, PlayerSignals.PackageChanged, RefreshUI);
     }
 
-    protected override void Start() => RefreshUI(null);
+    protected override void Start() => RefreshUI();
 
     protected override void OnDestroy()
     {
-        if (_handler is not null) PlayerManager.Instance.Slots.Detach(PlayerManager.PackageChangedSignal, _handler);
-        _handler = null;
+        _listening?.Dispose();
+        _listening = null;
     }
 
-    public void RefreshUI(IMessageSensor? sender)
+    public void RefreshUI()
     {
         if (!_refreshEnabled || group is null || _current is null) return;
         group.ParseUI();
@@ -67,7 +67,7 @@ public sealed class AssetItem : Component
     public void SetRefreshState(bool enabled)
     {
         _refreshEnabled = enabled;
-        if (enabled) RefreshUI(null);
+        if (enabled) RefreshUI();
     }
 
     public void PlayIconAnim()

@@ -89,8 +89,6 @@ public sealed class CreationCellUI
 /// </summary>
 public sealed class CreationItem : Component
 {
-    public const string UnlockEvent = "CREATION_UNLOCK";
-    public const string FreeLevelUpEvent = "CREATION_FREE_LEVEL_UP";
     public const float PopupDelay = 0.65f;
     private const float MaxFxTime = 0.33f;
     private const int TextLevel = 1036, TextHp = 1044, TextNeedPrevious = 1060, TextNeedRank = 1061, TextCanUnlock = 1063,
@@ -104,6 +102,7 @@ public sealed class CreationItem : Component
     private bool _listening;
     // The design and state the cell showed last: the gold and advertisement buttons share one spot.
     private (int Design, CreationItemState State) _shown;
+    private Subscriptions? _subscriptions;
 
     public ItemConfig? Design => _curMatCfg;
 
@@ -186,12 +185,12 @@ public sealed class CreationItem : Component
         return null;
     }
 
-    public void RefreshGold(IMessageSensor? sender)
+    public void RefreshGold()
     {
         if (_curMatCfg is { } design && _cell is { } cell) SetData(design, cell);
     }
 
-    public void OnCreationFreeLevelUp(object[] args)
+    public void OnCreationFreeLevelUp()
     {
         if (_curMatCfg is { } design && _cell is { } cell) SetData(design, cell);
     }
@@ -204,16 +203,16 @@ public sealed class CreationItem : Component
     {
         if (_listening) return;
         _listening = true;
-        EventDispatcher.Global.Regist(FreeLevelUpEvent, OnCreationFreeLevelUp);
-        PlayerManager.Instance.Slots.Attach(PlayerManager.PackageChangedSignal, this, RefreshGold);
+        _subscriptions ??= new Subscriptions(this);
+        _subscriptions.On(ProgressEvents.CreationFreeLevelUp, OnCreationFreeLevelUp);
+        _subscriptions.On(PlayerManager.Instance, PlayerSignals.PackageChanged, RefreshGold);
     }
 
     private void RemoveListeners()
     {
         if (!_listening) return;
         _listening = false;
-        EventDispatcher.Global.UnRegist(FreeLevelUpEvent, OnCreationFreeLevelUp);
-        PlayerManager.Instance.Slots.Detach(PlayerManager.PackageChangedSignal, RefreshGold);
+        _subscriptions?.Dispose();
     }
 
     // The count of "id:count"; the gold check compares it with gold whatever item it names.
@@ -285,7 +284,7 @@ public sealed class CreationItem : Component
         if (code == HammerManager.Done && _curMatCfg is { } design)
         {
             AnalyseManager.instance?.OnUpgradeWeapon(design.ID, design.Name ?? string.Empty, HammerManager.Instance.GetMainMaterialLevel(design.ID));
-            EventDispatcher.Global.DispatchEvent(FreeLevelUpEvent);
+            ProgressEvents.CreationFreeLevelUp.Dispatch();
             if (_cell is { } cell)
             {
                 PlayScale(cell.TMP_TextPriceDesc?.Rect());
@@ -318,7 +317,7 @@ public sealed class CreationItem : Component
         // The pop-up shows what was unlocked, whatever the row shows once the list has been rebuilt.
         var args = new UnlockCreationArgs(design, _levelCfg);
         RefreshUI();
-        EventDispatcher.Global.DispatchEvent(UnlockEvent);
+        ProgressEvents.CreationUnlock.Dispatch();
         if (_cell is { } cell) WidgetUtil.Restart(cell.ImageUnlockFx);
         Tweens.DelayedCall(PopupDelay, () =>
         {

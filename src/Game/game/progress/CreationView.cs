@@ -29,6 +29,7 @@ public sealed class CreationView : ViewBehaviour<CreationViewUI>
     private Dictionary<GameObject, CreationCellUI>? _cellMap;
     private Tween? _scrollTween;
     private List<ItemConfig> _creationList = [];
+    private Subscriptions? _whileShown;
 
     /// <summary>The designs shown, in list order.</summary>
     public IReadOnlyList<ItemConfig> CreationList => _creationList;
@@ -37,13 +38,13 @@ public sealed class CreationView : ViewBehaviour<CreationViewUI>
 
     protected override void OnShow(ViewArgs? args)
     {
-        UpdateCurItem([]);
-        EventDispatcher.Global.Regist(CreationItem.UnlockEvent, UpdateCurItem);
+        UpdateCurItem();
+        (_whileShown ??= new Subscriptions(this)).On(ProgressEvents.CreationUnlock, UpdateCurItem);
     }
 
-    protected override void OnHide() => EventDispatcher.Global.UnRegist(CreationItem.UnlockEvent, UpdateCurItem);
+    protected override void OnHide() => _whileShown?.Dispose();
 
-    public void UpdateCurItem(object[] args)
+    public void UpdateCurItem()
     {
         HammerManager hammer = HammerManager.Instance;
         if (hammer.GetMainMaterialConfig(hammer.Model.CurMaterialItemId) is { } current)
@@ -56,8 +57,8 @@ public sealed class CreationView : ViewBehaviour<CreationViewUI>
 
     public void OnButtonCloseEvent()
     {
-        EventDispatcher.Global.DispatchEvent(PropertyIncrement.PauseTargetBubbleEvent);
-        EventDispatcher.Global.DispatchEvent(PropertyIncrement.ResetTargetEvent);
+        ForgeEvents.PauseTargetBubble.Dispatch();
+        ForgeEvents.ResetTarget.Dispatch();
         ViewManager.instance?.CloseView(this, true);
     }
 

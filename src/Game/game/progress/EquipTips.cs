@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Data;
 using Game.Forge;
 using Game.Framework.Core;
+using Game.Player;
 using Game.Framework.UI;
 using Game.Shell;
 
@@ -77,7 +78,7 @@ public sealed class EquipTips : ViewBehaviour<EquipTipsUI>
     public void OnButtonMaskEvent()
     {
         ViewManager.instance?.CloseView<EquipTips>();
-        EventDispatcher.Global.DispatchEvent(MainBagView.CancelItemSelectEvent);
+        PlayerEvents.CancelItemSelect.Dispatch();
     }
 
     public void OnButtonEquipBtnEvent()
@@ -106,7 +107,7 @@ public sealed class EquipTips : ViewBehaviour<EquipTipsUI>
         if (Entry is not { } entry) return;
         GameRuntimeData.Instance?.GetPlayerData().SetLockState(entry, locked);
         RefreshLockState();
-        EventDispatcher.Global.DispatchEvent(MainBagView.EquipLockStateChangeEvent);
+        PlayerEvents.EquipLockStateChange.Dispatch();
     }
 
     private void ApplyFlags()

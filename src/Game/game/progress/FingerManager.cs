@@ -11,9 +11,6 @@ namespace Game.Progress;
 /// </summary>
 public sealed class FingerManager : ManagerBase
 {
-    /// <summary>The mode was set: a boost started or the running one ended; no payload.</summary>
-    public const int ModeChangedSignal = 10001;
-
     private static FingerManager? _instance;
     private float _timer;
 
@@ -54,7 +51,7 @@ public sealed class FingerManager : ManagerBase
     {
         _timer = 0;
         Model.SetFingerType(mode, mode != FingerMode.None ? OnceFingerTime : 0, Now());
-        EmitSignal(ModeChangedSignal, null);
+        EmitSignal(ProgressSignals.FingerModeChanged);
     }
 
     public bool IsFingerActive() => Model.FingerType != FingerMode.None;

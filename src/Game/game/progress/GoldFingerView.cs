@@ -41,7 +41,7 @@ public sealed class GoldFingerView : ViewBehaviour<GoldFingerViewUI>
     protected override void OnInit()
     {
         UI.BindEvents(this);
-        Connect(FingerManager.Instance, FingerManager.ModeChangedSignal, OnFingerChanged);
+        Connect(FingerManager.Instance, ProgressSignals.FingerModeChanged, OnFingerChanged);
         UI.SortingControlVFX_tianxuanzhizi.UpdateOrder(TopLayer.ToString(), ViewOrder + 1);
     }
 
@@ -56,7 +56,7 @@ public sealed class GoldFingerView : ViewBehaviour<GoldFingerViewUI>
         RefreshDesc();
     }
 
-    public void OnFingerChanged(IMessageSensor? message) => Refresh();
+    public void OnFingerChanged() => Refresh();
 
     public void Refresh()
     {

@@ -7,12 +7,6 @@ namespace Game.Progress;
 /// <summary>Adds and raises heroes and answers with result codes.</summary>
 public sealed class HeroManager : ManagerBase
 {
-    /// <summary>A hero was added; no payload.</summary>
-    public const int HeroAddedSignal = 10001;
-
-    /// <summary>A hero's level was raised; no payload.</summary>
-    public const int HeroUpgradedSignal = 10002;
-
     public const int CodeDone = 1;
     public const int CodeRefused = 0;
 
@@ -36,7 +30,7 @@ public sealed class HeroManager : ManagerBase
         if (model.GetHeroData(heroId) is not null) return CodeOwned;
         // Only heroes of the table can be owned; an unknown id would be a hero no view can show.
         if (ConfigTables.Hero.Get(heroId) is null || !model.AddHero(heroId)) return CodeRefused;
-        EmitSignal(HeroAddedSignal, null);
+        EmitSignal(ProgressSignals.HeroAdded);
         return CodeDone;
     }
 
@@ -51,7 +45,7 @@ public sealed class HeroManager : ManagerBase
         if (Model is not { } model) return CodeRefused;
         if (model.GetHeroData(heroId) is null) return CodeNotOwned;
         if (!model.HeroUpgrade(heroId)) return CodeRefused;
-        EmitSignal(HeroUpgradedSignal, null);
+        EmitSignal(ProgressSignals.HeroUpgraded);
         return CodeDone;
     }
 

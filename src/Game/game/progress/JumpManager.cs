@@ -19,8 +19,6 @@ public enum FeatureJumpType : byte { None = 0, Package = 1, Refine = 2, Shop = 3
 /// </summary>
 public sealed class JumpManager : ManagerBase
 {
-    /// <summary>A jump to a tab feature; the payload is a <see cref="MessageObject"/> of the boxed <see cref="FeatureJumpType"/>.</summary>
-    public const int JumpSignal = 20001;
     private const int NoticeMaxBreakthrough = 10011;
 
     private static JumpManager? _instance;
@@ -36,7 +34,7 @@ public sealed class JumpManager : ManagerBase
         switch (type)
         {
             case FeatureJumpType.Package or FeatureJumpType.Refine or FeatureJumpType.Shop or FeatureJumpType.Explore:
-                EmitSignal(JumpSignal, new MessageObject(type));
+                EmitSignal(ProgressSignals.Jump, new MessageObject(type));
                 break;
             case FeatureJumpType.BreakThrough:
                 if (PlayerManager.Instance.IsMaxBreakthrough()) NoticeManager.Instance.ShowNotice(NoticeMaxBreakthrough);

@@ -43,11 +43,13 @@ public sealed class MaterialEquipItem : ItemBase
     {
     }
 
-    protected override void Start() => EventDispatcher.Global.Regist(MaterialsView.SwitchPageEvent, OnSwitchPage);
+    private Subscriptions? _pages;
 
-    protected override void OnDestroy() => EventDispatcher.Global.UnRegist(MaterialsView.SwitchPageEvent, OnSwitchPage);
+    protected override void Start() => (_pages ??= new Subscriptions(this)).On(ProgressEvents.SwitchMaterialsPage, OnSwitchPage);
 
-    private void OnSwitchPage(object[] args)
+    protected override void OnDestroy() => _pages?.Dispose();
+
+    private void OnSwitchPage(MaterialsPageType page)
     {
     }
 }

@@ -11,15 +11,9 @@ using Game.Shell;
 
 namespace Game.Progress;
 
-/// <summary>The id a "SELECT_MAIN_MATERIAL" carries, read from its text form.</summary>
+/// <summary>What the pages read of the material chosen in the list.</summary>
 internal static class MaterialSelection
 {
-    public static bool TryGetId(object[] args, out int id)
-    {
-        id = 0;
-        return args is [var first, ..] && int.TryParse(Convert.ToString(first, CultureInfo.InvariantCulture), NumberStyles.Integer, CultureInfo.InvariantCulture, out id);
-    }
-
     /// <summary>The material's row at its level, the level-1 row below level 2.</summary>
     public static MainMaterialConfig? LevelConfig(int id) =>
         HammerManager.Instance.GetMainMaterialConfig(id, Math.Max(1, HammerManager.Instance.GetMainMaterialLevel(id)));
@@ -29,13 +23,15 @@ internal static class MaterialSelection
 public sealed class MaterialsEquipPanel : IDisposable
 {
     private readonly UIGroup _root;
+    private readonly Subscriptions _listening;
     private readonly List<ItemConfig> _equipList = [];
     private MainMaterialConfig? _matLvCfg;
 
     public MaterialsEquipPanel(UIGroup root)
     {
         _root = root;
-        EventDispatcher.Global.Regist(MaterialsView.SelectEvent, OnSelectMainMaterial);
+        _listening = new Subscriptions(this);
+        _listening.On(ProgressEvents.SelectMainMaterial, id => _matLvCfg = MaterialSelection.LevelConfig(id));
         if (_root.Get<TabControl>("TabControlEquipType") is { } tabs) tabs.OnSelectTab = _ => { };
     }
 
@@ -43,17 +39,13 @@ public sealed class MaterialsEquipPanel : IDisposable
 
     public IReadOnlyList<ItemConfig> EquipList => _equipList;
 
-    private void OnSelectMainMaterial(object[] args)
-    {
-        if (MaterialSelection.TryGetId(args, out int id)) _matLvCfg = MaterialSelection.LevelConfig(id);
-    }
-
-    public void Dispose() => EventDispatcher.Global.UnRegist(MaterialsView.SelectEvent, OnSelectMainMaterial);
+    public void Dispose() => _listening.Dispose();
 }
 
 /// <summary>The page of an owned material: level, use button, property rows, cost and the level-up button.</summary>
 public sealed class MaterialLevelUpPanel : IDisposable
 {
+    private readonly Subscriptions _listening;
     private const int TextUse = 1027, TextInUse = 1028;
     private const int ShownPropertyRows = 4;
 
@@ -86,8 +78,9 @@ public sealed class MaterialLevelUpPanel : IDisposable
         _panelMaxLv = root.GetNode("PanelMaxLv") as RectTransform;
         if (_buttonUse is not null) ViewHelper.AddButtonEvent(_buttonUse, RefreshUI);
         if (_buttonLevelUp is not null) ViewHelper.AddButtonEvent(_buttonLevelUp, OnButtonLevelUpEvent);
-        EventDispatcher.Global.Regist(MaterialsView.SelectEvent, OnSelectMainMaterial);
-        EventDispatcher.Global.Regist(MaterialsView.LevelRefreshEvent, OnLevelRefresh);
+        _listening = new Subscriptions(this);
+        _listening.On(ProgressEvents.SelectMainMaterial, OnSelectMainMaterial);
+        _listening.On(ProgressEvents.MaterialsLevelRefresh, OnLevelRefresh);
     }
 
     public ItemConfig? Material => _curMatCfg;
@@ -95,18 +88,15 @@ public sealed class MaterialLevelUpPanel : IDisposable
 
     public void SetVisible(bool visible) => _root.GameObject.SetActive(visible);
 
-    private void OnSelectMainMaterial(object[] args)
+    private void OnSelectMainMaterial(int id)
     {
-        if (MaterialSelection.TryGetId(args, out int id))
-        {
-            _curMatCfg = ConfigTables.Item.Get(id);
-            if (_curMatCfg is null) return;
-            _matLvCfg = MaterialSelection.LevelConfig(id);
-        }
+        _curMatCfg = ConfigTables.Item.Get(id);
+        if (_curMatCfg is null) return;
+        _matLvCfg = MaterialSelection.LevelConfig(id);
         RefreshUI();
     }
 
-    private void OnLevelRefresh(object[] args)
+    private void OnLevelRefresh()
     {
         // The material was just unlocked: its row at level 1 replaces the placeholder read before.
         if (_curMatCfg is { } material) _matLvCfg = MaterialSelection.LevelConfig(material.ID);
@@ -192,16 +182,13 @@ public sealed class MaterialLevelUpPanel : IDisposable
         Log.Info("RequestUpgradeMainMaterial MsgCode: " + code.ToString(CultureInfo.InvariantCulture));
     }
 
-    public void Dispose()
-    {
-        EventDispatcher.Global.UnRegist(MaterialsView.SelectEvent, OnSelectMainMaterial);
-        EventDispatcher.Global.UnRegist(MaterialsView.LevelRefreshEvent, OnLevelRefresh);
-    }
+    public void Dispose() => _listening.Dispose();
 }
 
 /// <summary>The page of a material not owned yet: its icon, the unlock button and the unlock-task rows.</summary>
 public sealed class MaterialUnlockPanel : IDisposable
 {
+    private readonly Subscriptions _listening;
     private readonly UIGroup _root;
     private readonly Image? _imageItemIcon;
     private readonly Label? _textItemName;
@@ -219,7 +206,8 @@ public sealed class MaterialUnlockPanel : IDisposable
         foreach (UIGroup? task in root.GetArray<UIGroup>("UIGroupTaskList") ?? [])
             if (task is not null) _taskItems.Add(new MaterialUnlockTaskItem(task));
         if (_buttonUnlock is not null) ViewHelper.AddButtonEvent(_buttonUnlock, OnButtonUnlockEvent);
-        EventDispatcher.Global.Regist(MaterialsView.SelectEvent, OnSelectMainMaterial);
+        _listening = new Subscriptions(this);
+        _listening.On(ProgressEvents.SelectMainMaterial, OnSelectMainMaterial);
     }
 
     public ItemConfig? Material => _curMatCfg;
@@ -228,9 +216,8 @@ public sealed class MaterialUnlockPanel : IDisposable
 
     public void SetVisible(bool visible) => _root.GameObject.SetActive(visible);
 
-    private void OnSelectMainMaterial(object[] args)
+    private void OnSelectMainMaterial(int id)
     {
-        if (!MaterialSelection.TryGetId(args, out int id)) return;
         _curMatCfg = ConfigTables.Item.Get(id);
         if (_curMatCfg is null)
         {
@@ -258,15 +245,15 @@ public sealed class MaterialUnlockPanel : IDisposable
     private static void OnUnlockResult(int code)
     {
         if (code != HammerManager.Done) return;
-        EventDispatcher.Global.DispatchEvent(MaterialsView.UnlockEvent);
-        EventDispatcher.Global.DispatchEvent(MaterialsView.LevelRefreshEvent);
-        EventDispatcher.Global.DispatchEvent(MaterialsView.SwitchPageEvent, MaterialsPageType.MatLvUPPage);
+        ProgressEvents.MaterialsUnlock.Dispatch();
+        ProgressEvents.MaterialsLevelRefresh.Dispatch();
+        ProgressEvents.SwitchMaterialsPage.Dispatch(MaterialsPageType.MatLvUPPage);
     }
 
     public void Dispose()
     {
         foreach (MaterialUnlockTaskItem task in _taskItems) task.Dispose();
-        EventDispatcher.Global.UnRegist(MaterialsView.SelectEvent, OnSelectMainMaterial);
+        _listening.Dispose();
     }
 }
 
@@ -274,6 +261,7 @@ public sealed class MaterialUnlockPanel : IDisposable
 public sealed class MaterialUnlockTaskItem : IDisposable
 {
     private readonly UIGroup _root;
+    private readonly Subscriptions _listening;
     private readonly Label? _textState, _textDesc, _textProgressState;
     private readonly Slider? _sliderProgress;
     private readonly Image? _imageIcon, _imageComplete;
@@ -289,7 +277,8 @@ public sealed class MaterialUnlockTaskItem : IDisposable
         _textProgressState = root.Get<Label>("TMP_TextProgressState");
         _imageIcon = root.Get<Image>("ImageIcon");
         _imageComplete = root.Get<Image>("ImageComplete");
-        EventDispatcher.Global.Regist(MaterialsView.TaskRefreshEvent, RefreshTask);
+        _listening = new Subscriptions(this);
+        _listening.On(ProgressEvents.MaterialsTaskRefresh, RefreshTask);
     }
 
     /// <summary>The task the row shows; nothing in the game assigns one yet, so rows keep their template.</summary>
@@ -299,7 +288,7 @@ public sealed class MaterialUnlockTaskItem : IDisposable
         set => _taskCfg = value;
     }
 
-    public void RefreshTask(object[] args)
+    public void RefreshTask()
     {
         if (_taskCfg is not { } task) return;
         TaskData? data = TaskManager.Instance.GetTaskData(task.ID);
@@ -313,5 +302,5 @@ public sealed class MaterialUnlockTaskItem : IDisposable
         GameUtil.SetSprite(_imageIcon, task.Icon, false);
     }
 
-    public void Dispose() => EventDispatcher.Global.UnRegist(MaterialsView.TaskRefreshEvent, RefreshTask);
+    public void Dispose() => _listening.Dispose();
 }

@@ -55,11 +55,9 @@ public sealed class MaterialListItemUI
 /// </summary>
 public sealed class MaterialsView : ViewBehaviour<MaterialsViewUI>
 {
-    public const string SelectEvent = "SELECT_MAIN_MATERIAL";
-    public const string SwitchPageEvent = "SWITCH_MATERIALS_PAGE";
-    public const string UnlockEvent = "MATERIALS_UNLOCK";
-    public const string LevelRefreshEvent = "MATERIALS_LELVEL_REFRESH";
-    public const string TaskRefreshEvent = "MATERIALS_TASK_REFRESH";
+    private readonly Subscriptions _whileAlive;
+
+    public MaterialsView() => _whileAlive = new Subscriptions(this);
 
     private List<ItemConfig> _matCfgList = [];
     private ItemConfig? _curMatCfg;
@@ -79,7 +77,7 @@ public sealed class MaterialsView : ViewBehaviour<MaterialsViewUI>
     {
         UI.BindEvents(this);
         foreach (UIGroup group in GameObject.GetComponentsInChildren<UIGroup>(true)) group.ParseUI();
-        EventDispatcher.Global.Regist(SwitchPageEvent, OnSwitchPageEvent);
+        _whileAlive.On(ProgressEvents.SwitchMaterialsPage, SwitchPage);
         _unlockPanel = new MaterialUnlockPanel(UI.UIGroupGradleLockInfo);
         _lvUpPanel = new MaterialLevelUpPanel(UI.UIGroupGradleLevelUp);
         _equipPanel = new MaterialsEquipPanel(UI.UIGroupEquipGroup);
@@ -95,11 +93,11 @@ public sealed class MaterialsView : ViewBehaviour<MaterialsViewUI>
         if (args is MaterialsViewArgs goTo) GotoEquipItemPage(goTo.itemId);
     }
 
-    protected override void OnHide() => EventDispatcher.Global.DispatchEvent(BreakThroughView.CanShowHammerEffectEvent, true);
+    protected override void OnHide() => ProgressEvents.CanShowHammerEffect.Dispatch(true);
 
     protected override void OnRemoved()
     {
-        EventDispatcher.Global.UnRegist(SwitchPageEvent, OnSwitchPageEvent);
+        _whileAlive.Dispose();
         _unlockPanel?.Dispose();
         _equipPanel?.Dispose();
         _lvUpPanel?.Dispose();
@@ -133,7 +131,7 @@ public sealed class MaterialsView : ViewBehaviour<MaterialsViewUI>
         ItemConfig entry = _matCfgList[index];
         if (_curMatCfg is { } current && current.ID == entry.ID) return;
         _curMatCfg = entry;
-        EventDispatcher.Global.DispatchEvent(SelectEvent, entry.ID);
+        ProgressEvents.SelectMainMaterial.Dispatch(entry.ID);
         bool owned = HammerManager.Instance.HasMainMaterial(entry.ID);
         if (!owned && _curPage == MaterialsPageType.MatLvUPPage) SwitchPage(MaterialsPageType.UnlockPage);
         else if (owned && _curPage == MaterialsPageType.UnlockPage) SwitchPage(MaterialsPageType.MatLvUPPage);
@@ -155,11 +153,6 @@ public sealed class MaterialsView : ViewBehaviour<MaterialsViewUI>
     {
         int index = _matCfgList.FindIndex(c => c.ID == itemId);
         if (index >= 0) SelectMaterial(index);
-    }
-
-    private void OnSwitchPageEvent(object[] args)
-    {
-        if (args is [MaterialsPageType page, ..]) SwitchPage(page);
     }
 
     private void OnCellShown(GameObject cell, int position)

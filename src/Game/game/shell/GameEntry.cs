@@ -30,7 +30,6 @@ namespace Game.Shell;
 public sealed class GameEntry : Component, IProgress<float>
 {
     public const string StepLog = "Start-up: ";
-    public const string GameEnterEvent = "Game_Enter";
 
     /// <summary>The game managers in initialisation order; each may rely on those before it.</summary>
     public static readonly IReadOnlyList<(string Name, Func<ManagerBase> Instance)> Managers =
@@ -210,8 +209,8 @@ public sealed class GameEntry : Component, IProgress<float>
         if (entering) return;
         entering = true;
         ViewManager.instance?.CloseAllView(null, true);
-        Log.Info(StepLog + GameEnterEvent);
-        EventDispatcher.Global.DispatchEvent(GameEnterEvent);
+        Log.Info(StepLog + PlayerEvents.GameEnter.Name);
+        PlayerEvents.GameEnter.Dispatch();
         LoadStartScene();
     }
 

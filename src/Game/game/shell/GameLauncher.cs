@@ -21,7 +21,6 @@ namespace Game.Shell;
 /// </summary>
 public sealed class GameLauncher : Component
 {
-    public const string DayChangeEvent = "Global_OnDayChange";
     public const float AutoSaveInterval = 5f;
 
     /// <summary>The game-start steps, in order.</summary>
@@ -93,7 +92,7 @@ public sealed class GameLauncher : Component
         DateTime today = Today();
         if (today == lastDay) return;
         lastDay = today;
-        EventDispatcher.Global.DispatchEvent(DayChangeEvent);
+        PlayerEvents.DayChange.Dispatch();
     }
 
     /// <summary>

@@ -18,10 +18,10 @@ public sealed class MainView : ViewBehaviour<MainViewUI>
     protected override void OnInit()
     {
         UI.TabControlPanelTab.InitialView();
-        Connect(JumpManager.Instance, JumpManager.JumpSignal, OnJump);
+        Connect(JumpManager.Instance, ProgressSignals.Jump, OnJump);
     }
 
-    protected override void OnRemoved() => Disconnect(JumpManager.Instance, JumpManager.JumpSignal);
+    protected override void OnRemoved() => Disconnect(JumpManager.Instance, ProgressSignals.Jump);
 
     /// <summary>The tab of a jump target; -1 for the targets that are no tab here.</summary>
     public static int TabOf(FeatureJumpType type) => type switch
@@ -33,9 +33,9 @@ public sealed class MainView : ViewBehaviour<MainViewUI>
         _ => -1,
     };
 
-    private void OnJump(IMessageSensor? message)
+    private void OnJump(MessageObject message)
     {
-        if (message is not MessageObject { Obj: FeatureJumpType type } || TabOf(type) is not (>= 0 and var tab)) return;
+        if (message.Obj is not FeatureJumpType type || TabOf(type) is not (>= 0 and var tab)) return;
         UI.TabControlPanelTab.SwitchView(tab, true);
     }
 }

@@ -22,12 +22,12 @@ public sealed class BuffManagerTests : IDisposable
         ConfigTables.Sister.Parse($$"""[{"ID":1,"Buff":{{GoldBuff}}},{"ID":2,"Buff":{{MoreGold}}},{"ID":3,"Buff":99},{"ID":4,"Buff":{{SpeedBuff}}}]""");
         ConfigTables.Speak.Parse($$"""[{"ID":11,"Buff":{{GoldBuff}}},{"ID":12,"Buff":0}]""");
         GameRuntimeData.Init(_tables.DataPath);
-        _buffs.Slots.Attach(BuffManager.BuffChangedSignal, this, m => _heard.Add("signal:" + (BuffType)((MessageInteger)m!).Value));
+        _buffs.Slots.Attach(DataSignals.BuffChanged.Id, this, m => _heard.Add("signal:" + (BuffType)((MessageInteger)m!).Value));
     }
 
     public void Dispose()
     {
-        _buffs.Slots.DetachTarget(BuffManager.BuffChangedSignal, this);
+        _buffs.Slots.DetachTarget(DataSignals.BuffChanged.Id, this);
         foreach (IGameConfig table in new IGameConfig[] { ConfigTables.Buff, ConfigTables.Sister, ConfigTables.Speak, ConfigTables.EnduranceMax, ConfigTables.EnduranceSpeed })
             table.Parse("[]");
         _tables.Dispose();
@@ -86,7 +86,7 @@ public sealed class BuffManagerTests : IDisposable
         HammerManager.Instance.OnGameStart();
         var seen = new List<(int Max, float Speed)>();
         HammerDataModel hammer = HammerManager.Instance.Model;
-        _buffs.Slots.Attach(BuffManager.BuffChangedSignal, seen, _ => seen.Add((hammer.EnduranceProgress.Max, hammer.EnduranceSpeed)));
+        _buffs.Slots.Attach(DataSignals.BuffChanged.Id, seen, _ => seen.Add((hammer.EnduranceProgress.Max, hammer.EnduranceSpeed)));
 
         _buffs.AddBuff(buff);
         _buffs.AddBuff(buff);

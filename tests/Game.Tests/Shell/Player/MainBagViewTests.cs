@@ -178,7 +178,7 @@ public sealed class MainBagViewTests : IDisposable
         _game.Open<MainBagView>();
         int changes = 0;
         MyEventHandler count = _ => changes++;
-        EventDispatcher.Global.Regist(MainBagView.EquipLockStateChangeEvent, count);
+        EventDispatcher.Global.Regist(PlayerEvents.EquipLockStateChange.Name, count);
         try
         {
             GameRuntimeData.SaveFlag = false;
@@ -201,7 +201,7 @@ public sealed class MainBagViewTests : IDisposable
         }
         finally
         {
-            EventDispatcher.Global.UnRegist(MainBagView.EquipLockStateChangeEvent, count);
+            EventDispatcher.Global.UnRegist(PlayerEvents.EquipLockStateChange.Name, count);
         }
     }
 

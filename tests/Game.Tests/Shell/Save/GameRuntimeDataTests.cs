@@ -70,10 +70,10 @@ public sealed class GameRuntimeDataTests : IDisposable
     public void AFirstStartInitialisesEveryModelOnceInListOrderAndWritesNothing()
     {
         var signals = new List<(int Id, int Value, bool GuagualeReady, bool PlayerReady)>();
-        HammerManager.Instance.Slots.Attach(HammerSignal.EventUnlocked, this, message =>
+        HammerManager.Instance.Slots.Attach(HammerSignal.EventUnlocked.Id, this, message =>
         {
             GameRuntimeData runtime = GameRuntimeData.Instance!;
-            signals.Add((HammerSignal.EventUnlocked, ((MessageInteger)message!).Value, runtime.GetGuagualeData().IsInit, runtime.GetPlayerData().IsInit));
+            signals.Add((HammerSignal.EventUnlocked.Id, ((MessageInteger)message!).Value, runtime.GetGuagualeData().IsInit, runtime.GetPlayerData().IsInit));
         });
 
         GameRuntimeData data = Start();
@@ -112,7 +112,7 @@ public sealed class GameRuntimeDataTests : IDisposable
     {
         using var tables = new NewGameTables(initGold, unlockEvent, bronzeRow);
         int emitted = 0;
-        HammerManager.Instance.Slots.Attach(HammerSignal.EventUnlocked, this, _ => emitted++);
+        HammerManager.Instance.Slots.Attach(HammerSignal.EventUnlocked.Id, this, _ => emitted++);
 
         GameRuntimeData.Init(tables.DataPath);
         GameRuntimeData data = GameRuntimeData.Instance!;

@@ -10,7 +10,7 @@ namespace Game.Framework.Core;
 public sealed class I18NText : Component
 {
     private Label? mText;
-    private bool _registered;
+    private Subscriptions? _language;
 
     /// <summary>The language id; -1 leaves the label's own text alone.</summary>
     public int i18NId { get; set; } = -1;
@@ -26,17 +26,14 @@ public sealed class I18NText : Component
     protected override void OnEnable()
     {
         Refresh();
-        if (_registered) return;
-        EventDispatcher.Global.Regist(LanguageMgr.TypeChangedEvent, OnLanguageChange);
-        _registered = true;
+        if (_language is not null) return;
+        _language = new Subscriptions(this);
+        _language.On(LanguageMgr.TypeChanged, Refresh);
     }
 
     protected override void OnDestroy()
     {
-        if (!_registered) return;
-        EventDispatcher.Global.UnRegist(LanguageMgr.TypeChangedEvent, OnLanguageChange);
-        _registered = false;
+        _language?.Dispose();
+        _language = null;
     }
-
-    private void OnLanguageChange(object[] args) => Refresh();
 }

@@ -3,7 +3,7 @@ namespace Game.Framework.Core;
 /// <summary>Holds the language in use and announces every change with "LANGUAGE.TYPECHANGED".</summary>
 public sealed class LanguageMgr
 {
-    public const string TypeChangedEvent = "LANGUAGE.TYPECHANGED";
+    public static readonly GlobalEvent TypeChanged = new("LANGUAGE.TYPECHANGED");
 
     private static LanguageMgr? s_instance;
 
@@ -21,6 +21,6 @@ public sealed class LanguageMgr
     public void ChangeLanguageType(int index)
     {
         language = (LanguageType)index;
-        EventDispatcher.Global.DispatchEvent(TypeChangedEvent, []);
+        TypeChanged.Dispatch();
     }
 }

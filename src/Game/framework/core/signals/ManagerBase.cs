@@ -18,6 +18,10 @@ public abstract class ManagerBase : ISensor
 
     public virtual void EmitSignal(int eventId, IMessageSensor? message) => Slots.EmitSignal(eventId, message);
 
+    public void EmitSignal(Signal signal) => EmitSignal(signal.Id, null);
+
+    public void EmitSignal<T>(Signal<T> signal, T message) where T : IMessageSensor => EmitSignal(signal.Id, message);
+
     public void Connect(ISensor? targetSensor, int eventId, ActionHandle act)
     {
         if (targetSensor?.Slots is null)
@@ -30,6 +34,11 @@ public abstract class ManagerBase : ISensor
         if (!_connectedSensors.Contains(targetSensor)) _connectedSensors.Add(targetSensor);
         targetSensor.Slots.Attach(eventId, this, act);
     }
+
+    public void Connect(ISensor? targetSensor, Signal signal, Action act) => Connect(targetSensor, signal.Id, Signal.Wrap(act));
+
+    public void Connect<T>(ISensor? targetSensor, Signal<T> signal, Action<T> act) where T : IMessageSensor =>
+        Connect(targetSensor, signal.Id, Signal<T>.Wrap(act));
 
     /// <summary>Runs <see cref="OnInit"/>; the start-up code calls it once per manager.</summary>
     public virtual void Initialize() => OnInit();

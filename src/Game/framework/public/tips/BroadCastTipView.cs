@@ -29,14 +29,17 @@ public sealed class BroadCastTipView : ViewBehaviour<BroadCastTipViewUI>
     // How far past the left edge a text ends, so its last letter has fully left the window.
     public const float ExitMargin = 50f;
 
+    private readonly Subscriptions _whileAlive;
     private float _bgWidth;
     private RectTransform _rectContent = null!;
     private bool _isPlaying;
     private Tween? _scroll;
 
+    public BroadCastTipView() => _whileAlive = new Subscriptions(this);
+
     protected override void OnInit()
     {
-        EventDispatcher.Global.Regist(TipEvents.ShowBroadcast, OnShowBroadcast);
+        _whileAlive.On(TipEvents.ShowBroadcast, PlayNext);
         _bgWidth = UI.PanelMask.Width;
         _rectContent = UI.TMPContent.RectTransform;
     }
@@ -48,11 +51,9 @@ public sealed class BroadCastTipView : ViewBehaviour<BroadCastTipViewUI>
 
     protected override void OnRemoved()
     {
-        EventDispatcher.Global.UnRegist(TipEvents.ShowBroadcast, OnShowBroadcast);
+        _whileAlive.Dispose();
         StopScroll();
     }
-
-    private void OnShowBroadcast(object[] objs) => PlayNext();
 
     private void PlayNext()
     {

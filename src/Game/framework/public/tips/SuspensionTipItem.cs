@@ -142,7 +142,7 @@ public sealed class SuspensionTipItem : PoolItem
     {
         _fade = null;
         _inProcess = false;
-        EventDispatcher.Global.DispatchEvent(TipEvents.ShowSuspensionTipComplete, this);
+        TipEvents.ShowSuspensionTipComplete.Dispatch(this);
         PoolMgr.PushItem(this);
     }
 }

@@ -33,33 +33,32 @@ public sealed class SuspensionTipView : ViewBehaviour<SuspensionTipViewUI>
     private const int CrowdedQueue = 8;
 
     private readonly List<SuspensionTipItem> _itemList = [];
+    private readonly Subscriptions _whileAlive;
+
+    public SuspensionTipView() => _whileAlive = new Subscriptions(this);
 
     /// <summary>The tips shown, oldest first.</summary>
     public IReadOnlyList<SuspensionTipItem> Items => _itemList;
 
     protected override void OnInit()
     {
-        EventDispatcher.Global.Regist(TipEvents.ShowSuspensionTip, OnShowTip);
-        EventDispatcher.Global.Regist(TipEvents.ShowSuspensionTipComplete, OnTipComplete);
+        _whileAlive.On(TipEvents.ShowSuspensionTip, () => ShowNextTip().Forget());
+        _whileAlive.On(TipEvents.ShowSuspensionTipComplete, OnTipComplete);
     }
 
     protected override void OnShow(ViewArgs? args) => ShowNextTip().Forget();
 
     protected override void OnRemoved()
     {
-        EventDispatcher.Global.UnRegist(TipEvents.ShowSuspensionTip, OnShowTip);
-        EventDispatcher.Global.UnRegist(TipEvents.ShowSuspensionTipComplete, OnTipComplete);
+        _whileAlive.Dispose();
 
         // The tips' objects die with the view; the items go back to the pool idle and make new objects when next taken.
         foreach (SuspensionTipItem item in _itemList) item.Discard();
         _itemList.Clear();
     }
 
-    private void OnShowTip(object[] objs) => ShowNextTip().Forget();
-
-    private void OnTipComplete(object[] objs)
+    private void OnTipComplete(SuspensionTipItem item)
     {
-        if (objs.Length == 0 || objs[0] is not SuspensionTipItem item) return;
         _itemList.Remove(item);
         ShowNextTip().Forget();
     }

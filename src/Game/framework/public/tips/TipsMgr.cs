@@ -82,11 +82,11 @@ public sealed class TipsMgr
         return Regex.Unescape(desc);
     }
 
-    private static void Trigger<TView>(string evt, string path, ViewTopLayer layer) where TView : ViewBehaviour
+    private static void Trigger<TView>(GlobalEvent evt, string path, ViewTopLayer layer) where TView : ViewBehaviour
     {
         ViewManager? manager = ViewManager.instance;
         if (manager is null) return;
-        if (manager.IsViewActived<TView>()) EventDispatcher.Global.DispatchEvent(evt);
+        if (manager.IsViewActived<TView>()) evt.Dispatch();
         else manager.AddViewWithPath<TView>(path, layer, null, null, ViewManager.DefaultPack).Forget();
     }
 }

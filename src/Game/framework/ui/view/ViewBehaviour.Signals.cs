@@ -36,6 +36,11 @@ public abstract partial class ViewBehaviour
         });
     }
 
+    public void Connect(ISensor? sensor, Signal signal, Action acts) => Connect(sensor, signal.Id, Signal.Wrap(acts));
+
+    public void Connect<T>(ISensor? sensor, Signal<T> signal, Action<T> acts) where T : IMessageSensor =>
+        Connect(sensor, signal.Id, Signal<T>.Wrap(acts));
+
     public void Disconnect(ISensor? sensor, int eventId)
     {
         if (sensor is null)
@@ -47,6 +52,10 @@ public abstract partial class ViewBehaviour
         _connections?.Remove((sensor, eventId));
         sensor.Slots.DetachTarget(eventId, this);
     }
+
+    public void Disconnect(ISensor? sensor, Signal signal) => Disconnect(sensor, signal.Id);
+
+    public void Disconnect<T>(ISensor? sensor, Signal<T> signal) where T : IMessageSensor => Disconnect(sensor, signal.Id);
 
     public void DisconnectAll()
     {

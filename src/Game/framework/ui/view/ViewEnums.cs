@@ -1,3 +1,5 @@
+using Game.Framework.Core;
+
 namespace Game.Framework.UI;
 
 /// <summary>What kind of view a template holds; only windows get a sorting order of their own.</summary>
@@ -26,10 +28,10 @@ public enum ViewStatus
     Removed = 3,
 }
 
-/// <summary>The view manager's signal ids; the message is a <see cref="ViewEventMessage"/>.</summary>
+/// <summary>The view manager's signals; the message is the view's <see cref="ViewEventMessage"/>.</summary>
 public static class ViewSignal
 {
-    public const int Opened = 1;
-    public const int Closing = 2;
-    public const int Destroyed = 3;
+    public static readonly Signal<ViewEventMessage> Opened = new(1);
+    public static readonly Signal<ViewEventMessage> Closing = new(2);
+    public static readonly Signal<ViewEventMessage> Destroyed = new(3);
 }

@@ -94,7 +94,7 @@ public sealed partial class ViewManager : SceneSingleton<ViewManager>, ISensor
             view = await load;
         }
 
-        if (view is not null) EmitSignal(ViewSignal.Opened, new ViewEventMessage(view));
+        if (view is not null) EmitSignal(ViewSignal.Opened.Id, new ViewEventMessage(view));
         return view;
     }
 
@@ -115,7 +115,7 @@ public sealed partial class ViewManager : SceneSingleton<ViewManager>, ISensor
             UpdateViewState(view, topLayer);
         }
 
-        EmitSignal(ViewSignal.Opened, new ViewEventMessage(view));
+        EmitSignal(ViewSignal.Opened.Id, new ViewEventMessage(view));
         return view;
     }
 
@@ -184,7 +184,7 @@ public sealed partial class ViewManager : SceneSingleton<ViewManager>, ISensor
     public void CloseView(ViewBehaviour? view, bool forceDestroy = false)
     {
         if (view is null) return;
-        EmitSignal(ViewSignal.Closing, new ViewEventMessage(view));
+        EmitSignal(ViewSignal.Closing.Id, new ViewEventMessage(view));
         if (_stackQueue.Count > 0 && ReferenceEquals(_stackQueue[^1], view))
         {
             PopView(forceDestroy);
@@ -205,7 +205,7 @@ public sealed partial class ViewManager : SceneSingleton<ViewManager>, ISensor
     public void DestroyView(ViewBehaviour? view)
     {
         if (view is null) return;
-        EmitSignal(ViewSignal.Destroyed, new ViewEventMessage(view));
+        EmitSignal(ViewSignal.Destroyed.Id, new ViewEventMessage(view));
         RemoveEntry(view);
         EngineObject.Destroy(view.GameObject);
     }

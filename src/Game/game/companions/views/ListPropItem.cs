@@ -55,15 +55,17 @@ public sealed class ListPropItem : UIPanel
         }
     }
 
+    private Subscriptions? _progress;
+
     public void RegisterEvent()
     {
-        EventDispatcher.Global.Regist(PropView.UpdateProgressEvent, OnProgressUpdate);
+        (_progress ??= new Subscriptions(this)).On(CompanionEvents.UpdateProgress, UpdateView);
         ViewHelper.AddButtonEvent(UI.ButtonUnlock, OnButtonUnlockEvent);
         ViewHelper.AddButtonEvent(UI.ButtonEquip, OnButtonEquipEvent);
         ViewHelper.AddButtonEvent(UI.ButtonAdvUnlock, OnButtonAdvUnlockEvent);
     }
 
-    public void UnregisterEvent() => EventDispatcher.Global.UnRegist(PropView.UpdateProgressEvent, OnProgressUpdate);
+    public void UnregisterEvent() => _progress?.Dispose();
 
     public void SetData(int index) => config = ConfigTables.Sister.Get(index + 1);
 
@@ -128,8 +130,6 @@ public sealed class ListPropItem : UIPanel
     private static string AdProgress(int watched, int needed) =>
         string.Format(CultureInfo.InvariantCulture, AdProgressFormat, watched, needed);
 
-    private void OnProgressUpdate(object[] _) => UpdateView();
-
     private void OnButtonAdvUnlockEvent()
     {
         if (state == PropItemState.Lock || config is not { } row)
@@ -171,14 +171,14 @@ public sealed class ListPropItem : UIPanel
     private static void OnUnlockResult(SisterConfig row, int code)
     {
         if (code == SisterManager.Unlocked) PropView.TriggerChapter(row);
-        EventDispatcher.Global.DispatchEvent(PropView.UpdateProgressEvent);
+        CompanionEvents.UpdateProgress.Dispatch();
     }
 
     private void OnButtonEquipEvent()
     {
         if (config is not { } row) return;
         SisterManager.Instance.ChangeSister(row.ID);
-        EventDispatcher.Global.DispatchEvent(PropView.UpdateProgressEvent);
+        CompanionEvents.UpdateProgress.Dispatch();
         ShowProp(row);
         AnalyseManager.instance?.OnButtonTrackTriggerPoint(UI.ButtonEquip.GameObject.Name,
             row.ID.ToString(CultureInfo.InvariantCulture) + "_" + row.Title);

@@ -6,6 +6,7 @@ using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
 using Game.Sdk;
+using Game.Forge;
 
 namespace Game.Companions;
 
@@ -25,9 +26,6 @@ public sealed class PropViewUI : ViewElments
 /// </summary>
 public sealed class PropView : ViewBehaviour<PropViewUI>
 {
-    public const string UpdateProgressEvent = "UPDATE_PROGRESS";
-    public const string PauseTargetBubbleEvent = "PAUSE_TARGET_BUBBLE";
-    public const string ResetTargetEvent = "RESET_TARGET";
     public const string UnlockAllFormat = "全部解锁({0}/{1})";
     public const int UnlockAllMissingTip = 2143;
 
@@ -39,7 +37,7 @@ public sealed class PropView : ViewBehaviour<PropViewUI>
     {
         UI.ListProp.Show(ConfigTables.Sister.Table.Count, 2, OnFillPropItem);
         RefreshUI();
-        EventDispatcher.Global.DispatchEvent(PauseTargetBubbleEvent);
+        ForgeEvents.PauseTargetBubble.Dispatch();
     }
 
     public void RefreshUI()
@@ -78,7 +76,7 @@ public sealed class PropView : ViewBehaviour<PropViewUI>
     private void OnButtonCloseEvent()
     {
         CloseView();
-        EventDispatcher.Global.DispatchEvent(ResetTargetEvent);
+        ForgeEvents.ResetTarget.Dispatch();
     }
 
     private void OnButtonAdvEvent() =>
@@ -104,7 +102,7 @@ public sealed class PropView : ViewBehaviour<PropViewUI>
     private void OnUnlockAllResult(List<int> lockedBefore)
     {
         RefreshUI();
-        EventDispatcher.Global.DispatchEvent(UpdateProgressEvent);
+        CompanionEvents.UpdateProgress.Dispatch();
         int last = lockedBefore.LastOrDefault(SisterManager.Instance.IsSisterUnlocked);
         if (ConfigTables.Sister.Get(last) is { } row) TriggerChapter(row);
     }

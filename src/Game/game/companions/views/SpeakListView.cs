@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.UI;
+using Game.Forge;
 
 namespace Game.Companions;
 
@@ -48,7 +49,7 @@ public sealed class SpeakListView : ViewBehaviour<SpeakListViewUI>
         configList.Clear();
         configList.AddRange(ConfigTables.Speak.Table.Select(p => p.Value));
         UI.ListSpeak.Show(configList.Count, 2, OnFillSpeakItem, resetPosition: true);
-        EventDispatcher.Global.DispatchEvent(PropView.PauseTargetBubbleEvent);
+        ForgeEvents.PauseTargetBubble.Dispatch();
     }
 
     protected override void OnRemoved()
@@ -58,11 +59,13 @@ public sealed class SpeakListView : ViewBehaviour<SpeakListViewUI>
         releaseList.Clear();
     }
 
-    private void AddListeners() => EventDispatcher.Global.Regist(SpeakView.UpdateListProgressEvent, OnListProgressUpdate);
+    private Subscriptions? _listening;
 
-    private void RemoveListeners() => EventDispatcher.Global.UnRegist(SpeakView.UpdateListProgressEvent, OnListProgressUpdate);
+    private void AddListeners() => (_listening ??= new Subscriptions(this)).On(CompanionEvents.UpdateListProgress, OnListProgressUpdate);
 
-    private void OnListProgressUpdate(object[] _)
+    private void RemoveListeners() => _listening?.Dispose();
+
+    private void OnListProgressUpdate()
     {
         if (Alive) OnShow(null);
     }
@@ -86,6 +89,6 @@ public sealed class SpeakListView : ViewBehaviour<SpeakListViewUI>
     private void OnButtonCloseEvent()
     {
         CloseView(true);
-        EventDispatcher.Global.DispatchEvent(PropView.ResetTargetEvent);
+        ForgeEvents.ResetTarget.Dispatch();
     }
 }

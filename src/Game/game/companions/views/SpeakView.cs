@@ -53,7 +53,6 @@ public enum SignRisk
 /// </summary>
 public sealed class SpeakView : ViewBehaviour<SpeakViewUI>
 {
-    public const string UpdateListProgressEvent = "UPDATE_LIST_PROGRESS";
     public const float ProgressFullHeight = 593;
     public const float TypeSeconds = 1.5f, LineSeconds = 3f, BarSeconds = 0.7f;
     public const float SuccessSeconds = 1.5f, FailStampSeconds = 1f;
@@ -245,7 +244,7 @@ public sealed class SpeakView : ViewBehaviour<SpeakViewUI>
     {
         PlayStamp(SuccessState);
         if (!await Wait(SuccessSeconds)) return;
-        EventDispatcher.Global.DispatchEvent(UpdateListProgressEvent);
+        CompanionEvents.UpdateListProgress.Dispatch();
         CloseView(true);
     }
 
@@ -254,7 +253,7 @@ public sealed class SpeakView : ViewBehaviour<SpeakViewUI>
     private void ShowSignFail()
     {
         CSpeadkDialog? line = GetCurrentDialog();
-        EventDispatcher.Global.DispatchEvent(UpdateListProgressEvent);
+        CompanionEvents.UpdateListProgress.Dispatch();
         PlayStamp(FailState);
         PlayDialog(line, () => CloseAfterFailure().Forget());
     }
@@ -287,7 +286,7 @@ public sealed class SpeakView : ViewBehaviour<SpeakViewUI>
 
     private void OnButtonCloseEvent()
     {
-        EventDispatcher.Global.DispatchEvent(UpdateListProgressEvent);
+        CompanionEvents.UpdateListProgress.Dispatch();
         CloseView(true);
     }
 

@@ -17,5 +17,5 @@ public sealed class StoryChatBranchItem : Engine.Core.Component
     }
 
     protected override void Awake() =>
-        ButtonBranch?.OnClick.AddListener(() => EventDispatcher.Global.DispatchEvent(StoryView.BranchSelectEvent, index));
+        ButtonBranch?.OnClick.AddListener(() => CompanionEvents.StoryBranchSelect.Dispatch(index));
 }

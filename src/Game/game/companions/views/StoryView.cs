@@ -44,8 +44,6 @@ public sealed record StoryViewArgs(int EventId) : ViewArgs;
 /// </summary>
 public sealed class StoryView : ViewBehaviour<StoryViewUI>
 {
-    public const string BranchSelectEvent = "STORY_BRANCH_SELECT";
-    public const string StoryCompleteEvent = "STORY_COMPLET";
     public const float ScrollSeconds = 0.3f, FadeSeconds = 0.3f;
 
     /// <summary>The last chosen branch of this opening; it steers the answer line of the rows filled after it.</summary>
@@ -59,7 +57,7 @@ public sealed class StoryView : ViewBehaviour<StoryViewUI>
     protected override void OnInit()
     {
         UI.BindEvents(this);
-        EventDispatcher.Global.Regist(BranchSelectEvent, OnStoryBranchSelect);
+        EventDispatcher.Global.Regist(CompanionEvents.StoryBranchSelect.Name, OnStoryBranchSelect);
     }
 
     protected override void OnShow(ViewArgs? args)
@@ -79,7 +77,7 @@ public sealed class StoryView : ViewBehaviour<StoryViewUI>
 
     protected override void OnRemoved()
     {
-        EventDispatcher.Global.UnRegist(BranchSelectEvent, OnStoryBranchSelect);
+        EventDispatcher.Global.UnRegist(CompanionEvents.StoryBranchSelect.Name, OnStoryBranchSelect);
         Tweens.Kill(this);
     }
 
@@ -170,7 +168,7 @@ public sealed class StoryView : ViewBehaviour<StoryViewUI>
     private void Complete(int result)
     {
         if (result != 1) return;
-        EventDispatcher.Global.DispatchEvent(StoryCompleteEvent);
+        ForgeEvents.StoryComplete.Dispatch();
         FlyGold();
         CloseView(true);
     }

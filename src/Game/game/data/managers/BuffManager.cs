@@ -10,9 +10,6 @@ namespace Game.Data;
 /// </summary>
 public sealed class BuffManager : ManagerBase
 {
-    /// <summary>Emitted by <see cref="AddBuff"/>; the payload is a <see cref="MessageInteger"/> holding the buff type's number.</summary>
-    public const int BuffChangedSignal = 10001;
-
     private static BuffManager? _instance;
 
     private readonly Dictionary<BuffType, float> _buffs = [];
@@ -35,7 +32,7 @@ public sealed class BuffManager : ManagerBase
         Apply(buff);
         // The forge recomputes an endurance value before the views hear the signal.
         HammerManager.Instance.OnBuffChanged(buff.BuffType);
-        EmitSignal(BuffChangedSignal, new MessageInteger((int)buff.BuffType));
+        EmitSignal(DataSignals.BuffChanged, new MessageInteger((int)buff.BuffType));
     }
 
     /// <summary>The summed value of a type; 0 for a type no buff has touched.</summary>

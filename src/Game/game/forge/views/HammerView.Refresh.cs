@@ -32,19 +32,19 @@ public sealed partial class HammerView
     private void ConnectSignals()
     {
         var hammer = HammerManager.Instance;
-        Connect(hammer, HammerSignal.MaterialHpChanged, _ => RefreshHammerProgress());
+        Connect(hammer, HammerSignal.MaterialHpChanged, () => RefreshHammerProgress());
         Connect(hammer, HammerSignal.EnduranceChanged, RefreshEndurance);
-        Connect(hammer, HammerSignal.RoleStateChanged, _ => RefreshRoleState());
+        Connect(hammer, HammerSignal.RoleStateChanged, () => RefreshRoleState());
         Connect(hammer, HammerSignal.WeaponsForged, OnWeaponsForged);
-        Connect(hammer, HammerSignal.MaterialUnlocked, _ => RefreshMaterialIcon());
+        Connect(hammer, HammerSignal.MaterialUnlocked, () => RefreshMaterialIcon());
         Connect(hammer, HammerSignal.PropUpgraded, OnPropUpgraded);
         Connect(hammer, HammerSignal.EventUnlocked, _ => RefreshEventButton());
-        Connect(hammer, HammerSignal.MaterialUpgraded, _ => SetHammerProgressAtOnce());
-        Connect(hammer, HammerSignal.BlankFinished, _ => GoldCounter?.SetRefreshState(false));
-        Connect(BuffManager.Instance, BuffManager.BuffChangedSignal, OnBuffChanged);
-        Connect(FingerManager.Instance, FingerManager.ModeChangedSignal, _ => Rig?.UpdateView(FingerData?.FingerType ?? FingerMode.None));
-        Connect(SisterManager.Instance, SisterManager.CurrentChangedSignal, _ => RefreshSister());
-        Connect(Battle.RankManager.Instance, Battle.RankManager.RankChangedSignal, _ => RefreshRankTitle());
+        Connect(hammer, HammerSignal.MaterialUpgraded, () => SetHammerProgressAtOnce());
+        Connect(hammer, HammerSignal.BlankFinished, () => GoldCounter?.SetRefreshState(false));
+        Connect(BuffManager.Instance, DataSignals.BuffChanged, OnBuffChanged);
+        Connect(FingerManager.Instance, ProgressSignals.FingerModeChanged, () => Rig?.UpdateView(FingerData?.FingerType ?? FingerMode.None));
+        Connect(SisterManager.Instance, CompanionSignals.CurrentChanged, _ => RefreshSister());
+        Connect(Battle.RankManager.Instance, Battle.BattleSignals.RankChanged, () => RefreshRankTitle());
     }
 
     /// <summary>"HammerInterval" as a float; a value that cannot be read falls back to the default, logged.</summary>
@@ -56,30 +56,30 @@ public sealed partial class HammerView
         return DefaultHammerInterval;
     }
 
-    private void OnPropUpgraded(IMessageSensor? message)
+    private void OnPropUpgraded(MessageInteger message)
     {
-        switch ((HammerPropType)((message as MessageInteger?)?.Value ?? 0))
+        switch ((HammerPropType)message.Value)
         {
             case HammerPropType.HammerValue:
                 RefreshHammerProgress();
                 break;
             case HammerPropType.EnduranceMax:
             case HammerPropType.EnduranceSpeed:
-                RefreshEndurance(null);
+                RefreshEndurance(default);
                 break;
         }
         RefreshPower();
     }
 
-    private void OnBuffChanged(IMessageSensor? message)
+    private void OnBuffChanged(MessageInteger message)
     {
-        switch ((BuffType)((message as MessageInteger?)?.Value ?? 0))
+        switch ((BuffType)message.Value)
         {
             case BuffType.HammerValue or BuffType.HammerPercent:
                 RefreshHammerProgress();
                 break;
             case BuffType.EndMaxValue or BuffType.EndMaxPercent or BuffType.EndSpeedValue or BuffType.EndSpeedPercent:
-                RefreshEndurance(null);
+                RefreshEndurance(default);
                 break;
         }
         RefreshPower();
@@ -111,9 +111,9 @@ public sealed partial class HammerView
     }
 
     /// <summary>The endurance bar: animated for regeneration (reason 1), at once otherwise.</summary>
-    private void RefreshEndurance(IMessageSensor? message)
+    private void RefreshEndurance(MessageInteger reason)
     {
-        bool immediate = (message as MessageInteger?)?.Value != 1;
+        bool immediate = reason.Value != 1;
         ProgressValue endurance = Model.EnduranceProgress;
         float fraction = Fraction(endurance);
         _enduranceTween?.Kill();

@@ -19,9 +19,9 @@ public sealed partial class HammerView
 
     private static readonly Color MaskBlack = new(0f, 0f, 0f, 0.8f);
 
-    private void OnWeaponsForged(IMessageSensor? message)
+    private void OnWeaponsForged(ForgedWeaponsArgs message)
     {
-        if (message is not ForgedWeaponsArgs { Weapons: { Count: > 0 } weapons })
+        if (message.Weapons is not { Count: > 0 } weapons)
         {
             // Nothing will fly: the counter paused by the finished blank must not stay paused.
             GoldCounter?.SetRefreshState(true);
@@ -131,8 +131,6 @@ public sealed partial class HammerView
 
     // ----- hammer events -----
 
-    private void OnStoryComplete(object[] args) => RefreshEventButton();
-
     private void RefreshEventButton()
     {
         var events = Model.UnlockEventList;
@@ -189,8 +187,8 @@ public sealed partial class HammerView
     private void OnClaimResult(int code)
     {
         if (code != 1) return;
-        EventDispatcher.Global.DispatchEvent(StoryCompleteEvent);
-        Hammer.EmitSignal(HammerSignal.BlankFinished, null);
+        ForgeEvents.StoryComplete.Dispatch();
+        Hammer.EmitSignal(HammerSignal.BlankFinished);
         FlyGold(Vector3.Zero, true, ViewTopLayer.Panel1, -1);
         AudioManager.instance?.PlaySound("jinbi", "Default");
     }

@@ -32,7 +32,7 @@ public sealed partial class HammerView
         _disableRestart = () => RestartSwitch(false);
         NewPlayerIntro.DisableHammerRestart = _disableRestart;
 
-        Connect(Targets, LittleTargetManager.ShowBubbleSignal, _ => ShowBubble());
+        Connect(Targets, CompanionSignals.TargetBubble, () => ShowBubble());
     }
 
     private void UnregisterServices()

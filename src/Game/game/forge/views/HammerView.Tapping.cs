@@ -76,14 +76,11 @@ public sealed partial class HammerView
         HammerOperationManager.instance?.DoHammerOperation(Model.CurMaterialItemId, false, true);
     }
 
-    private void OnHammerSuccess(object[] args)
+    private void OnHammerSuccess(int value)
     {
-        int value = args is [int v, ..] ? v : 0;
         var spot = _hitSpread.Next(UI.PanelHammerEffect.Position, UI.PanelEffectRoot.LossyScale.Y);
         if (SpawnText(UI.HammerTextItemTextItem, spot) is { } text) text.PlayAnim(value);
     }
-
-    private void OnHammerFail(object[] args) => _lastHitFailed = true;
 
     /// <summary>A floating text from the pool, under the effect root at a world position.</summary>
     private HammerTextItem? SpawnText(HammerTextItem template, Vector3 worldPosition)

@@ -45,9 +45,6 @@ public sealed partial class HammerView
 
     public void RestartSwitch(bool allowed) => _restartAllowed = allowed;
 
-    private void OnTargetEvent(object[] args) => TryResetMissionTime();
-
-    private void OnPauseTargetBubble(object[] args) => UI.TransformBubble.SetActive(false);
 
     /// <summary>Follows the little-target manager: shows the running target, completes or restarts it.</summary>
     public void TryResetMissionTime()

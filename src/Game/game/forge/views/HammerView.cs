@@ -23,18 +23,13 @@ namespace Game.Forge;
 /// </summary>
 public sealed partial class HammerView : ViewBehaviour<HammerViewUI>
 {
-    public const string HammerSuccessEvent = "HammerEventDefine_HammerSuccess";
-    public const string HammerFailEvent = "HammerEventDefine_HammerFail";
-    public const string StoryCompleteEvent = "STORY_COMPLET";
-    public const string TargetUpdateEvent = "TARGET_UPDATE";
-    public const string ResetTargetEvent = "RESET_TARGET";
-    public const string PauseTargetBubbleEvent = "PAUSE_TARGET_BUBBLE";
 
     /// <summary>Taps on the head background that open the developer console.</summary>
     public const int ConsoleTaps = 50;
 
     private static readonly string[] Dots = [".", "..", "..."];
 
+    private readonly Subscriptions _whileAlive, _whileShown;
     private SpinePlayer? _smith;
     private GameObject? _smithObject;
     private int _headTaps;
@@ -54,14 +49,20 @@ public sealed partial class HammerView : ViewBehaviour<HammerViewUI>
     private static HammerManager Hammer => HammerManager.Instance;
     private static HammerDataModel Model => HammerManager.Instance.Model;
 
+    public HammerView()
+    {
+        _whileAlive = new Subscriptions(this);
+        _whileShown = new Subscriptions(this);
+    }
+
     protected override void OnInit()
     {
         UI.BindEvents(this);
         ConnectSignals();
         RegisterServices();
-        EventDispatcher.Global.Regist(TargetUpdateEvent, OnTargetEvent);
-        EventDispatcher.Global.Regist(ResetTargetEvent, OnTargetEvent);
-        EventDispatcher.Global.Regist(PauseTargetBubbleEvent, OnPauseTargetBubble);
+        _whileAlive.On(ForgeEvents.TargetUpdate, TryResetMissionTime);
+        _whileAlive.On(ForgeEvents.ResetTarget, TryResetMissionTime);
+        _whileAlive.On(ForgeEvents.PauseTargetBubble, () => UI.TransformBubble.SetActive(false));
         _hammerInterval = ReadHammerInterval();
         _enduranceBarWidth = UI.ImageEnduranceProgressFill.RectTransform.Width;
         _hpBarWidth = UI.ImageHammerProgressFill.RectTransform.Width;
@@ -70,9 +71,9 @@ public sealed partial class HammerView : ViewBehaviour<HammerViewUI>
 
     protected override void OnShow(ViewArgs? args)
     {
-        EventDispatcher.Global.Regist(HammerSuccessEvent, OnHammerSuccess);
-        EventDispatcher.Global.Regist(HammerFailEvent, OnHammerFail);
-        EventDispatcher.Global.Regist(StoryCompleteEvent, OnStoryComplete);
+        _whileShown.On(ForgeEvents.HammerSuccess, OnHammerSuccess);
+        _whileShown.On(ForgeEvents.HammerFail, () => _lastHitFailed = true);
+        _whileShown.On(ForgeEvents.StoryComplete, RefreshEventButton);
 
         UI.HammerTextItemTextItem.GameObject.SetActive(false);
         UI.HammerTextItemGoodTextItem.GameObject.SetActive(false);
@@ -81,7 +82,7 @@ public sealed partial class HammerView : ViewBehaviour<HammerViewUI>
         UI.PanelVFX_dazaowu.SetActive(false);
 
         RefreshHammerProgress();
-        RefreshEndurance(null);
+        RefreshEndurance(default);
         RefreshMaterialIcon();
         RefreshSister();
         RefreshRoleState();
@@ -114,9 +115,7 @@ public sealed partial class HammerView : ViewBehaviour<HammerViewUI>
         base.OnHide();
         _targetTimer?.Dispose();
         _targetTimer = null;
-        EventDispatcher.Global.UnRegist(HammerSuccessEvent, OnHammerSuccess);
-        EventDispatcher.Global.UnRegist(HammerFailEvent, OnHammerFail);
-        EventDispatcher.Global.UnRegist(StoryCompleteEvent, OnStoryComplete);
+        _whileShown.Dispose();
         // Coins that were flying will not land on a hidden screen; the counter must not stay frozen.
         GoldCounter?.SetRefreshState(true);
     }
@@ -127,9 +126,7 @@ public sealed partial class HammerView : ViewBehaviour<HammerViewUI>
         if (_smithObject is not null) Destroy(_smithObject);
         _smithObject = null;
         _smith = null;
-        EventDispatcher.Global.UnRegist(TargetUpdateEvent, OnTargetEvent);
-        EventDispatcher.Global.UnRegist(ResetTargetEvent, OnTargetEvent);
-        EventDispatcher.Global.UnRegist(PauseTargetBubbleEvent, OnPauseTargetBubble);
+        _whileAlive.Dispose();
         KillTweens();
     }
 

@@ -47,7 +47,7 @@ public sealed class PowerView : ViewBehaviour<PowerViewUI>
     {
         UI.RX_AniRoot.OnFinished = StartRoll;
         Connect(HammerManager.Instance, HammerSignal.PropUpgraded, OnPowerChanged);
-        Connect(BuffManager.Instance, BuffManager.BuffChangedSignal, OnPowerChanged);
+        Connect(BuffManager.Instance, DataSignals.BuffChanged, OnPowerChanged);
     }
 
     protected override void OnShow(ViewArgs? args)
@@ -64,7 +64,7 @@ public sealed class PowerView : ViewBehaviour<PowerViewUI>
         _rollTime = 0f;
     }
 
-    private void OnPowerChanged(IMessageSensor? message)
+    private void OnPowerChanged(MessageInteger _)
     {
         long power = HammerManager.Instance.GetPower();
         if (power == _targetPower) return;

@@ -26,8 +26,8 @@ public sealed class PropertyIncrementUI : ViewElments
 /// </summary>
 public sealed class PropertyIncrement : ViewBehaviour<PropertyIncrementUI>
 {
-    public const string PauseTargetBubbleEvent = "PAUSE_TARGET_BUBBLE";
-    public const string ResetTargetEvent = "RESET_TARGET";
+    private Subscriptions? _adLoad;
+
     private const string FeedAdReason = "PropertyIncrement-OnShow";
 
     private readonly HammerPropType[] rowTypes = [HammerPropType.None, HammerPropType.HammerValue, HammerPropType.EnduranceSpeed, HammerPropType.EnduranceMax];
@@ -46,9 +46,9 @@ public sealed class PropertyIncrement : ViewBehaviour<PropertyIncrementUI>
 
     protected override void OnShow(ViewArgs? args)
     {
-        EventDispatcher.Global.Regist(SDKManager.LoadStateChangeEvent, OnAdLoadStateChange);
+        (_adLoad ??= new Subscriptions(this)).On(SdkEvents.LoadStateChange, ShowFeedAd);
         UI.UICircularScrollViewPreperty.Show(Enum.GetValues<HammerPropType>().Length - 1, 1, OnPropertyCell);
-        EventDispatcher.Global.DispatchEvent(PauseTargetBubbleEvent);
+        ForgeEvents.PauseTargetBubble.Dispatch();
         UI.ButtonGuideClose.GameObject.SetActive(false);
         UI.PanelRole.GameObject.SetActive(true);
         UI.PanelFeedAd.GameObject.SetActive(false);
@@ -60,7 +60,7 @@ public sealed class PropertyIncrement : ViewBehaviour<PropertyIncrementUI>
     protected override void OnHide()
     {
         SDKManager.Instance.Close(AdHelper.EAdType.AD_TYPE_FEED);
-        EventDispatcher.Global.UnRegist(SDKManager.LoadStateChangeEvent, OnAdLoadStateChange);
+        _adLoad?.Dispose();
     }
 
     protected override void OnRemoved()
@@ -74,7 +74,7 @@ public sealed class PropertyIncrement : ViewBehaviour<PropertyIncrementUI>
 
     private void Close()
     {
-        EventDispatcher.Global.DispatchEvent(ResetTargetEvent);
+        ForgeEvents.ResetTarget.Dispatch();
         ViewManager.instance?.CloseView(this, true);
     }
 
@@ -116,8 +116,6 @@ public sealed class PropertyIncrement : ViewBehaviour<PropertyIncrementUI>
         SDKManager.Instance.Show(AdHelper.EAdType.AD_TYPE_FEED, OnFeedAdShown, FeedAdReason, false,
             feedAdRect.Left, feedAdRect.Right, feedAdRect.Top, feedAdRect.Bottom);
     }
-
-    private void OnAdLoadStateChange(object[] args) => ShowFeedAd();
 
     private void OnFeedAdShown(bool success, int code)
     {

@@ -59,7 +59,6 @@ public readonly record struct PropertyRowData(
 /// </summary>
 public sealed class PropertyItem : Component, IRelease
 {
-    public const string LevelUpConsumeEvent = "UPDATE_LEVEL_UP_CONSUME";
     private const int TextLevel = 1036, TextGoldShort = 1037, TextFreeTip = 1073;
 
     private static readonly Dictionary<HammerPropType, (int Name, int Prefix)> Texts = new()
@@ -79,6 +78,7 @@ public sealed class PropertyItem : Component, IRelease
     private PropertyItemUI? ui;
     private HammerPropType type;
     private bool listenersAdded;
+    private Subscriptions? _subscriptions;
     private long cost;
     // Which of the two buttons the row showed last; null before the first redraw and at the maximum.
     private bool? offeredAd;
@@ -178,7 +178,7 @@ public sealed class PropertyItem : Component, IRelease
     /// is redrawn: a row left as it was would offer the gold button to a player who can no longer
     /// pay, or the advertisement to one who can.
     /// </summary>
-    public void RefreshGold(IMessageSensor? sensor) => Refresh();
+    public void RefreshGold() => Refresh();
 
     public static void PlayScale(RectTransform? rect) => WidgetUtil.PlayScale(rect);
 
@@ -195,19 +195,17 @@ public sealed class PropertyItem : Component, IRelease
         if (ui is null) return;
         if (ui.ButtonIncrement is { } increment) ViewHelper.AddButtonEvent(increment, OnButtonIncrementEvent);
         if (ui.Buttonadv is { } adv) ViewHelper.AddButtonEvent(adv, OnButtonadvEvent);
-        EventDispatcher.Global.Regist(LevelUpConsumeEvent, OnLevelUpConsume);
-        PlayerManager.Instance.Slots.Attach(PlayerManager.PackageChangedSignal, this, RefreshGold);
+        _subscriptions ??= new Subscriptions(this);
+        _subscriptions.On(ForgeEvents.LevelUpConsume, Refresh);
+        _subscriptions.On(PlayerManager.Instance, PlayerSignals.PackageChanged, RefreshGold);
     }
 
     private void RemoveListeners()
     {
         if (!listenersAdded) return;
         listenersAdded = false;
-        PlayerManager.Instance.Slots.Detach(PlayerManager.PackageChangedSignal, RefreshGold);
-        EventDispatcher.Global.UnRegist(LevelUpConsumeEvent, OnLevelUpConsume);
+        _subscriptions?.Dispose();
     }
-
-    private void OnLevelUpConsume(object[] args) => Refresh();
 
     private void OnButtonIncrementEvent()
     {
@@ -223,7 +221,7 @@ public sealed class PropertyItem : Component, IRelease
     {
         if (code == HammerManager.Done && ui is not null)
         {
-            EventDispatcher.Global.DispatchEvent(LevelUpConsumeEvent);
+            ForgeEvents.LevelUpConsume.Dispatch();
             PlayLevelUpPulse();
             WidgetUtil.Restart(ui.PanelLvUpFx);
             if (GetData(type, 1).Next.Dialog is { Length: > 0 } dialog) DialogView.Show(dialog, null, null, ViewTopLayer.Panel4);
@@ -243,7 +241,7 @@ public sealed class PropertyItem : Component, IRelease
     private void OnAdUpgradeResult(int code)
     {
         if (code != HammerManager.Done) return;
-        EventDispatcher.Global.DispatchEvent(LevelUpConsumeEvent);
+        ForgeEvents.LevelUpConsume.Dispatch();
         PlayLevelUpPulse();
     }
 

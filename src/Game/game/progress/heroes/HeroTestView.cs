@@ -28,8 +28,8 @@ public sealed class HeroTestView : ViewBehaviour<HeroTestViewUI>
     protected override void OnInit()
     {
         UI.BindEvents(this);
-        Connect(HeroManager.Instance, HeroManager.HeroAddedSignal, OnHeroAdded);
-        Connect(HeroManager.Instance, HeroManager.HeroUpgradedSignal, OnHeroUpgraded);
+        Connect(HeroManager.Instance, ProgressSignals.HeroAdded, OnHeroAdded);
+        Connect(HeroManager.Instance, ProgressSignals.HeroUpgraded, OnHeroUpgraded);
         if (HeroManager.Instance.Model is { } model)
             Bind(UI.TMP_TextName, model, HeroDataModel.HeroUpdateKey, () => ConfigTables.Hero.Get(heroId)?.Name);
     }
@@ -63,9 +63,9 @@ public sealed class HeroTestView : ViewBehaviour<HeroTestViewUI>
         else NoticeManager.Instance.ShowNotice(code);
     });
 
-    private void OnHeroAdded(IMessageSensor? _) => ShowHero(heroId);
+    private void OnHeroAdded() => ShowHero(heroId);
 
-    private void OnHeroUpgraded(IMessageSensor? _)
+    private void OnHeroUpgraded()
     {
         heroData = HeroManager.Instance.Model?.GetHeroData(heroId);
         ShowLevel();

@@ -86,7 +86,6 @@ public sealed class QualityTrailEffectRed : QualityTrailEffect { protected overr
 /// </summary>
 public sealed class EquipJumpItem : PoolItem
 {
-    public const string CoinFlyEvent = "HammerEventDefine_ShowCoinFlyEffect";
 
     private List<PackageData> dataList = [];
     private PoolItem? followItem;
@@ -128,7 +127,7 @@ public sealed class EquipJumpItem : PoolItem
             motion.SetRoute(origin, point.Position, 4f, 0.75f, () =>
             {
                 Land();
-                EventDispatcher.Global.DispatchEvent(CoinFlyEvent, EndPos);
+                ProgressEvents.ShowCoinFly.Dispatch(EndPos);
             });
         }
         else

@@ -66,8 +66,14 @@ public sealed class RefinerViewUI : ViewElments
 /// </summary>
 public sealed class RefinerView : ViewBehaviour<RefinerViewUI>
 {
-    public const string MaterialsChangeEvent = "MATERIALS_CHANGE";
-    public const string CanShowHammerEffectEvent = "HammerEventDefine_CanShowHammerEffect";
+    private readonly Subscriptions _whileAlive, _whileShown;
+
+    public RefinerView()
+    {
+        _whileAlive = new Subscriptions(this);
+        _whileShown = new Subscriptions(this);
+    }
+
 
     private SpinePlayer? smith;
     private GameObject? smithObject;
@@ -81,17 +87,17 @@ public sealed class RefinerView : ViewBehaviour<RefinerViewUI>
         UI.BindEvents(this);
         BindData();
         LoadSmith();
-        PlayerManager.Instance.Slots.Attach(PlayerManager.PackageChangedSignal, this, OnPackageChanged);
-        EventDispatcher.Global.Regist(MaterialsChangeEvent, OnMaterialsChange);
+        _whileAlive.On(PlayerManager.Instance, PlayerSignals.PackageChanged, RefreshMaterial);
+        _whileAlive.On(ProgressEvents.MaterialsChange, RefreshMaterial);
     }
 
     protected override void OnShow(ViewArgs? args)
     {
         Connect(HammerManager.Instance, HammerSignal.MaterialHpChanged, OnMaterialHit);
         Connect(HammerManager.Instance, HammerSignal.WeaponsForged, OnWeaponsForged);
-        EventDispatcher.Global.Regist(HammerOperationManager.HammerSuccessEvent, OnHammerSuccess);
-        EventDispatcher.Global.Regist(CanShowHammerEffectEvent, OnCanShowHammerEffect);
-        EventDispatcher.Global.Regist(EquipJumpItem.CoinFlyEvent, OnShowCoinFly);
+        _whileShown.OnArguments(ForgeEvents.HammerSuccess, OnHammerSuccess);
+        _whileShown.On(ProgressEvents.CanShowHammerEffect, show => showEffects = show);
+        _whileShown.On(ProgressEvents.ShowCoinFly, ShowCoinFly);
         UI.PanelEffect.SetActive(false);
         if (HammerOperationManager.instance?.IsInAutoHammer != true) PlayAnimation("Stand", true, null);
         RefreshMaterial();
@@ -101,9 +107,7 @@ public sealed class RefinerView : ViewBehaviour<RefinerViewUI>
     {
         Disconnect(HammerManager.Instance, HammerSignal.MaterialHpChanged);
         Disconnect(HammerManager.Instance, HammerSignal.WeaponsForged);
-        EventDispatcher.Global.UnRegist(HammerOperationManager.HammerSuccessEvent, OnHammerSuccess);
-        EventDispatcher.Global.UnRegist(CanShowHammerEffectEvent, OnCanShowHammerEffect);
-        EventDispatcher.Global.UnRegist(EquipJumpItem.CoinFlyEvent, OnShowCoinFly);
+        _whileShown.Dispose();
         ReleaseAllEffects();
     }
 
@@ -112,8 +116,7 @@ public sealed class RefinerView : ViewBehaviour<RefinerViewUI>
         if (IsAlive(smithObject)) Destroy(smithObject!);
         smithObject = null;
         smith = null;
-        PlayerManager.Instance.Slots.DetachTarget(PlayerManager.PackageChangedSignal, this);
-        EventDispatcher.Global.UnRegist(MaterialsChangeEvent, OnMaterialsChange);
+        _whileAlive.Dispose();
     }
 
     /// <summary>Hammers the material on the anvil, as the main screen does.</summary>
@@ -235,29 +238,18 @@ public sealed class RefinerView : ViewBehaviour<RefinerViewUI>
     }
 
     /// <summary>A finished blank: the first weapon's jump, to the bag when the duel slots kept it, else to the floor.</summary>
-    private void OnWeaponsForged(IMessageSensor? message)
+    private void OnWeaponsForged(ForgedWeaponsArgs forged)
     {
-        if (!showEffects || message is not ForgedWeaponsArgs { Weapons: [var first, ..] } forged) return;
+        if (!showEffects || forged.Weapons is not [var first, ..]) return;
         List<PackageData> entries = [.. forged.Weapons.Select(w => new PackageData { ItemId = w.Weapon.ItemId, ItemNum = 1, QualityType = w.Weapon.QualityType })];
         ForgeSequence(entries, !first.Kept).Forget();
     }
 
-    private void OnMaterialHit(IMessageSensor? message)
+    private void OnMaterialHit()
     {
         if (!showEffects) return;
         PoolMgr.PopItem<HammerFloatText>(false, HammerManager.Instance.GetHammerValue()).Forget();
     }
-
-    private void OnCanShowHammerEffect(object[] args) => showEffects = args is [true, ..];
-
-    private void OnShowCoinFly(object[] args)
-    {
-        if (args is [Vector3 position, ..]) ShowCoinFly(position);
-    }
-
-    private void OnPackageChanged(IMessageSensor? _) => RefreshMaterial();
-
-    private void OnMaterialsChange(object[] _) => RefreshMaterial();
 
     public void RefreshMaterial()
     {

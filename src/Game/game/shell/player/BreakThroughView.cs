@@ -31,7 +31,6 @@ public sealed class BreakThroughViewUI : ViewElments
 /// </summary>
 public sealed class BreakThroughView : ViewBehaviour<BreakThroughViewUI>
 {
-    public const string CanShowHammerEffectEvent = "HammerEventDefine_CanShowHammerEffect";
     private const int TextOpen = 1018, TextDone = 1019;
 
     protected override void OnInit()
@@ -42,21 +41,21 @@ public sealed class BreakThroughView : ViewBehaviour<BreakThroughViewUI>
 
     protected override void OnShow(ViewArgs? args)
     {
-        Connect(TaskManager.Instance, TaskManager.TaskChangedSignal, OnTaskChanged);
+        Connect(TaskManager.Instance, PlayerSignals.TaskChanged, OnTaskChanged);
         RefreshTasks();
     }
 
     protected override void OnHide()
     {
-        Disconnect(TaskManager.Instance, TaskManager.TaskChangedSignal);
-        EventDispatcher.Global.DispatchEvent(CanShowHammerEffectEvent, true);
+        Disconnect(TaskManager.Instance, PlayerSignals.TaskChanged);
+        ProgressEvents.CanShowHammerEffect.Dispatch(true);
     }
 
     private bool _breakingThrough;
 
     // While the break-through runs, the levels entered grant their tasks one by one; the rows wait
     // until it has settled rather than meet a group whose second task is not granted yet.
-    public void OnTaskChanged(IMessageSensor? message)
+    public void OnTaskChanged(MessageInteger message)
     {
         if (!_breakingThrough) RefreshTasks();
     }

@@ -49,8 +49,8 @@ public sealed class BagCellUI
 /// </summary>
 public sealed class MainBagView : ViewBehaviour<MainBagViewUI>
 {
-    public const string CancelItemSelectEvent = "BagEventDefine_CancelItemSelect";
-    public const string EquipLockStateChangeEvent = "BagEventDefine_EquipLockStateChange";
+    private readonly Subscriptions _whileShown;
+
     private const int CellsPerRow = 5;
 
     private readonly Dictionary<int, EquipSlotType> tabSlotTypes = [];
@@ -64,6 +64,7 @@ public sealed class MainBagView : ViewBehaviour<MainBagViewUI>
 
     public MainBagView()
     {
+        _whileShown = new Subscriptions(this);
         for (int tab = 0; tab <= (int)EquipSlotType.MiYao; tab++) tabSlotTypes[tab] = (EquipSlotType)tab;
     }
 
@@ -83,9 +84,9 @@ public sealed class MainBagView : ViewBehaviour<MainBagViewUI>
 
     protected override void OnShow(ViewArgs? args)
     {
-        Connect(PlayerManager.Instance, PlayerManager.PackageChangedSignal, OnPackageChanged);
-        EventDispatcher.Global.Regist(CancelItemSelectEvent, OnCancelItemSelect);
-        EventDispatcher.Global.Regist(EquipLockStateChangeEvent, OnEquipLockStateChange);
+        Connect(PlayerManager.Instance, PlayerSignals.PackageChanged, OnPackageChanged);
+        _whileShown.On(PlayerEvents.CancelItemSelect, OnCancelItemSelect);
+        _whileShown.On(PlayerEvents.EquipLockStateChange, RefreshCells);
         selectedItem = null;
         LoadSortType();
         UI.TabControlToggleGroup.SwitchView(0, true);
@@ -102,9 +103,8 @@ public sealed class MainBagView : ViewBehaviour<MainBagViewUI>
         currentTab = -1;
         selectedItem = null;
         GameRuntimeData.Instance?.GetPlayerData().ClearPackageNew();
-        Disconnect(PlayerManager.Instance, PlayerManager.PackageChangedSignal);
-        EventDispatcher.Global.UnRegist(CancelItemSelectEvent, OnCancelItemSelect);
-        EventDispatcher.Global.UnRegist(EquipLockStateChangeEvent, OnEquipLockStateChange);
+        Disconnect(PlayerManager.Instance, PlayerSignals.PackageChanged);
+        _whileShown.Dispose();
     }
 
     /// <summary>
@@ -261,17 +261,16 @@ public sealed class MainBagView : ViewBehaviour<MainBagViewUI>
             null, null, ECommonConfirmOpenType.ShowAll, true);
     }
 
-    private void OnPackageChanged(IMessageSensor? _)
+    private void OnPackageChanged()
     {
         ShowItems(false);
         RefreshHaveCount();
     }
 
-    private void OnCancelItemSelect(object[] _)
+    private void OnCancelItemSelect()
     {
         selectedItem = null;
         RefreshCells();
     }
 
-    private void OnEquipLockStateChange(object[] _) => RefreshCells();
 }

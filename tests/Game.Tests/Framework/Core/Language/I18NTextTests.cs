@@ -60,16 +60,16 @@ public sealed class I18NTextTests : IDisposable
     public void RegistersOnceAcrossReenablesAndNotAfterDestroy()
     {
         // Counted relative to what is already registered: texts of other tests may still listen.
-        int before = EventDispatcher.Global.ListenerCount(LanguageMgr.TypeChangedEvent);
+        int before = EventDispatcher.Global.ListenerCount(LanguageMgr.TypeChanged.Name);
         var (label, text) = Make(1088);
         text.Enabled = false;
         text.Enabled = true;
         text.Enabled = false;
         text.Enabled = true;
-        Assert.Equal(before + 1, EventDispatcher.Global.ListenerCount(LanguageMgr.TypeChangedEvent));
+        Assert.Equal(before + 1, EventDispatcher.Global.ListenerCount(LanguageMgr.TypeChanged.Name));
 
         EngineObject.DestroyImmediate(text.GameObject);
-        Assert.Equal(before, EventDispatcher.Global.ListenerCount(LanguageMgr.TypeChangedEvent));
+        Assert.Equal(before, EventDispatcher.Global.ListenerCount(LanguageMgr.TypeChanged.Name));
 
         Assert.Equal("锻造", label.Text);
     }

@@ -31,7 +31,7 @@ public class ViewManagerTests
 
         Assert.Same(view, _ui.Host.Await(open));
         _ui.Host.Frames(1);
-        Assert.Equal([(ViewSignal.Opened, "AlphaView")], _signals.Seen);
+        Assert.Equal([(ViewSignal.Opened.Id, "AlphaView")], _signals.Seen);
         Assert.Equal(["init", "show:7"], view.Journal);
         Assert.Equal(ViewStatus.Actived, view.Status);
         Assert.Same(_ui.Manager.GetTopNode(ViewTopLayer.Panel1), view.Transform.Parent);
@@ -56,7 +56,7 @@ public class ViewManagerTests
         Assert.Equal(["resume", "show:2"], view.Journal);
         Assert.Equal(asked, _ui.Loader.Asked.Count);
         Assert.Same(_ui.Manager.GetTopNode(ViewTopLayer.Panel2), view.Transform.Parent);
-        Assert.Equal([(ViewSignal.Opened, "AlphaView")], _signals.Seen);
+        Assert.Equal([(ViewSignal.Opened.Id, "AlphaView")], _signals.Seen);
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public class ViewManagerTests
         Assert.False(_ui.Manager.IsViewActived<AlphaView>());
         Assert.Same(view, _ui.Manager.GetView<AlphaView>());
         Assert.Equal(["init", "show:-", "hide"], view.Journal);
-        Assert.Equal(2, _signals.Seen.Count(s => s.Id == ViewSignal.Closing));
+        Assert.Equal(2, _signals.Seen.Count(s => s.Id == ViewSignal.Closing.Id));
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public class ViewManagerTests
         Assert.Null(_ui.Manager.GetView<AlphaView>());
         _ui.Host.Frames(1);
 
-        Assert.Equal([(ViewSignal.Closing, "AlphaView"), (ViewSignal.Destroyed, "AlphaView")], _signals.Seen);
+        Assert.Equal([(ViewSignal.Closing.Id, "AlphaView"), (ViewSignal.Destroyed.Id, "AlphaView")], _signals.Seen);
         Assert.False(view.Alive);
         Assert.Equal(["init", "show:-", "hide", "removed"], view.Journal);
     }
@@ -212,7 +212,7 @@ public class ViewManagerTests
         Assert.Single(_ui.Manager.GetTopNode(ViewTopLayer.Panel1)!.Children);
         Assert.Equal(ViewStatus.Actived, first.Value()!.Status);
         Assert.Equal(2, ((TestArgs)first.Value()!.ViewArgs!).Value);
-        Assert.Equal(2, _signals.Seen.Count(s => s.Id == ViewSignal.Opened));
+        Assert.Equal(2, _signals.Seen.Count(s => s.Id == ViewSignal.Opened.Id));
     }
 
     [Fact]
@@ -323,7 +323,7 @@ public class ViewManagerTests
         Assert.Same(_ui.Root.Transform, loose.Transform.Parent);
         Assert.Equal(5, ((TestArgs)loose.ViewArgs!).Value);
         Assert.Same(registered, again);
-        Assert.Equal(2, _signals.Seen.Count(s => s.Id == ViewSignal.Opened));
+        Assert.Equal(2, _signals.Seen.Count(s => s.Id == ViewSignal.Opened.Id));
     }
 
     [Fact]
