@@ -17,7 +17,7 @@ namespace App;
 /// </summary>
 internal static class MainScreenStates
 {
-    public static readonly string[] Names = ["idle", "strike", "flyout", "power", "rewards", "auto"];
+    public static readonly string[] Names = ["idle", "strike", "flyout", "power", "upgrading", "rewards", "auto"];
 
     /// <summary>Before the start scene's first frame: the tutorial is done, the first target runs.</summary>
     public static void PrepareSave()
@@ -67,6 +67,13 @@ internal static class MainScreenStates
                 await Freeze(0);
                 break;
             case "power":
+                HammerManager.Instance.RequestUpgradeProp(HammerPropType.HammerValue, 1, true, null);
+                await FrameTask.Delay(1.45f);
+                await Freeze(0);
+                break;
+            case "upgrading":
+                // The power overlay over the property panel, as while the player keeps upgrading there.
+                await ViewManager.instance!.AddView<PropertyIncrement>(ViewTopLayer.Panel1, null, null, ViewManager.DefaultPack);
                 HammerManager.Instance.RequestUpgradeProp(HammerPropType.HammerValue, 1, true, null);
                 await FrameTask.Delay(1.45f);
                 await Freeze(0);
