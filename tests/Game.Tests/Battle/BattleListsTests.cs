@@ -30,7 +30,9 @@ public sealed class BattleListsTests : IDisposable
             rows.Where(r => r.Index <= 3).Select(r => r.UI.ButtonBattle.GetComponent<Engine.UI.Image>()!.Sprite?.Name));
         Assert.Equal(1f - 1f / 17, view.ScrollTarget, 4);   // 20 ranks: 1 − (3 − 2) ÷ (20 − 3)
 
-        _screen.Tap(locked.UI.ButtonBattle.GameObject);
+        // A locked row shows its lock in the button's place; a tap on it starts nothing.
+        Assert.False(locked.UI.ButtonBattle.GameObject.ActiveSelf);
+        _screen.Tap(locked.UI.PanelLockLay);
         _screen.Seconds(0.5f);
         Assert.False(_screen.IsOpen<ChallengeBattleView>());
 
