@@ -17,7 +17,7 @@ namespace App;
 /// </summary>
 internal static class MainScreenStates
 {
-    public static readonly string[] Names = ["idle", "strike", "flyout", "power", "upgrading", "rewards", "auto"];
+    public static readonly string[] Names = ["idle", "strike", "flyout", "power", "upgrading", "rewards", "tip", "auto"];
 
     /// <summary>Before the start scene's first frame: the tutorial is done, the first target runs.</summary>
     public static void PrepareSave()
@@ -76,6 +76,12 @@ internal static class MainScreenStates
                 await ViewManager.instance!.AddView<PropertyIncrement>(ViewTopLayer.Panel1, null, null, ViewManager.DefaultPack);
                 HammerManager.Instance.RequestUpgradeProp(HammerPropType.HammerValue, 1, true, null);
                 await FrameTask.Delay(1.45f);
+                await Freeze(0);
+                break;
+            case "tip":
+                // A tutorial tip over the running screen: the first blow's, at the top of the screen.
+                GuideManager.instance?.CreateGuide(GameGuideType.Hammer);
+                await FrameTask.Delay(1f);
                 await Freeze(0);
                 break;
             case "rewards":
