@@ -17,7 +17,7 @@ namespace App;
 /// </summary>
 internal static class MainScreenStates
 {
-    public static readonly string[] Names = ["idle", "strike", "flyout", "power", "upgrading", "rewards", "tip", "auto"];
+    public static readonly string[] Names = ["idle", "raise", "strike", "flyout", "power", "upgrading", "rewards", "tip", "auto"];
 
     /// <summary>Before the start scene's first frame: the tutorial is done, the first target runs.</summary>
     public static void PrepareSave()
@@ -52,6 +52,12 @@ internal static class MainScreenStates
         await FrameTask.Delay(0.5f);
         switch (state)
         {
+            case "raise":
+                // The hammer at the top of its swing, over the smith's shoulder.
+                view.OnButtonPunchEvent();
+                await FrameTask.Delay(0.17f);
+                await Freeze(0);
+                break;
             case "strike":
                 view.SmithEventHandled += (_, e) =>
                 {
