@@ -121,8 +121,8 @@ for screen in WeaponSlotView DoufaView DoufaBallteView DoufaResultView-win Doufa
 done
 
 # The main screen past the tutorial (--state): idle, with the hammer raised, at the hammer's hit, while the weapons fly
-# off the anvil, with the power overlay (alone and over the property panel), with a hammer event's rewards pop, with a tutorial tip; and the target view.
-for state in idle raise strike flyout power upgrading rewards tip; do
+# off the anvil, with the power overlay (alone and over the property panel), with a hammer event's rewards pop, with tutorial tips (on the main screen and at the property panel's close button); and the target view.
+for state in idle raise strike flyout power upgrading rewards tip closetip; do
   shot "HammerView-$state" "$ANVIL" --frames 200 --view HammerView --state "$state" --data-dir "$ANVIL_DATA_DIR/main-$state"
 done
 shot TargetView "$ANVIL" --frames 200 --view TargetView --state idle --data-dir "$ANVIL_DATA_DIR/target-view"

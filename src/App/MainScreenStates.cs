@@ -17,7 +17,7 @@ namespace App;
 /// </summary>
 internal static class MainScreenStates
 {
-    public static readonly string[] Names = ["idle", "raise", "strike", "flyout", "power", "upgrading", "rewards", "tip", "auto"];
+    public static readonly string[] Names = ["idle", "raise", "strike", "flyout", "power", "upgrading", "rewards", "tip", "closetip", "auto"];
 
     /// <summary>Before the start scene's first frame: the tutorial is done, the first target runs.</summary>
     public static void PrepareSave()
@@ -87,6 +87,15 @@ internal static class MainScreenStates
             case "tip":
                 // A tutorial tip over the running screen: the first blow's, at the top of the screen.
                 GuideManager.instance?.CreateGuide(GameGuideType.Hammer);
+                await FrameTask.Delay(1f);
+                await Freeze(0);
+                break;
+            case "closetip":
+                // The property panel's tutorial step that points at its close button, over the feed advertisement.
+                await ViewManager.instance!.AddView<PropertyIncrement>(ViewTopLayer.Panel1, null, null, ViewManager.DefaultPack);
+                // The panel shows itself, hiding the step's button, on its first frame.
+                await FrameTask.DelayFrames(2);
+                GuideManager.instance?.CreateGuide(GameGuideType.TrainClose);
                 await FrameTask.Delay(1f);
                 await Freeze(0);
                 break;

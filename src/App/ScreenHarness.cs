@@ -32,7 +32,8 @@ internal sealed class ScreenHarness(string view, string? archive, string? state 
                              on the main screen, play up to a moment: idle, raise (the hammer
                              raised), strike (the hammer's hit), flyout (weapons leaving the anvil), power (the power overlay),
                              upgrading (the power overlay over the property panel),
-                             rewards (a hammer event's rewards pop), tip (a tutorial tip), auto
+                             rewards (a hammer event's rewards pop), tip (a tutorial tip),
+                             closetip (the tip pointing at the property panel's close button), auto
                              (automatic hammering; a bench measures from then on); the
                              scratch-card views have states of their own
         """;
