@@ -114,9 +114,9 @@ for screen in WeaponSlotView DoufaView DoufaBallteView DoufaResultView-win Doufa
   shot "$screen" "$ANVIL" --frames $frames --view "$screen" --data-dir "$ANVIL_DATA_DIR/$screen"
 done
 
-# The main screen past the tutorial (--state): idle, at the hammer's hit, while the weapons fly
-# off the anvil, with the power overlay, with a hammer event's rewards pop; and the target view.
-for state in idle strike flyout power rewards; do
+# The main screen past the tutorial (--state): idle, with the hammer raised, at the hammer's hit, while the weapons fly
+# off the anvil, with the power overlay (alone and over the property panel), with a hammer event's rewards pop, with tutorial tips (on the main screen and at the property panel's close button); and the target view.
+for state in idle raise strike flyout power upgrading rewards tip closetip; do
   shot "HammerView-$state" "$ANVIL" --frames 200 --view HammerView --state "$state" --data-dir "$ANVIL_DATA_DIR/main-$state"
 done
 shot TargetView "$ANVIL" --frames 200 --view TargetView --state idle --data-dir "$ANVIL_DATA_DIR/target-view"

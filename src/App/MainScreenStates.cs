@@ -18,7 +18,7 @@ namespace App;
 /// </summary>
 internal static class MainScreenStates
 {
-    public static readonly string[] Names = ["idle", "strike", "flyout", "power", "rewards", "auto"];
+    public static readonly string[] Names = ["idle", "raise", "strike", "flyout", "power", "upgrading", "rewards", "tip", "closetip", "auto"];
 
     /// <summary>Before the start scene's first frame: the tutorial is done, the first target runs.</summary>
     public static void PrepareSave()
@@ -53,6 +53,12 @@ internal static class MainScreenStates
         await FrameTask.Delay(0.5f);
         switch (state)
         {
+            case "raise":
+                // The hammer at the top of its swing, over the smith's shoulder.
+                view.OnButtonPunchEvent();
+                await FrameTask.Delay(0.17f);
+                await Freeze(0);
+                break;
             case "strike":
                 view.SmithEventHandled += (_, e) =>
                 {
@@ -70,6 +76,28 @@ internal static class MainScreenStates
             case "power":
                 HammerManager.Instance.RequestUpgradeProp(HammerPropType.HammerValue, 1, true, null);
                 await FrameTask.Delay(1.45f);
+                await Freeze(0);
+                break;
+            case "upgrading":
+                // The power overlay over the property panel, as while the player keeps upgrading there.
+                await ViewManager.instance!.AddView<PropertyIncrement>(ViewTopLayer.Panel1, null, null, ViewManager.DefaultPack);
+                HammerManager.Instance.RequestUpgradeProp(HammerPropType.HammerValue, 1, true, null);
+                await FrameTask.Delay(1.45f);
+                await Freeze(0);
+                break;
+            case "tip":
+                // A tutorial tip over the running screen: the first blow's, at the top of the screen.
+                GuideManager.instance?.CreateGuide(GameGuideType.Hammer);
+                await FrameTask.Delay(1f);
+                await Freeze(0);
+                break;
+            case "closetip":
+                // The property panel's tutorial step that points at its close button, over the feed advertisement.
+                await ViewManager.instance!.AddView<PropertyIncrement>(ViewTopLayer.Panel1, null, null, ViewManager.DefaultPack);
+                // The panel shows itself, hiding the step's button, on its first frame.
+                await FrameTask.DelayFrames(2);
+                GuideManager.instance?.CreateGuide(GameGuideType.TrainClose);
+                await FrameTask.Delay(1f);
                 await Freeze(0);
                 break;
             case "rewards":

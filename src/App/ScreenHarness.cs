@@ -30,9 +30,11 @@ internal sealed class ScreenHarness(string view, string? archive, string? state 
                              (UpdateView: stay on the loading screen)
           --archive FILE     start over a copy of the save archive FILE (needs --data-dir)
           --state NAME       start past the tutorial with the first little target running and,
-                             on the main screen, play up to a moment: idle, strike (the hammer's
-                             hit), flyout (weapons leaving the anvil), power (the power overlay),
-                             rewards (a hammer event's rewards pop), auto
+                             on the main screen, play up to a moment: idle, raise (the hammer
+                             raised), strike (the hammer's hit), flyout (weapons leaving the anvil), power (the power overlay),
+                             upgrading (the power overlay over the property panel),
+                             rewards (a hammer event's rewards pop), tip (a tutorial tip),
+                             closetip (the tip pointing at the property panel's close button), auto
                              (automatic hammering; a bench measures from then on); the
                              scratch-card views have states of their own
         """;

@@ -1,3 +1,4 @@
+using Engine.UI;
 using Game.Battle;
 using Game.Data;
 using Game.Forge;
@@ -30,7 +31,9 @@ public sealed class BattleListsTests : IDisposable
             rows.Where(r => r.Index <= 3).Select(r => r.UI.ButtonBattle.GetComponent<Engine.UI.Image>()!.Sprite?.Name));
         Assert.Equal(1f - 1f / 17, view.ScrollTarget, 4);   // 20 ranks: 1 − (3 − 2) ÷ (20 − 3)
 
-        _screen.Tap(locked.UI.ButtonBattle.GameObject);
+        // A locked row shows its lock in the button's place; a tap on it starts nothing.
+        Assert.False(locked.UI.ButtonBattle.GameObject.ActiveSelf);
+        _screen.Tap(locked.UI.PanelLockLay);
         _screen.Seconds(0.5f);
         Assert.False(_screen.IsOpen<ChallengeBattleView>());
 
@@ -74,6 +77,25 @@ public sealed class BattleListsTests : IDisposable
         _screen.Seconds(1.05f);
         Assert.Contains("<size=60>00:12</size>", view.UI.TMP_TextCoolDown.Text);
         Assert.StartsWith("剩余时间", view.UI.TMP_TextCoolDown.Text);
+    }
+
+    [Fact]
+    public void The_ready_digit_stands_dark_on_the_stopwatch_face_and_the_time_limit_is_light_again()
+    {
+        RankView view = _screen.Open<RankView>(new RankViewArgs(1, false));
+        _screen.Seconds(0.5f);
+        Assert.Equal(BattleState.Ready, view.State);
+        var digit = view.UI.TMP_TextCoolDown;
+        var watch = view.UI.AnimatorStartCoolDown.GameObject;
+        var face = watch.Rect().GetWorldCorners();
+        var centre = (digit.RectTransform.GetWorldCorners()[0] + digit.RectTransform.GetWorldCorners()[2]) / 2;
+        Assert.InRange(centre.X, face[0].X, face[2].X);
+        Assert.InRange(centre.Y, face[0].Y, face[2].Y);
+        Assert.True(digit.GameObject.Transform.GetSiblingIndex() > watch.Transform.GetSiblingIndex(), "the digit is drawn under the stopwatch");
+        Assert.Equal(Engine.Core.Color.FromBytes(0x4A, 0x2A, 0x12), digit.Color);
+
+        Assert.True(_screen.RunUntil(() => view.State == BattleState.Playing, 5));
+        Assert.Equal(Engine.Core.Color.FromBytes(0xFB, 0xF3, 0xE0), digit.Color);
     }
 
     [Fact]

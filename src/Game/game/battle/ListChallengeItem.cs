@@ -55,8 +55,8 @@ public sealed class ListChallengeItem : UIPanel
         UI.TMP_TextGrandlePrice.Text = GameUtil.FormatNumber(BattleRewards.GoldOf(row.Reward));
         bool locked = level < row.ID - 1;
         UI.PanelLockLay.SetActive(locked);
-        // A locked row's button is covered and off, so a rank beyond the next one cannot be started.
-        UI.ButtonBattle.Interactable = !locked;
+        // A locked row shows its lock and unlock hint in the button's place, so a rank beyond the next one cannot be started.
+        UI.ButtonBattle.GameObject.SetActive(!locked);
         bool won = level >= row.ID;
         UI.TMP_TextBattleDesc.Text = I18N.GetStr(won ? 1096 : 1078);
         // A won rank can still be fought again, but its button reads as the finished state it shows.

@@ -44,6 +44,8 @@ public sealed class RankViewUI : ViewElments
 public sealed class RankView : ViewBehaviour<RankViewUI>
 {
     private const string TimeColour = "<br><color=#FDE802>";
+    // The ready digit is read on the stopwatch's pale face, the time limit on the dark screen.
+    private static readonly Color FaceInk = Color.FromBytes(0x4A, 0x2A, 0x12);
 
     private float _enduranceBarWidth, _progressBarWidth;
     private Tween? _progressTween, _enduranceTween;
@@ -136,12 +138,15 @@ public sealed class RankView : ViewBehaviour<RankViewUI>
         var info = animator.GetCurrentStateInfo();
         float seconds = info.Length > 0 && animator.Speed > 0 ? info.Length / animator.Speed : CoolDown;
         BattleSounds.Play(BattleSounds.Countdown);
-        // The number counts down with the animation.
+        // The number counts down with the animation, on the stopwatch's face.
+        Color limitColour = UI.TMP_TextCoolDown.Color;
+        UI.TMP_TextCoolDown.Color = FaceInk;
         for (int left = CoolDown; left > 0; left--)
         {
             UI.TMP_TextCoolDown.Text = left.ToString();
             await FrameTask.Delay(seconds / CoolDown, false, _routines.Token);
         }
+        UI.TMP_TextCoolDown.Color = limitColour;
         animator.GameObject.SetActive(false);
         _secondTimer = 0;
         TimeLeft = Row!.LimitTime;

@@ -105,6 +105,10 @@ public sealed partial class HammerView : ViewBehaviour<HammerViewUI>
         UI.SortingControlFingerFX.UpdateOrder(layer, ViewOrder + 1);
         UI.SortingControlLayer.UpdateOrder(layer, ViewOrder + 2);
         UI.SortingControlFingerLayer.UpdateOrder(layer, ViewOrder + 2);
+        // The target and 奇遇 stand above the smith, whose raised hammer would otherwise hide the
+        // target's timer and 奇遇's red dot.
+        foreach (var button in (GameObject[])[UI.ButtonTarget.GameObject, UI.RX_AniEvent.GameObject])
+            button.GetComponent<SortingControl>()?.UpdateOrder(layer, ViewOrder + 1);
 
         GuideHook();
         ViewManager.instance?.AddView<PowerView>(ViewTopLayer.Panel3, null, null, ViewManager.DefaultPack).Forget();
