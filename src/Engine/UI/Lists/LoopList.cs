@@ -17,6 +17,8 @@ public sealed class LoopList : Component
     private readonly Dictionary<int, LoopListItem> _active = new();   // by slot
     private readonly Dictionary<string, Stack<LoopListItem>> _parked = new();
     private readonly Dictionary<string, GameObject> _templates = new();
+    // The slots leaving the view, gathered before they are parked; kept so a still frame makes no garbage.
+    private readonly List<int> _leaving = [];
     private Func<LoopList, int, LoopListItem?>? _onGetItem;
     private ScrollRect? _scroll, _hooked;
     private bool _released;
@@ -283,8 +285,9 @@ public sealed class LoopList : Component
     private float ContentLeft()
     {
         var scroll = ScrollRect!;
-        var corner = scroll.ViewRect.InverseTransformPoint(scroll.Content!.GetWorldCorners()[1].ToVector2());
-        return corner.X;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        scroll.Content!.GetWorldCorners(corners);
+        return scroll.ViewRect.InverseTransformPoint(corners[1].ToVector2()).X;
     }
 
     // How far right of the view's centre a slot's centre lies, view units.
@@ -315,7 +318,10 @@ public sealed class LoopList : Component
             first = Math.Max(0, first);
             last = Math.Min(Count - 1, last);
         }
-        foreach (var slot in _active.Keys.Where(s => s < first || s > last).ToList()) Park(slot);
+        _leaving.Clear();
+        foreach (int slot in _active.Keys)
+            if (slot < first || slot > last) _leaving.Add(slot);
+        foreach (int slot in _leaving) Park(slot);
         for (int slot = first; slot <= last; slot++)
         {
             if (_active.ContainsKey(slot)) continue;
