@@ -1,0 +1,118 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.Battle;
+using Game.Forge;
+using Game.Framework.UI;
+using Game.Progress;
+
+namespace Game.Tests.Playthrough;
+
+// The upgrade screens and the lists: buy what the gold pays for, cheapest row first, fight the
+// challenge or rank that is next, then leave.
+internal sealed partial class AutoPlayer
+{
+    private readonly HashSet<Button> _refused = [];
+    private int _scrolls;
+
+    /// <summary>The shown buttons of a view with one of these names that a tap reaches, top to bottom.</summary>
+    private static List<Button> Buttons(ViewBehaviour view, params string[] names) =>
+        [.. view.GameObject.GetComponentsInChildren<Button>()
+            .Where(b => names.Contains(b.GameObject.Name) && b.Interactable && Hand.Reachable(b))
+            .OrderByDescending(b => HeadlessUI.ScreenCentreOf(b.GameObject).Y)];
+
+    /// <summary>
+    /// Taps each buying button in turn while it takes gold; one that takes nothing is left for this
+    /// visit. Scrolls the list a few times for rows below, then closes the screen.
+    /// </summary>
+    private bool Buy(ViewBehaviour view, Button close, params string[] names)
+    {
+        if (OnScreen(view) < 0.6f)
+        {
+            _refused.Clear();
+            _scrolls = 0;
+            Hand.Seconds(0.2f);
+            return true;
+        }
+        if (Buttons(view, names).FirstOrDefault(b => !_refused.Contains(b)) is { } buy)
+        {
+            long before = Gold;
+            Hand.Tap(buy);
+            Hand.Seconds(0.3f);
+            if (Gold >= before) _refused.Add(buy);
+            return true;
+        }
+        if (_scrolls < 6 && view.GameObject.GetComponentInChildren<ScrollRect>() is { } scroll && Hand.Shown(scroll))
+        {
+            _scrolls++;
+            _refused.Clear();
+            Vector2 centre = HeadlessUI.ScreenCentreOf(scroll.GameObject);
+            Hand.Drag([centre + new Vector2(0, -250), centre + new Vector2(0, 250)], 4);
+            Hand.Seconds(0.5f);
+            return true;
+        }
+        _lastShopping = Time.RealtimeSinceStartup;
+        return Leave(view, close);
+    }
+
+    private bool BuyProperties(PropertyIncrement view) => Buy(view, view.UI.ButtonClose, "ButtonIncrement");
+
+    private bool BuyCreations(CreationView view) => Buy(view, view.UI.ButtonClose, "ButtonUnlock", "ButtonLevelUp");
+
+    // Companions for gold, and for advertisements while they answer.
+    private bool BuyCompanions(Game.Companions.PropView view) =>
+        AdsAnswer ? Buy(view, view.UI.ButtonClose, "ButtonUnlock", "ButtonAdvUnlock") : Buy(view, view.UI.ButtonClose, "ButtonUnlock");
+
+    private bool ChooseChallenge(ChallengeRankView view)
+    {
+        OnScreen(view);
+        if (WantsChallenge())
+        {
+            Button? fight = view.GameObject.GetComponentsInChildren<ListChallengeItem>()
+                .Where(c => c.Index == Hammer.ChallengeLevel).Select(c => c.UI.ButtonBattle).FirstOrDefault(b => b.Interactable && Hand.Reachable(b));
+            if (fight is not null)
+            {
+                _challengePower = ShownPower;
+                Hand.Tap(fight);
+                Hand.Seconds(0.5f);
+                return true;
+            }
+            if (Time.RealtimeSinceStartup - _screenSince < 3)
+            {
+                Hand.Seconds(0.3f);   // the list scrolls itself to the challenge that is next
+                return true;
+            }
+        }
+        return Leave(view, view.UI.ButtonClose);
+    }
+
+    private bool ChooseRank(RankListView view)
+    {
+        double open = OnScreen(view);
+        if (WantsRank())
+        {
+            RankListItem? next = view.GameObject.GetComponentsInChildren<RankListItem>().FirstOrDefault(c => c.GetState() == RankItemState.Current);
+            if (next is not null && Hand.Reachable(next.UI.ButtonBattle) && next.UI.ButtonBattle.Interactable)
+            {
+                _rankPower = ShownPower;
+                Hand.Tap(next.UI.ButtonBattle);
+                Hand.Seconds(0.5f);
+                return true;
+            }
+            if (next is not null && AdsAnswer && Hand.Reachable(next.UI.ButtonAdvBattle) && !_triedAd)
+            {
+                _triedAd = true;
+                _rankPower = ShownPower;
+                Hand.Tap(next.UI.ButtonAdvBattle);
+                Hand.Seconds(0.5f);
+                return true;
+            }
+            if (open < 3)
+            {
+                Hand.Seconds(0.3f);   // the carousel settles on the rank that is next
+                return true;
+            }
+        }
+        return Leave(view, view.UI.ButtonClose);
+    }
+}
