@@ -114,7 +114,9 @@ public sealed class BattlePlayTests : IDisposable
         Assert.Equal(1, Hammer.ChallengeLevel);
         Assert.Equal(gold + 3 * 2140, Gold);
         Assert.True(_screen.IsOpen<ChallengeRankView>());
-        SkipDialogue();   // the first win's dialogue, left for the list
+        // A win is no occasion for the rival's gloat over a loss.
+        _screen.Seconds(1);
+        Assert.False(_screen.IsOpen<DialogView>(), "a dialogue followed the win");
         Assert.Equal(string.Empty, ChallengeResultView.FailDialog);
         Assert.True(_screen.Errors.Count == 0, string.Join("\n", _screen.Errors));
     }

@@ -41,26 +41,37 @@ public sealed class BattleResultTests : IDisposable
             .Invoke(view, [success, 0]);
 
     [Fact]
-    public void A_first_win_confirmed_pays_the_gold_once_records_the_rank_and_leaves_its_dialogue()
+    public void A_first_win_confirmed_pays_the_gold_once_and_records_the_rank_without_the_rivals_dialogue()
     {
         long gold = Gold;
         long reward = BattleRewards.GoldOf(ConfigTables.ChallengeRank.Get(5)!.Reward);
         ChallengeResultView view = Challenge(true, 5);
 
         _screen.Tap(view, "ButtonSure");
-        view.SettlementBonus(true);
 
         Assert.Equal(gold + reward, Gold);
         Assert.Equal(5, Hammer.ChallengeLevel);
-        Assert.Equal("ChallengeWin_05", ChallengeResultView.FailDialog);
+        Assert.Equal(string.Empty, ChallengeResultView.FailDialog);
         Assert.Single(_settled);
         Assert.False(_screen.IsOpen<ChallengeResultView>());
 
-        // A repeated win pays again but leaves no dialogue.
-        ChallengeResultView.FailDialog = string.Empty;
+        // A repeated win pays again.
         _screen.Tap(Challenge(true, 5), "ButtonSure");
         Assert.Equal(gold + 2 * reward, Gold);
         Assert.Equal(string.Empty, ChallengeResultView.FailDialog);
+    }
+
+    [Theory]
+    [InlineData(0, "ChallengeWin_05")]
+    [InlineData(5, "")]
+    public void A_loss_past_the_tutorial_leaves_the_rivals_dialogue_only_at_a_rank_not_yet_won(int challengeLevel, string dialogue)
+    {
+        PlayerManager.Instance.Model!.GuideID = (int)GameGuideType.Max;
+        Hammer.ChallengeLevel = challengeLevel;
+
+        _screen.Tap(Challenge(false, 5), "ButtonSure");
+
+        Assert.Equal(dialogue, ChallengeResultView.FailDialog);
     }
 
     [Theory]

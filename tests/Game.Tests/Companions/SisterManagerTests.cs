@@ -156,14 +156,20 @@ public sealed class SisterManagerTests : IDisposable
         Assert.Equal(5, SisterData.WatchAdCount);
     }
 
-    [Fact]
-    public void AMissingUnlockAllCountCountsAsZeroSoTheFirstRequestUnlocksAll()
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("""{ "Integers": [ { "Group": "Global", "Assets": [ { "Key": "SisterAdCount", "Value": 0 } ] } ] }""")]
+    public void WithoutAPositiveUnlockAllCountUnlockAllIsRefusedAndNothingChanges(string settings)
     {
-        using var game = new CompanionTables(settings: "{}");
+        using var game = new CompanionTables(settings: settings);
+        _signals.Seen.Clear();
+        int answer = -1;
 
-        Assert.True(Sisters.TryUnlockAll());
+        Sisters.RequestUnlockAll(code => answer = code);
 
-        Assert.Equal([First, SecondByAd, ThirdByAd, LastBought], SisterData.UnlockList);
+        Assert.Equal(0, answer);
+        Assert.Empty(SisterData.UnlockList);
+        Assert.Empty(_signals.Seen);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Game.Companions;
 using Game.Data;
+using Game.Framework.Public;
 using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.UI;
@@ -98,5 +99,37 @@ public sealed class TargetViewTests : IDisposable
         _game.Host.Seconds(timing.CommonTipDelay + 0.2f);
         Assert.True(_game.UI.TransformBubble.ActiveSelf);
         Assert.Contains(row.CommonTip!, id => I18N.GetStr(id) == _game.UI.TMP_TextBubbleDesc.Text);
+    }
+}
+
+/// <summary>The intro of an archive whose running target the shipped table no longer holds.</summary>
+public sealed class TargetViewWithoutATableRowTests : IDisposable
+{
+    private readonly MainScreen _game = new(newPlayer: true,
+        // Saved during an earlier intro: the first target runs for ten more minutes.
+        beforeStart: () => GameRuntimeData.Instance!.GetLittleTargetData().FinishTime = TimeStampUtil.GetTimeStampSecond() + 600,
+        changeContent: dir =>
+        {
+            string table = Path.Combine(dir, "Table", "LittleTargetConfig.txt");
+            File.WriteAllLines(table, File.ReadAllLines(table).Where(l => !l.Contains($"\"ID\": {NewPlayerIntro.FirstTargetId},", StringComparison.Ordinal)));
+        });
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_view_closes_itself_logs_the_missing_row_and_the_intro_goes_on_to_the_first_step()
+    {
+        Assert.True(_game.Startup.RunUntil(() => SubtitleView.Shown is not null), "no narration");
+        for (int i = 0; i < 900 && Game.Shell.GuideManager.Instance.CurGuide is null; i++)
+        {
+            if (SubtitleView.Shown is { } subtitle) _game.Tap(subtitle.UI.ButtonContent);
+            else if (DialogView.Shown is { } dialog) _game.Tap(dialog.UI.ButtonContent);
+            else _game.Host.Frames(1);
+        }
+
+        Assert.Equal(GameGuideType.Hammer, Game.Shell.GuideManager.Instance.CurGuide?.Type);
+        Assert.NotEqual(ViewStatus.Actived, ViewManager.instance!.GetView<TargetView>()?.Status);
+        Assert.False(ViewManager.instance.GetView<TargetView>()?.HasTimer ?? false);
+        Assert.Contains(_game.Errors, e => e.Contains($"little target {NewPlayerIntro.FirstTargetId} has no table row", StringComparison.Ordinal));
     }
 }

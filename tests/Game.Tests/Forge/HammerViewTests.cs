@@ -87,6 +87,40 @@ public sealed class HammerViewTests : IDisposable
     }
 
     [Fact]
+    public void A_blow_queued_behind_a_refused_one_is_dropped_when_the_smith_stands_so_the_next_tap_lands_one_blow()
+    {
+        var hp = _game.Hammer.MaterialHpProgress;
+        var endurance = _game.Hammer.EnduranceProgress;
+        int value = Hammer.GetHammerValue(), cost = Hammer.GetHitCost(value);
+        Assert.True(cost > 1);
+
+        // A tired smith refuses the tap; then he is rested again.
+        _game.Hammer.ChangeEnduranceProgressValue(cost - 1, 2);
+        _game.Tap(UI.ButtonPunch);
+        Assert.Equal(0, hp.Current);
+        _game.Hammer.ChangeEnduranceProgressValue(endurance.Max, 2);
+
+        // A blow lands and a second tap during the swing is queued; the swing ends without it.
+        Host.Seconds(View.HammerInterval + 0.02f);
+        _game.Tap(UI.ButtonPunch);
+        Assert.Equal(value, hp.Current);
+        Host.Seconds(View.HammerInterval + 0.02f);
+        Assert.True(View.AttackPlaying);
+        _game.Tap(UI.ButtonPunch);
+        Assert.True(View.HitQueued);
+        Assert.True(Host.RunUntil(() => _game.Hammer.RoleStateType == RoleAnimState.Stand), "the smith never stood");
+        Assert.False(View.HitQueued);
+        Assert.Equal(value, hp.Current);
+
+        // The next single tap is one blow, for one blow's endurance.
+        int enduranceBefore = endurance.Current;
+        _game.Tap(UI.ButtonPunch);
+        Assert.True(Host.RunUntil(() => _game.Hammer.RoleStateType == RoleAnimState.Stand), "the smith never stood");
+        Assert.Equal(2 * value, hp.Current);
+        Assert.True(enduranceBefore - endurance.Current <= cost, $"endurance fell by {enduranceBefore - endurance.Current}, one blow costs {cost}");
+    }
+
+    [Fact]
     public void Without_a_smith_an_attack_completes_at_once_so_later_blows_are_not_queued_for_ever()
     {
         EngineObject.Destroy(View.Smith!.GameObject);

@@ -15,10 +15,13 @@ namespace Game.Tests.Forge;
 /// </summary>
 internal sealed class MainScreen : IDisposable
 {
-    private readonly StartupFixture _fx = new();
+    private readonly StartupFixture _fx;
 
-    public MainScreen(bool newPlayer = false, Action? beforeStart = null)
+    /// <param name="changeContent">Changes made to a copy of the package's sources before it is built.</param>
+    public MainScreen(bool newPlayer = false, Action? beforeStart = null, Action<string>? changeContent = null)
     {
+        _fx = new StartupFixture(shipPackage: changeContent is null);
+        if (changeContent is not null) _fx.Ship(StartupFixture.BuildDefault("1", changeContent));
         _fx.Start();
         Assert.True(_fx.RunUntil(() => GameRuntimeData.Instance is not null),
             "The save was not read: " + string.Join(" | ", _fx.Log.Errors));

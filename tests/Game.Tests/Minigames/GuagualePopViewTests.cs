@@ -14,11 +14,12 @@ public sealed class GuagualePopViewTests : IDisposable
     private static long Gold => ScratchCardGame.Gold;
 
     // A lucky-number card: slots 0 and 2 always win (100 and 300), chests open slot 1 (200).
-    private static void Card(float[]? rate = null, string cheatShow = "[]", string big = "[]", string chest = """[{"Index": 1, "Rate": 100}]""")
+    private static void Card(float[]? rate = null, string cheatShow = "[]", string big = "[]", string chest = """[{"Index": 1, "Rate": 100}]""",
+        GuagualeType type = GuagualeType.LuckyNumer)
     {
         rate ??= [100, 0, 100, 0];
         ConfigTables.Guaguale.Parse($$"""
-            [{"ID": 1, "GuagualeType": 1, "Icon": ["Atlas_Guaguale", "card_01"], "Gold": 50, "GoldIcon": ["Atlas_Guaguale", "card_gold"],
+            [{"ID": 1, "GuagualeType": {{(int)type}}, "Icon": ["Atlas_Guaguale", "card_01"], "Gold": 50, "GoldIcon": ["Atlas_Guaguale", "card_gold"],
               "Reward": [100, 200, 300, 400, 500], "Rate": {{System.Text.Json.JsonSerializer.Serialize(rate)}}, "Rate2": [],
               "CheatShowRate": {{cheatShow}}, "CheatTmplate": [9], "BigReward": {{big}}, "IsUnlock": true, "UnlockCond": 0}]
             """);
@@ -42,7 +43,7 @@ public sealed class GuagualePopViewTests : IDisposable
     }
 
     [Fact]
-    public void A_card_that_wins_nothing_shows_the_tip_and_always_offers_the_chest_whose_gold_is_paid()
+    public void A_card_that_wins_nothing_shows_the_tip_and_always_offers_the_chest_whose_gold_is_paid_and_reported()
     {
         Card(rate: [0, 0, 0, 0]);
         var pop = _game.OpenCard(1);
@@ -55,7 +56,9 @@ public sealed class GuagualePopViewTests : IDisposable
         Assert.True(_game.Host.RunUntil(() => pop.UI.ButtonAgain.GameObject.ActiveSelf, 900));
         Assert.Equal(before + 200, Gold);
         Assert.Equal(1, ScratchCardGame.Chests.AdCount);
-        Assert.Equal([(2, 0L, 2)], _game.Lotteries());
+        // The chest's line won: the card no longer says it won nothing, and its report counts the chest.
+        Assert.False(pop.UI.TransformTip.GameObject.ActiveSelf);
+        Assert.Equal([(2, 200L, 2)], _game.Lotteries());
 
         // Closing afterwards sends nothing more.
         _game.Tap(pop.UI.ButtonClose);
@@ -109,6 +112,7 @@ public sealed class GuagualePopViewTests : IDisposable
         Assert.Equal(1, ScratchCardGame.Chests.AdCount);
         _game.Host.Seconds(5);
         Assert.Equal(before + 200, Gold);
+        Assert.Equal([(2, 200L, 2)], _game.Lotteries());
     }
 
     [Fact]
@@ -142,6 +146,25 @@ public sealed class GuagualePopViewTests : IDisposable
 
         Assert.True(_game.Host.RunUntil(() => pop.UI.ButtonAgain.GameObject.ActiveSelf, 900));
         Assert.Equal(before, Gold);
+    }
+
+    [Theory]
+    [InlineData(GuagualeType.LuckyNumer)]
+    [InlineData(GuagualeType.LuckyNumber2)]
+    [InlineData(GuagualeType.LuckyNumber8)]
+    [InlineData(GuagualeType.Crazy21)]
+    public void A_chest_opens_only_lines_the_card_plays_never_one_its_panel_hides(GuagualeType type)
+    {
+        // Two lines in play; the chest's template also names the hidden fourth line.
+        Card(rate: [0, 0], chest: """[{"Index": 3, "Rate": 100}, {"Index": 1, "Rate": 100}]""", type: type);
+        var pop = _game.OpenCard(1);
+        _game.ScratchOff();
+        long before = Gold;
+
+        _game.Tap(pop.UI.ButtonAdCheat);
+
+        Assert.True(_game.Host.RunUntil(() => pop.UI.ButtonAgain.GameObject.ActiveSelf, 900));
+        Assert.Equal(before + 200, Gold);
     }
 
     [Fact]

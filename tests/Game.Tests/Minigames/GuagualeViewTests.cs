@@ -100,6 +100,23 @@ public sealed class GuagualeViewTests
     }
 
     [Fact]
+    public void A_card_whose_game_has_no_panel_is_not_charged_nor_opened_and_says_it_is_not_open()
+    {
+        string cards = Cards(2).Replace("\"ID\": 2, \"GuagualeType\": 1", "\"ID\": 2, \"GuagualeType\": 0", StringComparison.Ordinal);
+        using var game = new ScratchCardGame(changeContent: dir => File.WriteAllText(Path.Combine(dir, "Table", "GuagualeConfig.txt"), cards));
+        game.OpenList();
+        long gold = ScratchCardGame.Gold;
+
+        game.Tap(ScratchCardGame.Card(2).UI.ButtonClick);
+        game.Host.Frames(30);
+
+        Assert.Null(ScratchCardGame.Pop);
+        Assert.Equal(gold, ScratchCardGame.Gold);
+        Assert.Contains(ConfigTables.NoticeCode.Get(CardItem.NoticeNotOpen)!.Message, ScratchCardGame.ShownTexts());
+        Assert.Contains(game.Log.Errors, e => e.Contains("card 2 has no panel template", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_price_is_given_back_when_the_pop_up_cannot_open()
     {
         using var game = new ScratchCardGame(changeContent: dir => File.Delete(Path.Combine(dir, "Prefab", "View", "GuagualePop", "GuagualePopView.prefab")));

@@ -36,7 +36,10 @@ public sealed class ChallengeResultView : ViewBehaviour<ChallengeResultViewUI>, 
 {
     public const string SettlementReason = "ChallengeResultView-SettlementBonus";
 
-    /// <summary>The dialogue a first win leaves for the challenge rank view to play when it shows next.</summary>
+    /// <summary>
+    /// The rival's dialogue over a loss at a rank not yet won (the rank row's FailDialog, his gloat),
+    /// left for the challenge rank view to play when it shows next. A win leaves none.
+    /// </summary>
     public static string FailDialog = string.Empty;
 
     private readonly MyEventHandler _onAdLoadStateChange;
@@ -52,6 +55,9 @@ public sealed class ChallengeResultView : ViewBehaviour<ChallengeResultViewUI>, 
     public bool IsWatchingAd { get; private set; }
 
     private bool IsWin => Args?.isWin == true;
+
+    /// <summary>The tutorial's first lost challenge, which its own advice follows instead of the rival's dialogue.</summary>
+    private bool IsTutorialLoss => !IsWin && PlayerManager.Instance.Model is { GuideID: (int)GameGuideType.Challenge };
     private ChallengeRankConfig? Config => Args?.config;
 
     protected override void OnInit()
@@ -146,10 +152,10 @@ public sealed class ChallengeResultView : ViewBehaviour<ChallengeResultViewUI>, 
     private void OnButtonSureEvent()
     {
         if (IsSettled || IsWatchingAd) return;
-        bool win = IsWin;
+        bool tutorialLoss = IsTutorialLoss;
         SettlementBonus(true);
         // The first lost challenge of the tutorial: a word of advice, then the step that leads back.
-        if (!win && PlayerManager.Instance.Model is { GuideID: (int)GameGuideType.Challenge })
+        if (tutorialLoss)
             DialogView.Show("tiaozhuan", () => Shell.GuideManager.instance?.CreateGuide(GameGuideType.ChallengeFailClose), null, ViewTopLayer.Panel4);
     }
 
@@ -167,9 +173,10 @@ public sealed class ChallengeResultView : ViewBehaviour<ChallengeResultViewUI>, 
         IsSettled = true;
         ChallengeRankConfig? config = Config;
         int id = config?.ID ?? 0;
+        if (!IsWin && config is not null && !IsTutorialLoss && HammerManager.Instance.Model.ChallengeLevel < id)
+            FailDialog = config.FailDialog ?? string.Empty;
         if (IsWin && config is not null)
         {
-            if (HammerManager.Instance.Model.ChallengeLevel < id) FailDialog = config.FailDialog ?? string.Empty;
             ChallengeManager.Instance.SetGameWin(id);
             long gold = BattleRewards.GoldOf(ConfigTables.ChallengeRank.Get(id)?.Reward) * RewardRate;
             if (gold > 0) PlayerManager.Instance.UpdatePackage(ItemChangeType.Add, GameConstants.GoldItemId, gold, SettlementReason);

@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Sdk;
@@ -36,7 +37,7 @@ public sealed class SisterManager : ManagerBase
     /// <summary>Every companion id of the table, ascending: the unlock order. Built at game start.</summary>
     public List<int> SortedIds { get; } = [];
 
-    /// <summary>The advertisements that unlock every companion at once; a missing value counts as 0.</summary>
+    /// <summary>The advertisements that unlock every companion at once; 0 when the value is missing.</summary>
     public static int UnlockAllCount => AssetConfigureManager.GetInteger(UnlockAllCountKey, 0);
 
     protected override void OnInit()
@@ -62,10 +63,20 @@ public sealed class SisterManager : ManagerBase
         GameRuntimeData.SetSaveFlag();
     }
 
-    /// <summary>Unlocks every locked companion once enough advertisements were watched; false, changing nothing, before.</summary>
+    /// <summary>
+    /// Unlocks every locked companion once enough advertisements were watched; false, changing
+    /// nothing, before. Without a positive count in the settings nothing is ever unlocked at once:
+    /// a lost setting must not give every companion away.
+    /// </summary>
     public bool TryUnlockAll()
     {
-        if (Model.WatchAdCount < UnlockAllCount) return false;
+        int needed = UnlockAllCount;
+        if (needed <= 0)
+        {
+            Log.Error($"SisterManager: \"{UnlockAllCountKey}\" is missing or not positive; unlocking all is refused.");
+            return false;
+        }
+        if (Model.WatchAdCount < needed) return false;
         UnlockAll();
         return true;
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Logging;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Data;
@@ -75,16 +76,22 @@ public sealed class TargetView : ViewBehaviour<TargetViewUI>
     public void RefreshUI()
     {
         if (Data is not { } data) return;
-        var row = ConfigTables.LittleTarget.Get(data.Id);
-        UI.TMP_TextTitle.Text = row?.Title ?? "";
-        UI.TMP_TextDesc.Text = row?.Desc ?? "";
+        // A target the table no longer knows has nothing to show nor any time to count down.
+        if (ConfigTables.LittleTarget.Get(data.Id) is not { } row)
+        {
+            Log.Error($"TargetView: little target {data.Id} has no table row; the view closes.");
+            OnButtonCloseEvent();
+            return;
+        }
+        UI.TMP_TextTitle.Text = row.Title ?? "";
+        UI.TMP_TextDesc.Text = row.Desc ?? "";
         _pictureTween?.Kill();
         _pictureTween = null;
         var image = UI.ImageIcon;
         if (data.LastUnlockId <= 0)
         {
             image.Color = image.Color with { A = 1f };
-            if (row?.Texture is { } texture) GameUtil.SetBackgroundSprite(image, texture, true);
+            if (row.Texture is { } texture) GameUtil.SetBackgroundSprite(image, texture, true);
         }
         else
         {
@@ -93,7 +100,7 @@ public sealed class TargetView : ViewBehaviour<TargetViewUI>
                 if (last.Texture is { } old) GameUtil.SetBackgroundSprite(image, old, true);
                 _pictureTween = image.TweenAlpha(0f, 1f).OnComplete(() =>
                 {
-                    if (row?.Texture is { } texture) GameUtil.SetBackgroundSprite(image, texture, true);
+                    if (row.Texture is { } texture) GameUtil.SetBackgroundSprite(image, texture, true);
                     _pictureTween = image.TweenAlpha(1f, 1f);
                 });
             }

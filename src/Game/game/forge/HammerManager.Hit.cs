@@ -52,7 +52,10 @@ public sealed partial class HammerManager
         callback?.Invoke(result, itemId);
     }
 
-    /// <summary>The finished blank's weapons: each is offered to the duel slots, the rest are sold at once.</summary>
+    /// <summary>
+    /// The finished blank's weapons: each is offered to the duel slots, the rest are sold at once.
+    /// Every weapon made, kept or sold, is reported as obtained, so the forging tasks count it.
+    /// </summary>
     private void ForgeWeapons(int itemId)
     {
         int count = RollWeaponCount();
@@ -64,6 +67,10 @@ public sealed partial class HammerManager
             bool kept = DoufaManager.Instance.CheckReplaceWeapon(weapon);
             if (!kept) gold = SaturatingAdd(gold, weapon.Price);
             weapons.Add((kept, weapon));
+            EquipManager.Instance.OnEquipObtained(new PackageData
+            {
+                ItemId = weapon.ItemId, ItemNum = 1, ItemType = ItemType.MainMaterial, QualityType = weapon.QualityType,
+            });
         }
         PlayerManager.Instance.UpdatePackage(ItemChangeType.Add, GameConstants.GoldItemId, gold, HammerReason);
         EmitSignal(HammerSignal.WeaponsForged, new ForgedWeaponsArgs(weapons));

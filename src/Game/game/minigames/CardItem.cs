@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Logging;
 using Engine.Tasks;
 using Engine.UI;
 using Game.Data;
@@ -74,6 +75,13 @@ public sealed class CardItem : UIPanel
         if (ChallengeLevel < row.UnlockCond)
         {
             NoticeManager.Instance.ShowNotice(NoticeRankTooLow, row.UnlockCond_Config?.Name ?? string.Empty);
+            return;
+        }
+        // A card is paid only when it can be dealt: without its game's panel the pop-up would open empty.
+        if (GuagualePopView.PanelTemplate(row) is null)
+        {
+            Log.Error($"CardItem: card {CardId} has no panel template for its game type {row.GuagualeType}.");
+            NoticeManager.Instance.ShowNotice(NoticeNotOpen);
             return;
         }
         // A second tap while the pop-up is on its way would pay for a card that is never shown.

@@ -99,8 +99,9 @@ public sealed class Crazy21Panel : GuagualeGamePanel<Crazy21PanelUI>
     protected override IEnumerator RevealChest(int cardId, List<RewardSpot> spots, (string Layer, int Order) sorting)
     {
         var lines = UI.Crazy21ItemLiness;
-        var drawn = GuagualeDraws.DrawChestSlots(cardId, WinIndexes, lines.Length);
-        foreach (int i in ChestLines(drawn, lines.Length))
+        int active = ActiveLines(cardId, lines.Length);
+        var drawn = GuagualeDraws.DrawChestSlots(cardId, WinIndexes, active);
+        foreach (int i in ChestLines(drawn, active))
         {
             var line = lines[i];
             int total = GuagualeDraws.Int(TargetNumber + 1, RewardNumber + 1);

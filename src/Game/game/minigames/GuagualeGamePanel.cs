@@ -180,6 +180,13 @@ public abstract class GuagualeGamePanel<TUI> : GuagualeBase where TUI : class, n
     protected long RewardOf(int slot) =>
         ConfigTables.Guaguale.Get(CardId)?.Reward is { } reward && slot >= 0 && slot < reward.Length ? reward[slot] : 0;
 
+    /// <summary>
+    /// The lines a card plays: as many of the template's lines as the row gives a chance. The chest
+    /// opens only these; a line past them stays hidden and must not be paid.
+    /// </summary>
+    protected static int ActiveLines(int cardId, int lineCount) =>
+        Math.Min(lineCount, ConfigTables.Guaguale.Get(cardId)?.Rate?.Length ?? 0);
+
     /// <summary>The lines the chest drew, those won already skipped, in line order.</summary>
     protected IEnumerable<int> ChestLines(IReadOnlyCollection<int> drawn, int lineCount) =>
         Enumerable.Range(0, lineCount).Where(i => drawn.Contains(i) && !WinIndexes.Contains(i));

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Routines;
+using Engine.Templates;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Data;
@@ -54,6 +55,7 @@ public sealed class GuagualePopView : ViewBehaviour<GuagualePopViewUI>
     private bool _landLatch;
     private bool _chestStarted;
     private bool _closing;
+    private bool _chestReportPending;
     private List<RewardSpot>? _unpaidChest;
 
     public int CardId { get; private set; }
@@ -114,11 +116,14 @@ public sealed class GuagualePopView : ViewBehaviour<GuagualePopViewUI>
         base.OnHide();
     }
 
+    /// <summary>The panel template a card of this row is played on; null when its game type has none.</summary>
+    public static Template? PanelTemplate(GuagualeConfig row) => AssetConfigureManager.GetTemplate("Guaguale:" + row.GuagualeType);
+
     public void StartCard()
     {
         ResetCard();
         if (CardConfig is not { } row) return;
-        if (AssetConfigureManager.GetTemplate("Guaguale:" + row.GuagualeType) is { } template)
+        if (PanelTemplate(row) is { } template)
         {
             PanelObject = template.Instantiate(UI.TransformCard);
             PanelObject.Transform.SetParent(UI.TransformCard, false);
@@ -137,6 +142,7 @@ public sealed class GuagualePopView : ViewBehaviour<GuagualePopViewUI>
         Finished = false;
         _chestStarted = false;
         _landLatch = false;
+        _chestReportPending = false;
         _unpaidChest = null;
         UI.TransformCheatRoot.GameObject.SetActive(false);
         UI.TransformTip.GameObject.SetActive(false);
@@ -262,8 +268,11 @@ public sealed class GuagualePopView : ViewBehaviour<GuagualePopViewUI>
         if (!success || _chestStarted || !UI.TransformCheatRoot.GameObject.ActiveSelf) return;
         UI.TransformCheatRoot.GameObject.SetActive(false);
         BeginChest();
-        // An answer that comes after the window was closed opens the chest, but the card was reported.
-        if (!Reported) Report(2);
+        // The card is reported once the chest has paid, so its bonus holds the chest's gold; an
+        // answer that comes after the window was closed opens the chest, but the card was reported.
+        if (Reported) return;
+        if (Panel is null) Report(2);
+        else _chestReportPending = true;
     }
 
     private void OnButtonShareCheatEvent()
@@ -304,9 +313,12 @@ public sealed class GuagualePopView : ViewBehaviour<GuagualePopViewUI>
         // A chest that opened nothing still lets the player buy the card again.
         if (spots.Count == 0 || CardConfig is not { } row)
         {
+            ReportChest();
             UI.ButtonAgain.GameObject.SetActive(true);
             return;
         }
+        // The card has won after all: the no-win tip goes.
+        UI.TransformTip.GameObject.SetActive(false);
         if (animate)
         {
             FollowGold = false;
@@ -328,6 +340,7 @@ public sealed class GuagualePopView : ViewBehaviour<GuagualePopViewUI>
                     if (last) UI.ButtonAgain.GameObject.SetActive(true);
                 });
         }
+        ReportChest();
         if (!animate) return;
         if (big)
         {
@@ -393,6 +406,14 @@ public sealed class GuagualePopView : ViewBehaviour<GuagualePopViewUI>
     }
 
     private void Report(int choice) => Report(ChestOffered ? 2 : 1, choice);
+
+    /// <summary>The report of a chest opened by advertisement, sent once its gold is counted.</summary>
+    private void ReportChest()
+    {
+        if (!_chestReportPending) return;
+        _chestReportPending = false;
+        if (!Reported) Report(2);
+    }
 
     private void Pay(long gold, string reason)
     {

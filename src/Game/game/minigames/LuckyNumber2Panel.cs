@@ -107,8 +107,9 @@ public sealed class LuckyNumber2Panel : GuagualeGamePanel<LuckyNumber2PanelUI>
         if (ConfigTables.Guaguale.Get(cardId) is not { } row) yield break;
         var reward = row.Reward ?? [];
         var items = UI.LuckyNumber2Itemitemss;
-        var (first, second) = GuagualeDraws.DrawChestSlots2(cardId, WinIndexes, items.Length);
-        foreach (int i in ChestLines([.. first, .. second], items.Length))
+        int active = ActiveLines(cardId, items.Length);
+        var (first, second) = GuagualeDraws.DrawChestSlots2(cardId, WinIndexes, active);
+        foreach (int i in ChestLines([.. first, .. second], active))
         {
             var item = items[i];
             long gold = i < reward.Length ? reward[i] : 0;

@@ -60,8 +60,9 @@ public sealed class LuckyNumber8Panel : GuagualeGamePanel<LuckyNumber8PanelUI>
     protected override IEnumerator RevealChest(int cardId, List<RewardSpot> spots, (string Layer, int Order) sorting)
     {
         var lines = UI.LuckyNumber8ItemLiness;
-        var drawn = GuagualeDraws.DrawChestSlots(cardId, WinIndexes, lines.Length);
-        foreach (int i in ChestLines(drawn, lines.Length))
+        int active = ActiveLines(cardId, lines.Length);
+        var drawn = GuagualeDraws.DrawChestSlots(cardId, WinIndexes, active);
+        foreach (int i in ChestLines(drawn, active))
         {
             var line = lines[i];
             int first = GuagualeDraws.Int(0, RewardNumber);

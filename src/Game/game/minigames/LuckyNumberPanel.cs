@@ -70,8 +70,9 @@ public sealed class LuckyNumberPanel : GuagualeGamePanel<LuckyNumberPanelUI>
     protected override IEnumerator RevealChest(int cardId, List<RewardSpot> spots, (string Layer, int Order) sorting)
     {
         var lines = UI.LuckyNumberLinePanelliness;
-        var drawn = GuagualeDraws.DrawChestSlots(cardId, WinIndexes, lines.Length);
-        foreach (int i in ChestLines(drawn, lines.Length))
+        int active = ActiveLines(cardId, lines.Length);
+        var drawn = GuagualeDraws.DrawChestSlots(cardId, WinIndexes, active);
+        foreach (int i in ChestLines(drawn, active))
         {
             var line = lines[i];
             var numbers = line.NumberArray;

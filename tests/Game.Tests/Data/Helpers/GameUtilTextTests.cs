@@ -36,10 +36,16 @@ public sealed class GameUtilTextTests
     [InlineData(10000L, "1W")]
     [InlineData(15000L, "1.5W")]
     [InlineData(99999L, "10W")]
-    [InlineData(99999999L, "10000W")]
+    [InlineData(10499L, "1W")]
+    [InlineData(10500L, "1.1W")]
+    [InlineData(99999499L, "9999.9W")]
+    [InlineData(99999500L, "1Y")]
+    [InlineData(99999999L, "1Y")]
     [InlineData(100000000L, "1Y")]
     [InlineData(250000000L, "2.5Y")]
     [InlineData(-20000L, "-20000")]
+    [InlineData(123456789012345678L, "1234567890.1Y")]
+    [InlineData(long.MaxValue, "92233720368.5Y")]
     public void NumbersSwitchUnitsExactlyAtTheirThresholds(long value, string expected)
     {
         Assert.Equal(expected, GameUtil.FormatNumber(value));
@@ -49,6 +55,7 @@ public sealed class GameUtilTextTests
     [Theory]
     [InlineData(99999999, "99999999")]
     [InlineData(150000000, "1.5Y")]
+    [InlineData(int.MaxValue, "21.5Y")]
     public void HundredMillionsOnlyFromTheirThreshold(int value, string expected) =>
         Assert.Equal(expected, GameUtil.FormatNumberHundredMillion(value));
 

@@ -30,7 +30,7 @@ public sealed class BreakThroughViewTests
     }
 
     [Fact]
-    public void A_task_change_while_shown_refreshes_the_rows_and_the_break_through_names_the_new_rank()
+    public void A_task_change_while_shown_refreshes_the_rows_and_the_success_view_titles_the_level_below_the_one_reached()
     {
         using var game = new ArchiveGame("forge-poor", d => ArchiveGame.Player(d)["Data"]!["Level"] = 3);
         var view = game.Open<BreakThroughView>();
@@ -42,6 +42,8 @@ public sealed class BreakThroughViewTests
         Assert.Contains("已完成", view.UI.TaskGroups[1]!.Get<Engine.UI.Label>("TMP_TextState")!.Text);
         Assert.False(view.UI.TaskGroups[1]!.Get<Engine.UI.Button>("ButtonClick")!.GameObject.ActiveSelf);
 
+        // The level below the one reached gets a title of its own, to tell the two rows apart.
+        ConfigTables.PlayerLevel.Get(5)!.Title = "见习铁匠·二阶";
         game.Events.Clear();
         game.Tap(view.UI.ButtonBreakThrough);
         game.Until(() => game.View<BreakThroughSuccessView>() is not null, "the success view did not open");
@@ -49,7 +51,24 @@ public sealed class BreakThroughViewTests
         Assert.Equal(6, PlayerManager.Instance.Model!.Data.Level);
         Assert.Null(game.View<BreakThroughView>());
         Assert.Contains("HammerEventDefine_CanShowHammerEffect:True", game.Events);
-        Assert.Equal("见习铁匠", game.View<BreakThroughSuccessView>()!.UI.TMPLevelNameLeft.Text);
+        Assert.Equal("见习铁匠·二阶", game.View<BreakThroughSuccessView>()!.UI.TMPLevelNameLeft.Text);
+    }
+
+    [Fact]
+    public void Two_forging_tasks_fill_a_row_each_in_their_order()
+    {
+        using var game = new ArchiveGame("forge-poor");
+        // The group's level task becomes a second forging task.
+        var first = ConfigTables.Task.Get(101)!;
+        first.TaskType = TaskType.HammerEquip;
+        first.TargetEquip = [30030001];
+        JumpManager.Instance.JumpTo(FeatureJumpType.BreakThrough);
+        game.Until(() => game.View<BreakThroughView>() is not null, "the break-through view did not open");
+        var rows = game.View<BreakThroughView>()!.UI.TaskGroups;
+
+        Assert.Equal(first.Desc, rows[0]!.Get<Engine.UI.Label>("TMP_TextCond")!.Text);
+        Assert.Equal(ConfigTables.Task.Get(201)!.Desc, rows[1]!.Get<Engine.UI.Label>("TMP_TextCond")!.Text);
+        Assert.Equal("2/3", rows[0]!.Get<Engine.UI.Label>("TMP_TextProgress")!.Text);
     }
 
     [Theory]

@@ -46,11 +46,11 @@ public sealed class LevelAndTaskTests : IDisposable
 
     private static int? Value(int taskId) => TaskManager.Instance.GetTaskData(taskId)?.Value;
 
-    private static void Forge(int item, QualityType quality) =>
+    private static void ReportObtained(int item, QualityType quality) =>
         EquipManager.Instance.OnEquipObtained(new PackageData { ItemId = item, ItemNum = 1, QualityType = quality });
 
     [Fact]
-    public void ANewPlayerPlaysThroughTwoBreakThroughs()
+    public void TheRulesPassTwoBreakThroughsOnLevelsAndReportedWeapons()
     {
         PlayerManager.Instance.OnGameStart();
         Assert.Equal((1, 0), (Value(LevelTask), Value(SwordTask)));
@@ -60,10 +60,10 @@ public sealed class LevelAndTaskTests : IDisposable
         Assert.Equal(3, Model.Data.Level);
         Assert.Equal(PlayerManager.CodeNotSatisfied, PlayerManager.Instance.LevelUp());
 
-        Forge(Sword, QualityType.Blue);
-        Forge(Sword, QualityType.Green);
+        ReportObtained(Sword, QualityType.Blue);
+        ReportObtained(Sword, QualityType.Green);
         Assert.False(TaskManager.Instance.IsTaskComplete(SwordTask));
-        Forge(Sword, QualityType.Blue);
+        ReportObtained(Sword, QualityType.Blue);
         Assert.True(TaskManager.Instance.IsTaskComplete(SwordTask));
 
         Assert.Equal(PlayerManager.CodeDone, PlayerManager.Instance.LevelUp());
@@ -72,7 +72,7 @@ public sealed class LevelAndTaskTests : IDisposable
         Assert.Equal([AnyEquipTask, HighLevelTask], Tasks.TaskDataMap.Keys.Order());
         Assert.True(TaskManager.Instance.IsTaskComplete(HighLevelTask));
 
-        Forge(Ore, QualityType.None);
+        ReportObtained(Ore, QualityType.None);
         var codes = new List<int>();
         PlayerManager.Instance.RequestLevelUp(codes.Add);
 
@@ -133,8 +133,8 @@ public sealed class LevelAndTaskTests : IDisposable
         Assert.Equal((2, 2), (Value(LevelTask), Value(HighLevelTask)));
         _heard.Clear();
 
-        Forge(Sword, QualityType.Blue);
-        Forge(Sword, QualityType.Blue);
+        ReportObtained(Sword, QualityType.Blue);
+        ReportObtained(Sword, QualityType.Blue);
         PlayerManager.Instance.LevelUp();
 
         // Level 3 sets both level tasks; leaving it removes the first, so level 4 and 5 set the other only.
@@ -214,7 +214,7 @@ public sealed class LevelAndTaskTests : IDisposable
         Tasks.AddTask(AnyEquipTask);
         Tasks.AddTask(LevelTask);
 
-        Forge(item, quality);
+        ReportObtained(item, quality);
 
         Assert.Equal((sword, any, 0), (Value(SwordTask), Value(AnyEquipTask), Value(LevelTask)));
     }
@@ -224,7 +224,7 @@ public sealed class LevelAndTaskTests : IDisposable
     {
         Tasks.AddTask(AnyEquipTask);
 
-        for (int i = 0; i < 3; i++) Forge(Sword, QualityType.Red);
+        for (int i = 0; i < 3; i++) ReportObtained(Sword, QualityType.Red);
 
         Assert.Equal(3, Value(AnyEquipTask));
         Assert.Equal(["task:103", "task:103", "task:103"], _heard);
@@ -238,7 +238,7 @@ public sealed class LevelAndTaskTests : IDisposable
         Tasks.ModifyTask(SwordTask, 1);
         PlayerManager.Instance.OnGameStart();
 
-        Forge(Sword, QualityType.Blue);
+        ReportObtained(Sword, QualityType.Blue);
 
         Assert.Equal(2, Value(SwordTask));
     }

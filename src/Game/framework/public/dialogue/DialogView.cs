@@ -138,7 +138,7 @@ public sealed class DialogView : ViewBehaviour<DialogViewUI>
         _isPlayFinished = false;
         _positionId = item.PositionId;
         // Only a labelled answer is a way on; a line whose answers all lack labels goes on with a tap.
-        _hasOptions = item.Options?.Any(o => !string.IsNullOrEmpty(o?.Option)) == true;
+        _hasOptions = HasAnswers(item);
         if (_contentPanel is not null) _contentPanel.AnchoredPosition3D = _orignalAnchorPosition3D + new Vector3(0f, item.HeightOffset, 0f);
         ClearOptions();
         StopTyping();
@@ -222,7 +222,22 @@ public sealed class DialogView : ViewBehaviour<DialogViewUI>
         if (!_hasOptions) CheckAndDisplayText(_curIndex + 1);
     }
 
-    public void OnButtonSkipEvent() => OnButtonContentEvent();
+    /// <summary>
+    /// 跳过: leaves the conversation as running past its last line does, end handler included.
+    /// A line with answers on the way is a choice the caller waits for: it is shown whole instead.
+    /// </summary>
+    public void OnButtonSkipEvent()
+    {
+        if (_isCleared || _curItem is null) return;
+        DialogureItem[] lines = _groupData?.Assets ?? [];
+        int stop = _curIndex;
+        while (stop < lines.Length && !HasAnswers(lines[stop])) stop++;
+        if (stop != _curIndex) CheckAndDisplayText(stop);
+        if (_isCleared || _isPlayFinished) return;
+        OnButtonContentEvent();
+    }
+
+    private static bool HasAnswers(DialogureItem? item) => item?.Options?.Any(o => !string.IsNullOrEmpty(o?.Option)) == true;
 
     /// <summary>Shown while a line types; it has no action of its own.</summary>
     public void OnButtonAddSpeedEvent()

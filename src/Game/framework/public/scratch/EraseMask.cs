@@ -10,15 +10,14 @@ namespace Game.Framework.Public;
 
 /// <summary>
 /// The scratch-off cover of a scratch card: a raw image whose pixels the finger rubs away with a
-/// round brush. It reports the first erase and, when a drag ends or the pointer is released with
-/// <see cref="rate"/> percent of the cover cleared, reports the end and hides the cover. The cover's
+/// round brush. It reports the first erase and, when a drag ends with <see cref="rate"/> percent of
+/// the cover cleared, reports the end and hides the cover; taps erase but never end it. The cover's
 /// node is laid out one local unit per texture pixel with its pivot at the centre. A mask is set up
 /// once, when it is created.
 /// </summary>
-public sealed class EraseMask : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class EraseMask : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private PixelImage? _pixels;
-    private bool _dragging;
 
     public bool isStartEraser { get; private set; }
     public bool isEndEraser { get; private set; }
@@ -106,15 +105,8 @@ public sealed class EraseMask : Component, IPointerDownHandler, IPointerUpHandle
         if (!isEndEraser) CheckPoint(eventData.Position);
     }
 
-    /// <summary>A release without a drag of its own (taps, or a drag a list took over) is checked too.</summary>
-    public void OnPointerUp(PointerEventData eventData)
-    {
-        if (!isEndEraser && isStartEraser && !_dragging) GetTransparentPercent();
-    }
-
     public void OnBeginDrag(PointerEventData eventData)
     {
-        _dragging = true;
         // A drag begins some way from where the finger came down; the stroke runs from the press,
         // so the stretch before the drag threshold is rubbed off too.
         if (!isEndEraser) _lastPos = eventData.PressPosition;
@@ -130,7 +122,6 @@ public sealed class EraseMask : Component, IPointerDownHandler, IPointerUpHandle
 
     public void OnEndDrag(PointerEventData eventData)
     {
-        _dragging = false;
         if (!isEndEraser) GetTransparentPercent();
     }
 

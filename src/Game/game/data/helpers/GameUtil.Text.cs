@@ -60,12 +60,18 @@ public static partial class GameUtil
 
     public static string FormatNumber(int value) => FormatNumber((long)value);
 
-    /// <summary>A count in at most one decimal of ten-thousands or hundred-millions once it reaches them.</summary>
+    /// <summary>
+    /// A count in at most one decimal of ten-thousands or hundred-millions once it reaches them. A
+    /// count that rounds up to 10000 ten-thousands is written as hundred-millions (1亿, not 10000万).
+    /// </summary>
     public static string FormatNumber(long value)
     {
         if (value >= HundredMillion) return Scaled(value, HundredMillion) + I18N.GetStr(TextHundredMillion);
-        if (value >= TenThousand) return Scaled(value, TenThousand) + I18N.GetStr(TextTenThousand);
-        return value.ToString(CultureInfo.InvariantCulture);
+        if (value < TenThousand) return value.ToString(CultureInfo.InvariantCulture);
+        long tenths = Tenths(value, TenThousand);
+        return tenths >= HundredMillion / TenThousand * 10
+            ? Scaled(value, HundredMillion) + I18N.GetStr(TextHundredMillion)
+            : Written(tenths) + I18N.GetStr(TextTenThousand);
     }
 
     public static string FormatNumberHundredMillion(int value) =>
@@ -73,8 +79,21 @@ public static partial class GameUtil
             ? value.ToString(CultureInfo.InvariantCulture)
             : Scaled(value, HundredMillion) + I18N.GetStr(TextHundredMillion);
 
-    private static string Scaled(long value, long unit) =>
-        ((float)value / unit).ToString("0.#", CultureInfo.InvariantCulture);
+    private static string Scaled(long value, long unit) => Written(Tenths(value, unit));
+
+    /// <summary>A non-negative count in tenths of the unit, rounded half up, in integers so no digit is lost.</summary>
+    private static long Tenths(long value, long unit)
+    {
+        long rest = value % unit * 10;
+        long tenths = value / unit * 10 + rest / unit;
+        return rest % unit * 2 >= unit ? tenths + 1 : tenths;
+    }
+
+    /// <summary>Tenths as "0.#": the decimal only when it is not zero.</summary>
+    private static string Written(long tenths) =>
+        tenths % 10 == 0
+            ? (tenths / 10).ToString(CultureInfo.InvariantCulture)
+            : (tenths / 10).ToString(CultureInfo.InvariantCulture) + "." + (tenths % 10).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Days, hours, minutes and seconds with their units, from the largest unit reached.</summary>
     public static string FormatDuration(int seconds)

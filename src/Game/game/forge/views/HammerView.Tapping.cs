@@ -106,6 +106,9 @@ public sealed partial class HammerView
             RefreshHammerProgress();
         }
         _lastRoleState = state;
+        // Back at his stand the smith owes no queued blow: one queued behind a refused blow would
+        // otherwise ride on the next single tap, striking twice for twice the endurance.
+        if (state == RoleAnimState.Stand) _hitQueued = false;
         if (state != RoleAnimState.Attack) Rig?.SetAnimSpeed(1f);
         UI.ButtonWakeUp.GameObject.SetActive(state == RoleAnimState.Relax);
         UI.TransformHurtEffect.SetActive(state == RoleAnimState.Hurt);

@@ -78,7 +78,7 @@ public sealed class BreakThroughView : ViewBehaviour<BreakThroughViewUI>
     private void OnBreakThroughResult(int code)
     {
         if (code != PlayerManager.CodeDone) return;
-        // The success view names the rank just reached.
+        // The success view is given the level reached.
         int level = PlayerManager.Instance.Model?.Data.Level ?? 0;
         ViewManager.instance?.AddView<BreakThroughSuccessView>(ViewTopLayer.Panel1, null, new BreakThroughSuccessArgs(level), ViewManager.DefaultPack).Forget();
         ViewManager.instance?.CloseView(this);
@@ -114,13 +114,17 @@ public sealed class BreakThroughView : ViewBehaviour<BreakThroughViewUI>
         }
 
         UIGroup?[] rows = UI.TaskGroups;
+        TaskConfig?[] configs = [.. tasks.Select(ConfigTables.Task.Get)];
+        // The level task takes the first row and the other task the second; two tasks of one kind
+        // take the rows in order, so neither is hidden under the other.
+        bool oneLevelTask = configs.Count(t => t?.TaskType == TaskType.PlayerLevel) == 1;
         bool allDone = true;
-        foreach (int taskId in tasks)
+        for (int i = 0; i < tasks.Length; i++)
         {
-            bool done = TaskManager.Instance.IsTaskComplete(taskId);
+            bool done = TaskManager.Instance.IsTaskComplete(tasks[i]);
             allDone &= done;
-            if (ConfigTables.Task.Get(taskId) is not { } task) continue;
-            int slot = task.TaskType == TaskType.PlayerLevel ? 0 : 1;
+            if (configs[i] is not { } task) continue;
+            int slot = oneLevelTask ? (task.TaskType == TaskType.PlayerLevel ? 0 : 1) : i;
             if (slot < rows.Length && rows[slot] is { } row) RefreshTaskItem(row, task, done);
         }
         UI.ButtonBreakThrough.Interactable = allDone && model.Data.CurExp >= model.MaxExp;
@@ -174,7 +178,7 @@ public sealed class BreakThroughSuccessViewUI : ViewElments
     public Engine.Core.Transform UIGroupPanelProps = null!;
 }
 
-/// <summary>The confirmation of a break-through, naming the rank reached.</summary>
+/// <summary>The confirmation of a break-through, given the level reached.</summary>
 public sealed class BreakThroughSuccessView : ViewBehaviour<BreakThroughSuccessViewUI>
 {
     private int level;
@@ -190,5 +194,6 @@ public sealed class BreakThroughSuccessView : ViewBehaviour<BreakThroughSuccessV
 
     public void OnButtonCloseEvent() => ViewManager.instance?.CloseView(this, true);
 
-    private void RefreshTitle() => UI.TMPLevelNameLeft.Text = ConfigTables.PlayerLevel.Get(level)?.Title ?? string.Empty;
+    // The left title is that of the level below the one reached.
+    private void RefreshTitle() => UI.TMPLevelNameLeft.Text = ConfigTables.PlayerLevel.Get(level - 1)?.Title ?? string.Empty;
 }

@@ -242,6 +242,38 @@ public sealed class DialogViewTests : IDisposable
     }
 
     [Fact]
+    public void SkipRunsPastLinesWithoutAnswersToTheEndButStopsAtALineWithAnswers()
+    {
+        int finished = 0;
+        var events = new List<string>();
+        DialogView view = Play("Talk", () => finished++, events.Add);
+
+        view.UI.ButtonSkip.OnClick.Invoke();
+        _dialogue.Host.Frames(1);
+        Assert.Equal("要买点什么？", DialogueFixture.Text(view, 1).Text);
+        Assert.Equal(["看看", "随便"], DialogueFixture.Answers(view));
+        view.UI.ButtonSkip.OnClick.Invoke();
+        _dialogue.Host.Frames(1);
+        Assert.Equal(["看看", "随便"], DialogueFixture.Answers(view));
+        Assert.Equal(0, finished);
+
+        DialogueFixture.Answer(view, 1);
+        _dialogue.Host.Frames(1);
+        Assert.Equal(["any"], events);
+
+        // "随便" went on to the line without text, after which only the line with "再见" is left.
+        view.UI.ButtonSkip.OnClick.Invoke();
+        _dialogue.Host.Frames(1);
+        Assert.Equal(["再见"], DialogueFixture.Answers(view));
+
+        var mute = Play("Mute", () => finished++);
+        mute.UI.ButtonSkip.OnClick.Invoke();
+        _dialogue.Host.Frames(1);
+        Assert.Equal(1, finished);
+        Assert.Null(DialogView.Shown);
+    }
+
+    [Fact]
     public void TheTestSceneObjectPlaysTheDefaultGroupOnTheFourthLayer()
     {
         _dialogue.Dispose();

@@ -155,16 +155,24 @@ public class EraseMaskTests
     }
 
     [Fact]
-    public void A_release_without_a_drag_checks_the_share_too_so_taps_that_clear_the_cover_end_it()
+    public void Taps_that_clear_the_whole_cover_never_end_it_the_next_drag_end_does()
     {
         int ends = 0;
         var mask = Cover(40, 40, new EraseMask { eraserEndEvent = () => ends++ });
         _ui.Host.Frames(1);
 
         _ui.Host.TapAt(ScreenAt(mask, 0, 0));
+        _ui.Host.TapAt(ScreenAt(mask, 5, 5));
+
+        Assert.Equal(1600f, mask.colorA);
+        Assert.Equal(0, ends);
+        Assert.False(mask.isEndEraser);
+        Assert.True(mask.GameObject.ActiveSelf);
+
+        _ui.Host.Drag(ScreenAt(mask, -15, 0), ScreenAt(mask, 15, 0), steps: 3);
 
         Assert.Equal(1, ends);
-        Assert.True(mask.isEndEraser);
+        Assert.False(mask.GameObject.ActiveSelf);
     }
 
     [Fact]

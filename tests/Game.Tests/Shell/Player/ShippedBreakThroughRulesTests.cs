@@ -4,12 +4,16 @@ using Game.Tests.Data.Config;
 
 namespace Game.Tests.Shell.Player;
 
-/// <summary>A new player climbs the shipped levels, forging what each break-through asks for.</summary>
-public sealed class ShippedBreakThroughTests : IDisposable
+/// <summary>
+/// The level and task managers alone over the shipped levels: the test reports the weapons each
+/// break-through asks for itself. That the anvil reports what it forges is shown at the real main
+/// screen (<see cref="Game.Tests.Forge.ForgingTaskPlayTests"/>).
+/// </summary>
+public sealed class ShippedBreakThroughRulesTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "anvil-levels-" + Guid.NewGuid().ToString("N"));
 
-    public ShippedBreakThroughTests()
+    public ShippedBreakThroughRulesTests()
     {
         ShippedTables.LoadIntoRegistry();
         PlayerLevelGroups.ClearCache();
@@ -32,8 +36,8 @@ public sealed class ShippedBreakThroughTests : IDisposable
 
     private static int Level => GameRuntimeData.Instance!.GetPlayerData().Data.Level;
 
-    /// <summary>Forges, as the hammer does, the weapon the open forging task names.</summary>
-    private static void ForgeWhatTheTaskAsks()
+    /// <summary>Reports as obtained the weapons the open forging task names, without a forge.</summary>
+    private static void ReportWhatTheTaskAsks()
     {
         TaskData task = Assert.Single(TaskManager.Instance.GetTasksByType(TaskType.HammerEquip), t => !TaskManager.Instance.IsTaskComplete(t.TaskId));
         TaskConfig row = ConfigTables.Task.Get(task.TaskId)!;
@@ -42,7 +46,7 @@ public sealed class ShippedBreakThroughTests : IDisposable
     }
 
     [Fact]
-    public void ANewPlayerReachesTheLastGroupThroughEveryBreakThrough()
+    public void TheRulesPassEveryShippedBreakThroughOnReportedWeaponsUpToTheLastGroup()
     {
         PlayerManager.Instance.OnGameStart();
         var breakThroughs = new List<int>();
@@ -58,7 +62,7 @@ public sealed class ShippedBreakThroughTests : IDisposable
             int[] tasks = PlayerLevelGroups.GetBreakThroughTasks(top)!;
             Assert.True(TaskManager.Instance.IsTaskComplete(tasks[0]));
 
-            ForgeWhatTheTaskAsks();
+            ReportWhatTheTaskAsks();
 
             Assert.True(PlayerManager.Instance.CanLevelUp(0));
             PlayerManager.Instance.RequestLevelUp(code => Assert.Equal(PlayerManager.CodeDone, code));
