@@ -19,10 +19,21 @@ echo "== unit tests"
 mkdir -p out
 # The tests keep to data directories of their own (see HeadlessHost), never the user's.
 rm -rf out/unit-test-data
-env -u ANVIL_DATA_DIR XDG_DATA_HOME="$PWD/out/unit-test-data" dotnet test Anvil.slnx --no-build --artifacts-path "$ANVIL_ARTIFACTS" -nologo --blame-hang-timeout 5m | tee out/unit-tests.log
+env -u ANVIL_DATA_DIR XDG_DATA_HOME="$PWD/out/unit-test-data" dotnet test Anvil.slnx --no-build --artifacts-path "$ANVIL_ARTIFACTS" -nologo --filter "Category!=Playthrough" --blame-hang-timeout 5m | tee out/unit-tests.log
 # One closing line for every test project together.
 awk '/^(Passed|Failed)!/ { for (i = 1; i <= NF; i++) { if ($i == "Passed:") p += $(i+1); if ($i == "Failed:") f += $(i+1) } }
      END { printf "tests: %d passed, %d failed\n", p, f }' out/unit-tests.log
+
+echo "== playthrough"
+# The automated player: a new game played headless through its screens, once for each way the
+# advertisement stand-in answers; its milestone lines are kept in out/playthrough.txt.
+rm -rf out/playthrough-data
+PLAY_RC=0
+env -u ANVIL_DATA_DIR XDG_DATA_HOME="$PWD/out/playthrough-data" dotnet test tests/Game.Tests --no-build --artifacts-path "$ANVIL_ARTIFACTS" -nologo \
+  --filter "Category=Playthrough" --logger "console;verbosity=detailed" --blame-hang-timeout 10m >out/playthrough.log 2>&1 || PLAY_RC=$?
+grep -E "^ *(playthrough:|(Passed|Failed) Game\.Tests\.Playthrough)" out/playthrough.log | sed 's/^ *//' | tee out/playthrough.txt
+[ "$PLAY_RC" -eq 0 ] || { echo "FAILED: the automated player (see out/playthrough.log)"; exit 1; }
+
 ANVIL="$ANVIL_ARTIFACTS/bin/App/debug/Anvil"
 
 # Saves, preferences and logs of these runs stay out of the user's own data directory.

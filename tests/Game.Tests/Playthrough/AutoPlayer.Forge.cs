@@ -6,6 +6,7 @@ using Game.Companions;
 using Game.Data;
 using Game.Forge;
 using Game.Framework.UI;
+using Engine.UI;
 
 namespace Game.Tests.Playthrough;
 
@@ -65,7 +66,58 @@ internal sealed partial class AutoPlayer
         }
         if (_shopRound < 2)
         {
-            Hand.Tap(_shopRound++ == 0 ? ui.ButtonTrain : ui.ButtonHammer);
+            // The designs first: they open the next material. A screen still closing over the entry is waited for.
+            Button entry = _shopRound == 0 ? ui.ButtonHammer : ui.ButtonTrain;
+            if (!Hand.Reachable(entry))
+            {
+                Hand.Run(1);
+                return;
+            }
+            _shopRound++;
+            Hand.Tap(entry);
+            return;
+        }
+        if (AdsAnswer && Hammer.RankLevel >= AssetConfigureManager.GetInteger("Auto:RankLevel", 0) && !HammerManager.Instance.IsAutoHammerOn()
+            && Hand.Reachable(ui.ButtonAuto) && Time.RealtimeSinceStartup - _lastAuto > 60)
+        {
+            _lastAuto = Time.RealtimeSinceStartup;
+            Hand.Tap(ui.ButtonAuto);
+            return;
+        }
+        if (Hammer.RankLevel >= AssetConfigureManager.GetInteger("Global:GoldFingerUnlock", 0) && Time.RealtimeSinceStartup - _lastFinger > 600 && Hand.Reachable(ui.ButtonGoldFinger))
+        {
+            _lastFinger = Time.RealtimeSinceStartup;
+            Hand.Tap(ui.ButtonGoldFinger);
+            return;
+        }
+        if (_scratched < 1 && Gold >= 20000 && Hand.Reachable(ui.ButtonGuaguale))
+        {
+            _scratched++;
+            Hand.Tap(ui.ButtonGuaguale);
+            return;
+        }
+        if (Game.Duel.DoufaManager.Instance.IsWeaponOpen() && !_slotsSeen && Hand.Reachable(ui.ButtonWeapon))
+        {
+            _slotsSeen = true;
+            Hand.Tap(ui.ButtonWeapon);
+            return;
+        }
+        if (Game.Duel.DoufaManager.Instance.IsDoufaOpen() && Time.RealtimeSinceStartup - _lastDuel > 120 && Hand.Reachable(ui.ButtonDoufa))
+        {
+            _lastDuel = Time.RealtimeSinceStartup;
+            Hand.Tap(ui.ButtonDoufa);
+            return;
+        }
+        if (Hammer.ChallengeLevel >= AssetConfigureManager.GetInteger("Global:SpeakUnlockLv", 0) && Time.RealtimeSinceStartup - _lastSpeak > 300 && Hand.Reachable(ui.ButtonSpeak))
+        {
+            _lastSpeak = Time.RealtimeSinceStartup;
+            Hand.Tap(ui.ButtonSpeak);
+            return;
+        }
+        if (Time.RealtimeSinceStartup - _lastCompanions > 300 && Hand.Reachable(ui.ButtonSister))
+        {
+            _lastCompanions = Time.RealtimeSinceStartup;
+            Hand.Tap(ui.ButtonSister);
             return;
         }
         if (WantsChallenge() && Hand.Reachable(ui.ButtonChallenge))
@@ -84,5 +136,8 @@ internal sealed partial class AutoPlayer
         Hand.Seconds(0.1f);
     }
 
-    private int _shopRound = 2;
+    private int _shopRound = 2, _scratched;
+    private bool _slotsSeen;
+    private double _lastAuto = double.NegativeInfinity, _lastFinger = double.NegativeInfinity, _lastDuel = double.NegativeInfinity,
+        _lastSpeak = double.NegativeInfinity, _lastCompanions = double.NegativeInfinity;
 }

@@ -30,6 +30,7 @@ internal sealed partial class AutoPlayer
         if (Hand.View<RankView>() is { } rank) return HammerRank(rank);
         if (Hand.View<ChallengeRankView>() is { } challenges) return ChooseChallenge(challenges);
         if (Hand.View<RankListView>() is { } ranks) return ChooseRank(ranks);
+        if (HandleFeature()) return true;
         if (Hand.View<PropShow>() is { } companion) return Leave(companion, companion.UI.ButtonMask);
         if (Hand.View<PropView>() is { } companions) return BuyCompanions(companions);
         if (Hand.View<UnlockCreation>() is { } unlocked) return Leave(unlocked, unlocked.UI.ButtonSure);

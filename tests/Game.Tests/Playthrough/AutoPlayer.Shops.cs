@@ -42,12 +42,13 @@ internal sealed partial class AutoPlayer
             if (Gold >= before) _refused.Add(buy);
             return true;
         }
-        if (_scrolls < 6 && view.GameObject.GetComponentInChildren<ScrollRect>() is { } scroll && Hand.Shown(scroll))
+        if (_scrolls < 5 && view.GameObject.GetComponentInChildren<ScrollRect>() is { } scroll && Hand.Shown(scroll))
         {
             _scrolls++;
             _refused.Clear();
-            Vector2 centre = HeadlessUI.ScreenCentreOf(scroll.GameObject);
-            Hand.Drag([centre + new Vector2(0, -250), centre + new Vector2(0, 250)], 4);
+            // The first drag brings the top rows back (screen y points up); the next ones go down the list.
+            Vector2 centre = HeadlessUI.ScreenCentreOf(scroll.GameObject), stroke = new(0, _scrolls == 1 ? -400 : 250);
+            Hand.Drag([centre - stroke, centre + stroke], 4);
             Hand.Seconds(0.5f);
             return true;
         }
@@ -55,13 +56,26 @@ internal sealed partial class AutoPlayer
         return Leave(view, close);
     }
 
-    private bool BuyProperties(PropertyIncrement view) => Buy(view, view.UI.ButtonClose, "ButtonIncrement");
+    private bool BuyProperties(PropertyIncrement view) =>  Buy(view, view.UI.ButtonClose, "ButtonIncrement");
 
     private bool BuyCreations(CreationView view) => Buy(view, view.UI.ButtonClose, "ButtonUnlock", "ButtonLevelUp");
 
     // Companions for gold, and for advertisements while they answer.
     private bool BuyCompanions(Game.Companions.PropView view) =>
         AdsAnswer ? Buy(view, view.UI.ButtonClose, "ButtonUnlock", "ButtonAdvUnlock") : Buy(view, view.UI.ButtonClose, "ButtonUnlock");
+
+    private bool _dbg;
+    private bool DebugButtons(ViewBehaviour view)
+    {
+        if (_dbg || OnScreen(view) < 1 || Gold < 50000) return false;
+        _dbg = true;
+        foreach (var b in view.GameObject.GetComponentsInChildren<Button>())
+        {
+            var hits = EventSystem.Current?.RaycastAll(HeadlessUI.ScreenCentreOf(b.GameObject));
+            _print($"   btn {b.GameObject.Name} shown={Hand.Shown(b)} int={b.Interactable} reach={Hand.Reachable(b)} at={HeadlessUI.ScreenCentreOf(b.GameObject)} hit={(hits is { Count: > 0 } ? hits[0].GameObject.Name : "-")}");
+        }
+        return false;
+    }
 
     private bool ChooseChallenge(ChallengeRankView view)
     {
@@ -73,6 +87,7 @@ internal sealed partial class AutoPlayer
             if (fight is not null)
             {
                 _challengePower = ShownPower;
+                _challengeTried = Hammer.ChallengeLevel;
                 Hand.Tap(fight);
                 Hand.Seconds(0.5f);
                 return true;
@@ -95,6 +110,7 @@ internal sealed partial class AutoPlayer
             if (next is not null && Hand.Reachable(next.UI.ButtonBattle) && next.UI.ButtonBattle.Interactable)
             {
                 _rankPower = ShownPower;
+                _rankTried = Hammer.RankLevel;
                 Hand.Tap(next.UI.ButtonBattle);
                 Hand.Seconds(0.5f);
                 return true;
@@ -103,6 +119,7 @@ internal sealed partial class AutoPlayer
             {
                 _triedAd = true;
                 _rankPower = ShownPower;
+                _rankTried = Hammer.RankLevel;
                 Hand.Tap(next.UI.ButtonAdvBattle);
                 Hand.Seconds(0.5f);
                 return true;

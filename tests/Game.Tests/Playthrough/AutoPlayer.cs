@@ -17,15 +17,15 @@ namespace Game.Tests.Playthrough;
 /// </summary>
 internal sealed partial class AutoPlayer : IDisposable
 {
-    /// <summary>Game seconds per frame: four times the real rate, which every animation of the game takes in its stride.</summary>
-    public const float Step = 1f / 15f;
+    /// <summary>Game seconds per frame: six times the real rate, which every animation of the game takes in its stride.</summary>
+    public const float Step = 1f / 10f;
 
     // Local wall time at the first frame; the save's day, cool-downs and advertisement counts follow the frame clock from it.
     private static readonly DateTime Epoch = new(2027, 3, 1, 8, 0, 0, DateTimeKind.Utc);
 
     private readonly StartupFixture _startup;
     private readonly Action<string> _print;
-    private readonly Milestones _milestones;
+    private Milestones _milestones = null!;
 
     public AutoPlayer(FakeAdMode ads, Action<string> print)
     {
@@ -35,7 +35,6 @@ internal sealed partial class AutoPlayer : IDisposable
         TimeStampUtil.Clock = () => Epoch.AddSeconds(Time.RealtimeSinceStartup);
         _startup = new StartupFixture(step: Step);
         Hand = new Hand(_startup.Host);
-        _milestones = new Milestones(ads);
     }
 
     public FakeAdMode Ads { get; }
@@ -48,6 +47,7 @@ internal sealed partial class AutoPlayer : IDisposable
     public PlayReport Play()
     {
         _startup.StartToGame();
+        _milestones = new Milestones(Ads);
         while (!_milestones.Done(GameMinutes))
         {
             Act();

@@ -1,7 +1,11 @@
 using System.Globalization;
 using Engine.NativeSdk;
 using Game.Data;
+using Game.Duel;
 using Game.Forge;
+using Game.Framework.Core;
+using Game.Minigames;
+using Game.Progress;
 using Game.Framework.Public;
 using Game.Shell;
 using GuideManager = Game.Shell.GuideManager;
@@ -27,11 +31,42 @@ internal sealed class Milestones
         _adsAnswer = ads == FakeAdMode.Reward;
         _all =
         [
-            new("narration and tutorial done", 10, false, TutorialDone),
-            new("first upgrade", 10, false, () => Hammer.HammerValueLevel + Hammer.EnduranceMaxLevel + Hammer.EnduranceSpeedLevel > 3),
-            new("first challenge won", 30, false, () => Hammer.ChallengeLevel >= 1),
+            new("narration and tutorial done", 5, false, TutorialDone),
+            new("first upgrade", 5, false, () => Hammer.HammerValueLevel + Hammer.EnduranceMaxLevel + Hammer.EnduranceSpeedLevel > 3),
+            new("first challenge won", 15, false, () => Hammer.ChallengeLevel >= 1),
+            new("first rank promotion", Budget.Rank(1), false, () => Hammer.RankLevel >= 1),
         ];
+        List<int> materials = HammerManager.Instance.GetMainMaterialList();
+        for (int i = 1; i < materials.Count; i++)
+        {
+            int id = materials[i];
+            _all.Add(new($"{ConfigTables.Item.Get(id)?.Name} unlocked", Budget.Material(i), false, () => HammerManager.Instance.HasMainMaterial(id)));
+        }
+        _all.AddRange(
+        [
+            new("automatic hammering bought", Budget.Rank(AssetConfigureManager.GetInteger("Auto:RankLevel", 0)), true, () => HammerManager.Instance.IsAutoHammerOn()),
+            new("gold finger used", Budget.Rank(AssetConfigureManager.GetInteger("Global:GoldFingerUnlock", 0)), true,
+                () => GameRuntimeData.Instance!.GetFingerData().FingerType != FingerMode.None),
+            new("first scratch card scratched off", 90, false, () => Hand.View<GuagualePopView>()?.Finished == true),
+            new("first companion unlocked", 60, false, () => GameRuntimeData.Instance!.GetSisterData().UnlockList.Count > 0),
+            new("challenge level 8 (weapon slots)", Budget.Challenge(8), false, () => Hammer.ChallengeLevel >= 8),
+            new("challenge level 10 (duels)", Budget.Challenge(10), false, () => Hammer.ChallengeLevel >= 10),
+            new("challenge level 12 (spokesmen)", Budget.Challenge(12), false, () => Hammer.ChallengeLevel >= 12),
+            new("first duel won", Budget.Challenge(10) + 30, false, () => Duel.Rank < DuelStart.Rank || Duel.RankType > DuelStart.RankType),
+            new("first duel promotion", Budget.Challenge(10) + 120, false, () => Duel.RankType > DuelStart.RankType),
+            new("first spokesman signed", Budget.Challenge(12) + 60, false, () => GameRuntimeData.Instance!.GetSpeakData().GetSingedCount() > 0),
+            new("every forging task complete", Budget.Material(1) + 60, false, ForgingTasksDone),
+        ]);
     }
+
+    private static DoufaDataModel Duel => GameRuntimeData.Instance!.GetDoufaData();
+    // The duel rank of the new game, read at the first look.
+    private (int Rank, DoufaDivision RankType) DuelStart => _duelStart ??= (Duel.Rank, Duel.RankType);
+    private (int Rank, DoufaDivision RankType)? _duelStart;
+
+    // Every forging task the player's level has granted is complete.
+    private static bool ForgingTasksDone() =>
+        TaskManager.Instance.GetTasksByType(TaskType.HammerEquip) is { Count: > 0 } tasks && tasks.All(t => TaskManager.Instance.IsTaskComplete(t.TaskId));
 
     // The tutorial ends with the challenge step, or after a lost first challenge with the steps that lead back.
     private static bool TutorialDone() =>
@@ -54,6 +89,7 @@ internal sealed class Milestones
     public IEnumerable<string> Check(double minutes, long frames, double realSeconds)
     {
         if (GameRuntimeData.Instance is null) yield break;
+        _ = DuelStart;
         foreach (Milestone m in _all)
         {
             if (m.At is not null || !m.Reached()) continue;
