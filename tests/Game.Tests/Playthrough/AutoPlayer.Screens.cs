@@ -53,8 +53,8 @@ internal sealed partial class AutoPlayer
 
     private bool Leave(ViewBehaviour view, Button close)
     {
-        OnScreen(view);
-        if (Hand.Shown(close)) Hand.Tap(close);
+        // A way out that something covers (a closing pop-up, an overlay) is left for the back key.
+        if (OnScreen(view) < Patience && Hand.Reachable(close)) Hand.Tap(close);
         else Hand.Back();
         Hand.Seconds(0.3f);
         return true;

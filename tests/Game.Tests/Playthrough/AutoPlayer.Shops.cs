@@ -64,19 +64,6 @@ internal sealed partial class AutoPlayer
     private bool BuyCompanions(Game.Companions.PropView view) =>
         AdsAnswer ? Buy(view, view.UI.ButtonClose, "ButtonUnlock", "ButtonAdvUnlock") : Buy(view, view.UI.ButtonClose, "ButtonUnlock");
 
-    private bool _dbg;
-    private bool DebugButtons(ViewBehaviour view)
-    {
-        if (_dbg || OnScreen(view) < 1 || Gold < 50000) return false;
-        _dbg = true;
-        foreach (var b in view.GameObject.GetComponentsInChildren<Button>())
-        {
-            var hits = EventSystem.Current?.RaycastAll(HeadlessUI.ScreenCentreOf(b.GameObject));
-            _print($"   btn {b.GameObject.Name} shown={Hand.Shown(b)} int={b.Interactable} reach={Hand.Reachable(b)} at={HeadlessUI.ScreenCentreOf(b.GameObject)} hit={(hits is { Count: > 0 } ? hits[0].GameObject.Name : "-")}");
-        }
-        return false;
-    }
-
     private bool ChooseChallenge(ChallengeRankView view)
     {
         OnScreen(view);

@@ -51,31 +51,9 @@ internal sealed partial class AutoPlayer : IDisposable
         while (!_milestones.Done(GameMinutes))
         {
             Act();
-            Trace();
             foreach (string line in _milestones.Check(GameMinutes, Time.FrameCount, Hand.RealSeconds)) _print(line);
         }
         return new PlayReport(_milestones.ReachedCount, _milestones.Total, _milestones.Missed(GameMinutes), [.. _startup.Log.Errors]);
-    }
-
-    private double _nextTrace, _nextFull;
-    private string _lastOpen = "";
-    private void Trace()
-    {
-        if (Environment.GetEnvironmentVariable("PLAY_TRACE") is null || Time.RealtimeSinceStartup < _nextTrace) return;
-        _nextTrace = Time.RealtimeSinceStartup + 5;
-        var open = typeof(HammerView).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(ViewBehaviour)) && !t.IsAbstract)
-            .Where(t => ViewManager.instance?.GetView(t) is { Alive: true, Status: ViewStatus.Actived } v && v.GameObject.ActiveInHierarchy).Select(t => t.Name);
-        string open2 = string.Join(",", open);
-        if (open2 == _lastOpen && Time.RealtimeSinceStartup < _nextFull) return;
-        _lastOpen = open2; _nextFull = Time.RealtimeSinceStartup + 120;
-        _print($"  t={GameMinutes:0.00} views=[{string.Join(",", open)}] guide={Game.Shell.GuideManager.Instance.CurGuide?.Type} gv={(GuideView.instance?.guideInfo?.targetObject?.Name)} dlg={DialogView.Shown is not null} sub={SubtitleView.Shown is not null} gold={Gold} lv={Hammer.HammerValueLevel}/{Hammer.EnduranceMaxLevel}/{Hammer.EnduranceSpeedLevel} guideId={Player.GuideID} ch={Hammer.ChallengeLevel} rank={Hammer.RankLevel} mats={Hammer.MainMaterialDataMap.Count} err={_startup.Log.Errors.Count} hit={HitAt()} role={Hammer.RoleStateType} shop={_shopRound} ev={Hand.Reachable(Hand.View<HammerView>()?.UI.ButtonEvent)} evs={Hammer.UnlockEventList.Count} tgt={Game.Companions.LittleTargetManager.Instance.GetMissionState()} prog={Hammer.MaterialHpProgress.Current} end={Hammer.EnduranceProgress.Current} last={_startup.Log.Texts.LastOrDefault()}");
-    }
-
-    private static string HitAt()
-    {
-        if (Hand.View<HammerView>() is not { } m) return "-";
-        var hits = Engine.UI.EventSystem.Current?.RaycastAll(Engine.UI.HeadlessUI.ScreenCentreOf(m.UI.ButtonPunch.GameObject));
-        return hits is { Count: > 0 } ? hits[0].GameObject.Name + "/" + hits[0].GameObject.Transform.Parent?.GameObject.Name : "none";
     }
 
     private static double GameMinutes => Time.RealtimeSinceStartup / 60.0;
@@ -116,7 +94,6 @@ internal sealed partial class AutoPlayer : IDisposable
 
     public void Dispose()
     {
-        if (Environment.GetEnvironmentVariable("PLAY_TRACE") is not null) File.WriteAllLines("/tmp/play-game.log", _startup.Log.Texts);
         DialogView.Close();
         SubtitleView.Close();
         FakeNativeSdk.ModeOverride = null;

@@ -40,7 +40,8 @@ internal sealed class Milestones
         for (int i = 1; i < materials.Count; i++)
         {
             int id = materials[i];
-            _all.Add(new($"{ConfigTables.Item.Get(id)?.Name} unlocked", Budget.Material(i), false, () => HammerManager.Instance.HasMainMaterial(id)));
+            int rank = HammerManager.Instance.GetMainMaterialConfig(id, 1)?.RankLevel ?? 0;
+            _all.Add(new($"{ConfigTables.Item.Get(id)?.Name} unlocked", Budget.Material(i, rank), false, () => HammerManager.Instance.HasMainMaterial(id)));
         }
         _all.AddRange(
         [
@@ -55,7 +56,7 @@ internal sealed class Milestones
             new("first duel won", Budget.Challenge(10) + 30, false, () => Duel.Rank < DuelStart.Rank || Duel.RankType > DuelStart.RankType),
             new("first duel promotion", Budget.Challenge(10) + 120, false, () => Duel.RankType > DuelStart.RankType),
             new("first spokesman signed", Budget.Challenge(12) + 60, false, () => GameRuntimeData.Instance!.GetSpeakData().GetSingedCount() > 0),
-            new("every forging task complete", Budget.Material(1) + 60, false, ForgingTasksDone),
+            new("every forging task complete", Budget.Material(1, 0) + 60, false, ForgingTasksDone),
         ]);
     }
 
