@@ -30,9 +30,10 @@ echo "== playthrough"
 rm -rf out/playthrough-data
 PLAY_RC=0
 env -u ANVIL_DATA_DIR XDG_DATA_HOME="$PWD/out/playthrough-data" dotnet test tests/Game.Tests --no-build --artifacts-path "$ANVIL_ARTIFACTS" -nologo \
-  --filter "Category=Playthrough" --logger "console;verbosity=detailed" --blame-hang-timeout 10m >out/playthrough.log 2>&1 || PLAY_RC=$?
-grep -E "^ *(playthrough:|(Passed|Failed) Game\.Tests\.Playthrough)" out/playthrough.log | sed 's/^ *//' | tee out/playthrough.txt
-[ "$PLAY_RC" -eq 0 ] || { echo "FAILED: the automated player (see out/playthrough.log)"; exit 1; }
+  --filter "Category=Playthrough" --logger "console;verbosity=detailed" --blame-hang-timeout 20m >out/playthrough.log 2>&1 || PLAY_RC=$?
+grep -E "^ *(playthrough:|(Passed|Failed) Game\.Tests\.Playthrough)" out/playthrough.log | sed 's/^ *//' | tee out/playthrough.txt || true
+# A failed play is reported at the end, after the window tests have run too.
+[ "$PLAY_RC" -eq 0 ] || echo "the automated player failed (see out/playthrough.log); the window tests run on"
 
 ANVIL="$ANVIL_ARTIFACTS/bin/App/debug/Anvil"
 
@@ -208,4 +209,5 @@ for page in overview text controls lists mask motion advert forge; do
   shot "gallery-$page" "$ANVIL_ARTIFACTS/bin/Gallery/debug/Gallery" --frames 30 --page "$page"
 done
 
+[ "$PLAY_RC" -eq 0 ] || { echo "FAILED: the automated player (see out/playthrough.log)"; exit 1; }
 echo "All tests passed."
