@@ -15,6 +15,7 @@ namespace Game.Tests.Playthrough;
 internal sealed partial class AutoPlayer
 {
     private bool _cardBought;
+    private int _cardsBought;
 
     private bool HandleFeature()
     {
@@ -41,15 +42,16 @@ internal sealed partial class AutoPlayer
 
     private bool BuyCard(GuagualeView view)
     {
-        if (OnScreen(view) < 1f || _cardBought)
+        if (OnScreen(view) < 1f)
         {
-            if (_cardBought) return Leave(view, view.UI.ButtonClose);
             Hand.Seconds(0.2f);
             return true;
         }
+        if (_cardsBought > 0) return Leave(view, view.UI.ButtonClose);
         Button? buy = Buttons(view, "ButtonClick").FirstOrDefault();
         if (buy is null || Gold < 20000) return Leave(view, view.UI.ButtonClose);
         _cardBought = true;
+        _cardsBought++;
         Hand.Tap(buy);
         Hand.Seconds(1f);
         return true;
@@ -60,7 +62,8 @@ internal sealed partial class AutoPlayer
     {
         double open = OnScreen(pop);
         EraseMask? cover = pop.GameObject.GetComponentsInChildren<EraseMask>().FirstOrDefault();
-        if (cover is not null && !cover.isEndEraser && Hand.Shown(cover) && open > 1f)
+        // Only the card the player bought is rubbed; one the pop-up deals on its own is left unplayed (it pays at closing).
+        if (cover is not null && !cover.isEndEraser && Hand.Shown(cover) && open > 1f && _cardBought)
         {
             RectTransform rt = cover.GameObject.Rect();
             var r = rt.Rect;
@@ -69,6 +72,7 @@ internal sealed partial class AutoPlayer
             float step = cover.brushSize * 1.2f;
             for (float y = r.YMax - step / 2; y > r.Y && !cover.isEndEraser; y -= step)
                 Hand.Drag([At(r.X + 4, y), At(r.XMax - 4, y)], 2);
+            _cardBought = false;
             return true;
         }
         if (AdsAnswer && Hand.Reachable(pop.UI.ButtonAdCheat) && !_triedAd)
@@ -88,7 +92,6 @@ internal sealed partial class AutoPlayer
             Hand.Seconds(0.3f);   // the gold flies home before the card offers another
             return true;
         }
-        _cardBought = false;
         return Leave(pop, pop.UI.ButtonClose);
     }
 
