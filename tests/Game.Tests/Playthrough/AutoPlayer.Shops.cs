@@ -66,11 +66,22 @@ internal sealed partial class AutoPlayer
 
     private bool ChooseChallenge(ChallengeRankView view)
     {
-        OnScreen(view);
+        if (OnScreen(view) < 0.1f) _scrolls = 0;
         if (WantsChallenge())
         {
-            Button? fight = view.GameObject.GetComponentsInChildren<ListChallengeItem>()
-                .Where(c => c.Index == Hammer.ChallengeLevel).Select(c => c.UI.ButtonBattle).FirstOrDefault(b => b.Interactable && Hand.Reachable(b));
+            Button? next = view.GameObject.GetComponentsInChildren<ListChallengeItem>()
+                .Where(c => c.Index == Hammer.ChallengeLevel).Select(c => c.UI.ButtonBattle).FirstOrDefault();
+            Button? fight = next is not null && next.Interactable && Hand.Reachable(next) ? next : null;
+            if (fight is null && next is not null && Time.RealtimeSinceStartup - _screenSince >= 1 && _scrolls < 8)
+            {
+                // The next challenge is off the list's window: drag it towards the middle.
+                _scrolls++;
+                Vector2 centre = HeadlessUI.ScreenCentreOf(view.UI.ListChallenge.GameObject), at = HeadlessUI.ScreenCentreOf(next.GameObject);
+                Vector2 stroke = new(0, Math.Clamp(centre.Y - at.Y, -300, 300));
+                Hand.Drag([centre - stroke / 2, centre + stroke / 2], 4);
+                Hand.Seconds(0.5f);
+                return true;
+            }
             if (fight is not null)
             {
                 _challengePower = ShownPower;
