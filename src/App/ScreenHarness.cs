@@ -101,7 +101,8 @@ internal sealed class ScreenHarness(string view, string? archive, string? state 
             nameof(UnlockCreation) when ConfigTables.Item.Get(material) is { } item =>
                 new UnlockCreationArgs(item, CreationItem.GetMainMaterialConfig(item.LinkMainMaterialGroup, 1)),
             nameof(MaterialsView) => new MaterialsViewArgs(material),
-            nameof(BreakThroughSuccessView) => new BreakThroughSuccessArgs(PlayerManager.Instance.Model?.Data.Level ?? 1),
+            // As if the player had just gone up from the level they stand at, whose title the view shows.
+            nameof(BreakThroughSuccessView) => new BreakThroughSuccessArgs((PlayerManager.Instance.Model?.Data.Level ?? 1) + 1),
             // The tips of the bag's first piece of equipment, beside a cell at the canvas's top left.
             nameof(EquipTips) when PlayerManager.Instance.GetPackageList(EquipSlotType.Weapon, BagSortType.Score) is [var entry, ..] =>
                 new EquipTipsArgs

@@ -27,7 +27,7 @@ public sealed class BattleListsTests : IDisposable
         Assert.Equal(["已通关", "已通关", "已通关", "挑战"], rows.Where(r => r.Index <= 3).Select(r => r.UI.TMP_TextBattleDesc.Text));
         Assert.Equal(1f - 1f / 17, view.ScrollTarget, 4);   // 20 ranks: 1 − (3 − 2) ÷ (20 − 3)
 
-        locked.OnButtonBattleEvent();
+        _screen.Tap(locked.UI.ButtonBattle.GameObject);
         _screen.Seconds(0.5f);
         Assert.False(_screen.IsOpen<ChallengeBattleView>());
 

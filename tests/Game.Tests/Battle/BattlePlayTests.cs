@@ -38,7 +38,7 @@ public sealed class BattlePlayTests : IDisposable
         // The skip button completes the typing line, then goes on to the next.
         for (int presses = 0; presses < 100 && _screen.IsOpen<DialogView>(); presses++)
         {
-            _screen.View<DialogView>()!.UI.ButtonSkip.OnClick.Invoke();
+            _screen.Tap(_screen.View<DialogView>()!.UI.ButtonSkip.GameObject);
             _screen.Game.Host.Frames(2);
         }
         Assert.False(_screen.IsOpen<DialogView>());

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Engine.NativeSdk;
 using Game.Battle;
 using Game.Data;
@@ -35,10 +34,6 @@ public sealed class BattleResultTests : IDisposable
 
     private RankResultView Rank(bool win, int rank = 1, bool firstPass = true) =>
         _screen.Open<RankResultView>(new RankResultArgs(win, ConfigTables.Rank.Get(rank), firstPass, false));
-
-    private static void AnswerLate(object view, bool success) =>
-        view.GetType().GetMethod(view is ChallengeResultView ? "OnRewardAdResult" : "OnAdRewardResult", BindingFlags.Instance | BindingFlags.NonPublic)!
-            .Invoke(view, [success, 0]);
 
     [Fact]
     public void A_first_win_confirmed_pays_the_gold_once_and_records_the_rank_without_the_rivals_dialogue()
@@ -99,10 +94,11 @@ public sealed class BattleResultTests : IDisposable
     }
 
     [Fact]
-    public void While_the_advertisement_runs_the_buttons_are_off_and_an_answer_after_the_pop_up_has_gone_pays_nothing()
+    public void A_challenge_advertisement_that_never_answers_holds_the_buttons_only_until_its_deadline_then_the_win_is_settled()
     {
         FakeNativeSdk.ModeOverride = FakeAdMode.Reward;
         long gold = Gold;
+        long reward = BattleRewards.GoldOf(ConfigTables.ChallengeRank.Get(4)!.Reward);
         ChallengeResultView view = Challenge(true);
         _screen.Seconds(1);   // loaded; its showing is never answered
         FakeNativeSdk.ModeOverride = FakeAdMode.Never;
@@ -112,11 +108,28 @@ public sealed class BattleResultTests : IDisposable
         _screen.Tap(view, "ButtonSure");
         Assert.True(_screen.IsOpen<ChallengeResultView>());
 
-        _screen.Views.CloseView(view, forceDestroy: true);
-        _screen.Game.Host.Frames(2);
-        AnswerLate(view, true);
-        Assert.Equal(gold, Gold);
-        Assert.Equal(0, Hammer.ChallengeLevel);
+        _screen.Seconds(Game.Sdk.RewardedAd.AnswerSeconds + 1);
+        Assert.True(view.UI.ButtonSure.Interactable);
+        _screen.Tap(view, "ButtonSure");
+        Assert.False(_screen.IsOpen<ChallengeResultView>());
+        Assert.Equal((gold + reward, 4), (Gold, Hammer.ChallengeLevel));
+    }
+
+    [Fact]
+    public void A_rank_advertisement_that_never_answers_holds_the_buttons_only_until_its_deadline_then_the_pop_up_can_be_left()
+    {
+        FakeNativeSdk.ModeOverride = FakeAdMode.Reward;
+        RankResultView view = Rank(true);
+        _screen.Seconds(1);
+        FakeNativeSdk.ModeOverride = FakeAdMode.Never;
+        _screen.Tap(view, "ButtonAdv");
+        Assert.False(view.UI.ButtonSuccesSure.Interactable);
+
+        _screen.Seconds(Game.Sdk.RewardedAd.AnswerSeconds + 1);
+        Assert.True(view.UI.ButtonSuccesSure.Interactable);
+        _screen.Tap(view, "ButtonSuccesSure");
+        Assert.True(_screen.RunUntil(() => _screen.IsOpen<RankListView>(), 5));
+        Assert.False(_screen.IsOpen<RankResultView>());
     }
 
     [Fact]

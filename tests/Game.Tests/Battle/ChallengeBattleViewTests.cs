@@ -111,7 +111,7 @@ public sealed class ChallengeBattleViewTests : IDisposable
 
         for (int presses = 0; presses < 100 && _screen.IsOpen<Game.Framework.Public.DialogView>(); presses++)
         {
-            _screen.View<Game.Framework.Public.DialogView>()!.UI.ButtonSkip.OnClick.Invoke();
+            _screen.Tap(_screen.View<Game.Framework.Public.DialogView>()!.UI.ButtonSkip.GameObject);
             _screen.Game.Host.Frames(2);
         }
         _screen.Seconds(6);

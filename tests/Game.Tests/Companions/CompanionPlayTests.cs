@@ -128,10 +128,15 @@ public sealed class CompanionPlayTests : IDisposable
         GameRandom.Seed(failing);
         _screen.Tap(GameObject.Find("ButtonConfirm")!);
         Assert.Empty(SpeakManager.Instance.Model.SignIdList);
-        // The failure plays out and closes the view; no second roll meanwhile.
+        // The refusal is stamped at once and stays while the line plays, then the view closes; no second roll meanwhile.
         _screen.Tap(speak.UI.ButtonContract);
         Assert.False(CompanionScreen.Shown<Game.Framework.Public.CommonConfirmView>());
-        _screen.Host.Seconds(3.9f);
+        _screen.Host.Seconds(0.7f);
+        Transform refused = speak.Transform.FindDeep("ImagePrint")!;
+        Assert.True(refused.GameObject.ActiveInHierarchy && refused.LocalScale.X > 0.5f, $"no refusal stamp: scale {refused.LocalScale}");
+        Assert.Equal(0f, speak.Transform.FindDeep("ImageTicket")!.LocalScale.X);
+        _screen.Host.Seconds(3.2f);
+        Assert.True(refused.LocalScale.X > 0.5f);
         Assert.True(speak.Alive);
         _screen.Host.Seconds(0.3f);
         Assert.False(speak.Alive);

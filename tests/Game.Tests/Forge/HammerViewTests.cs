@@ -64,8 +64,8 @@ public sealed class HammerViewTests : IDisposable
     {
         Assert.True(View.HammerInterval > 0);
         int before = _game.Hammer.MaterialHpProgress.Current;
-        View.OnButtonPunchEvent();
-        View.OnButtonPunchEvent();
+        _game.Tap(UI.ButtonPunch);
+        _game.Tap(UI.ButtonPunch);
         Assert.Equal(before + Hammer.GetHammerValue(), _game.Hammer.MaterialHpProgress.Current);
         Assert.False(View.HitQueued);
     }
@@ -73,12 +73,12 @@ public sealed class HammerViewTests : IDisposable
     [Fact]
     public void A_tap_during_the_attack_is_queued_and_sent_when_the_attack_ends()
     {
-        View.OnButtonPunchEvent();
+        _game.Tap(UI.ButtonPunch);
         Assert.True(View.AttackPlaying);
         Host.Seconds(View.HammerInterval + 0.02f);
         int afterOne = _game.Hammer.MaterialHpProgress.Current;
         if (!View.AttackPlaying) return; // an attack shorter than the interval leaves nothing to queue
-        View.OnButtonPunchEvent();
+        _game.Tap(UI.ButtonPunch);
         Assert.True(View.HitQueued);
         Assert.Equal(afterOne, _game.Hammer.MaterialHpProgress.Current);
         Assert.True(_game.Startup.RunUntil(() => !View.HitQueued, 5));
@@ -127,7 +127,7 @@ public sealed class HammerViewTests : IDisposable
         Host.Frames(1);
         for (int i = 0; i < 3; i++)
         {
-            View.OnButtonPunchEvent();
+            _game.Tap(UI.ButtonPunch);
             Host.Seconds(View.HammerInterval + 0.05f);
         }
         Assert.False(View.AttackPlaying);
@@ -141,7 +141,7 @@ public sealed class HammerViewTests : IDisposable
     {
         var hits = new List<string>();
         View.SmithEventHandled += (animation, e) => hits.Add(animation + ":" + e);
-        View.OnButtonPunchEvent();
+        _game.Tap(UI.ButtonPunch);
         Assert.True(_game.Startup.RunUntil(() => hits.Count > 0, 5), "no Hit event");
         Assert.Equal("Attack:Hit", hits[0]);
         var text = UI.PanelEffectRoot.GameObject.GetComponentsInChildren<Game.Forge.Views.HammerTextItem>().First(t => t.GameObject.ActiveSelf);
@@ -155,7 +155,7 @@ public sealed class HammerViewTests : IDisposable
     [InlineData(1, null)]
     [InlineData(2, "DaZaoWux2")]
     [InlineData(3, "DaZaoWux3")]
-    public void A_forge_of_several_weapons_shows_its_badge_and_every_weapon_flies(int count, string? badge)
+    public void Given_the_forge_signals_alone_a_forge_of_several_weapons_shows_its_badge_and_every_weapon_flies(int count, string? badge)
     {
         var arrivals = 0;
         Hammer.EmitSignal(HammerSignal.BlankFinished, null);
@@ -173,7 +173,7 @@ public sealed class HammerViewTests : IDisposable
     }
 
     [Fact]
-    public void The_gold_counter_holds_still_until_the_coins_land_and_a_forge_without_weapons_does_not_freeze_it()
+    public void Given_the_forge_signals_alone_the_gold_counter_holds_still_until_the_coins_land_and_a_forge_without_weapons_does_not_freeze_it()
     {
         string before = GoldText.Text;
         Hammer.EmitSignal(HammerSignal.BlankFinished, null);
@@ -184,7 +184,7 @@ public sealed class HammerViewTests : IDisposable
     }
 
     [Fact]
-    public void Hiding_the_screen_lets_the_gold_counter_go_on()
+    public void Given_the_blank_signal_alone_hiding_the_screen_lets_the_gold_counter_go_on()
     {
         Hammer.EmitSignal(HammerSignal.BlankFinished, null);
         PlayerManagerAdd(777);
@@ -224,7 +224,7 @@ public sealed class HammerViewTests : IDisposable
         Host.Seconds(2f);
         Assert.True(_game.Hammer.MaterialHpProgress.Current > hp || _game.ForgedCount > 0);
 
-        View.OnButtonPunchEvent();
+        _game.Tap(UI.ButtonPunch);
         Assert.True(View.ManualHold);
         Assert.Equal(AssetConfigureManager.GetFloat("Auto:Restore", 0), View.AutoPeriod);
         Host.Seconds(AssetConfigureManager.GetFloat("Auto:Restore", 0) + 0.1f);
@@ -271,7 +271,7 @@ public sealed class HammerViewTests : IDisposable
     }
 
     [Fact]
-    public void A_forge_whose_weapons_never_land_still_lets_the_gold_counter_go_on()
+    public void Given_the_forge_signals_alone_a_forge_whose_weapons_never_land_still_lets_the_gold_counter_go_on()
     {
         var counter = UI.UIGroupAssetItem.GetComponent<AssetItem>()!;
         EngineObject.Destroy(View.Smith!.GameObject.Transform.FindDeep("PathNode")!.GameObject);

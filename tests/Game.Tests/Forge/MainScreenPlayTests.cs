@@ -86,11 +86,8 @@ public sealed class MainScreenPlayTests : IDisposable
         host.Frames(2);
         Assert.NotEqual(NewPlayerIntro.FirstTargetId, targets.Id);
 
-        // The first hammer event: its dialogue, then the rewards pop, claimed plainly.
-        HammerManager.Instance.Model.UnlockEventList.Clear();
-        int eventId = ConfigTables.HammerEvent.Table[0].Key;
-        HammerManager.Instance.Model.UnlockEventList.Add(eventId);
-        HammerManager.Instance.EmitSignal(HammerSignal.EventUnlocked, new Game.Framework.Core.MessageInteger(eventId));
+        // The first hammer event, waiting since the first material came: its dialogue, then the rewards pop, claimed plainly.
+        Assert.NotEmpty(_game.Hammer.UnlockEventList);
         host.Seconds(0.5f);
         _game.Tap(_game.UI.ButtonEvent);
         HammerEventRewardsPop? pop = null;
@@ -107,12 +104,17 @@ public sealed class MainScreenPlayTests : IDisposable
         Assert.Empty(_game.Hammer.UnlockEventList);
         Assert.Equal(GameUtil.FormatNumber(_game.Gold), goldLabel.Text);
 
-        // A property upgrade bought with gold raises the power the screen shows.
+        // A property upgrade bought with gold in the property panel raises the power the screen shows.
         long power = _game.View.ShownPower;
         _game.Player.Gold += 100000;
-        int code = 0;
-        HammerManager.Instance.RequestUpgradeProp(HammerPropType.HammerValue, 1, false, c => code = c);
-        Assert.Equal(1, code);
+        _game.Tap(_game.UI.ButtonTrain);
+        PropertyIncrement? panel = null;
+        Assert.True(host.RunUntil(() => (panel = ViewManager.instance!.GetView<PropertyIncrement>()) is { Status: ViewStatus.Actived }, 300), "the property panel did not open");
+        int level = HammerManager.Instance.GetPropLevel(HammerPropType.HammerValue);
+        _game.Tap(panel!.Rows.Single(r => r.PropertyItem!.Type == HammerPropType.HammerValue).ButtonIncrement!);
+        Assert.Equal(level + 1, HammerManager.Instance.GetPropLevel(HammerPropType.HammerValue));
+        _game.Tap(panel.UI.ButtonClose);
+        host.Frames(2);
         Assert.True(_game.View.ShownPower > power);
 
         // Automatic hammering, opened by the rank level, bought by an advertisement, forges on its own.

@@ -1,4 +1,6 @@
+using Engine.Core;
 using Engine.NativeSdk;
+using Engine.UI;
 using Game.Data;
 using Game.Forge;
 using Game.Framework.Public;
@@ -142,6 +144,47 @@ public sealed class PropertyPanelTests
 /// <summary>The tutorial's training steps, from the main screen's train button through the panel.</summary>
 public sealed class TrainingTutorialTests
 {
+    /// <summary>A point of a widget's rectangle on the screen, by its share of the width and height from the bottom left.</summary>
+    private static System.Numerics.Vector2 ScreenPointOf(Engine.Core.Component widget, float x, float y)
+    {
+        var rt = (Engine.UI.RectTransform)widget.Transform;
+        var r = rt.Rect;
+        var camera = widget.GameObject.GetComponentInParent<Engine.UI.Canvas>(includeInactive: true)?.EventCamera;
+        var world = rt.TransformPoint(new System.Numerics.Vector2(r.X + r.Width * x, r.Y + r.Height * y));
+        return Engine.UI.RectTransformUtility.WorldToScreenPoint(camera, world.ToVector3());
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.45f, 0.5f)]
+    [InlineData(0.08f, 0.15f)]
+    [InlineData(0.92f, 0.85f)]
+    public void The_highlighted_upgrade_button_takes_a_tap_anywhere_on_it(float x, float y)
+    {
+        // A player who has forged once: the main screen points at the train button.
+        using var game = new ArchiveGame("forge-poor", d =>
+        {
+            ArchiveGame.Player(d)["GuideID"] = 1;
+            ArchiveGame.Player(d)["Gold"] = 100;
+        });
+        game.Until(() => GuideManager.Instance.CurGuide is { Type: GameGuideType.Train }, "the train step did not start");
+        game.Host.Seconds(GuideView.clickInterval + 0.1f);
+        game.Host.TapAt(ScreenPointOf(game.MainScreen.UI.ButtonTrain, x, y));
+        game.Until(() => game.View<PropertyIncrement>() is not null, "the train button did not open the panel");
+        game.Until(() => GuideManager.Instance.CurGuide is { Type: GameGuideType.TrainClick }, "the upgrade step did not start");
+        var row = game.View<PropertyIncrement>()!.Rows.Single(r => r.Index == 0);
+        game.Host.Seconds(GuideView.clickInterval + 0.1f);
+
+        game.Host.TapAt(ScreenPointOf(row.ButtonIncrement!, x, y));
+
+        Assert.Equal(2, HammerManager.Instance.GetPropLevel(HammerPropType.HammerValue));
+        Assert.Equal(GameGuideType.TrainClose, GuideManager.Instance.CurGuide!.Type);
+        game.Host.Seconds(GuideView.clickInterval + 0.1f);
+        game.Host.TapAt(ScreenPointOf(game.View<PropertyIncrement>()!.UI.ButtonGuideClose, x, y));
+        Assert.Null(game.View<PropertyIncrement>());
+        GuideView.Close();
+    }
+
     [Fact]
     public void The_training_steps_run_from_the_train_button_through_the_hammer_row_to_the_panel_s_own_close_button()
     {

@@ -116,22 +116,28 @@ public sealed class GuagualePopViewTests : IDisposable
     }
 
     [Fact]
-    public void One_chest_per_card_however_often_the_advertisement_answers()
+    public void An_advertisement_that_never_answers_leaves_the_offer_open_and_the_chest_can_still_be_declined()
     {
         Card(rate: [0, 0, 0, 0]);
         var pop = _game.OpenCard(1);
         _game.ScratchOff();
         long before = Gold;
+        Engine.NativeSdk.FakeNativeSdk.ModeOverride = Engine.NativeSdk.FakeAdMode.Never;
+        try
+        {
+            _game.Tap(pop.UI.ButtonAdCheat);
+            _game.Host.Seconds(Game.Sdk.RewardedAd.AnswerSeconds + 1);
+        }
+        finally
+        {
+            Engine.NativeSdk.FakeNativeSdk.ModeOverride = null;
+        }
 
-        pop.OnChestAdResult(false, 0);
         Assert.True(pop.UI.TransformCheatRoot.GameObject.ActiveSelf);
-        pop.OnChestAdResult(true, 0);
-        pop.OnChestAdResult(true, 0);
+        _game.Tap(pop.UI.ButtonCloseCheat);
         Assert.True(_game.Host.RunUntil(() => pop.UI.ButtonAgain.GameObject.ActiveSelf, 900));
-
-        Assert.Equal(before + 200, Gold);
-        Assert.Equal(1, ScratchCardGame.Chests.AdCount);
-        Assert.Single(_game.Lotteries());
+        Assert.Equal((before, 0), (Gold, ScratchCardGame.Chests.AdCount));
+        Assert.Equal([(2, 0L, 1)], _game.Lotteries());
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace Game.Tests.Progress;
 public sealed class GoldFingerViewTests
 {
     [Fact]
-    public void The_choose_page_offers_both_modes_and_a_watched_advertisement_starts_one_whose_blanks_yield_several_weapons()
+    public void The_choose_page_offers_both_modes_and_a_watched_advertisement_starts_one_whose_blanks_struck_on_the_rules_yield_several_weapons()
     {
         using var game = new ArchiveGame("forge-rich");
         var view = game.Open<GoldFingerView>();

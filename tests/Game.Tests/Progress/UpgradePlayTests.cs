@@ -12,13 +12,15 @@ namespace Game.Tests.Progress;
 
 /// <summary>
 /// A player's round of the upgrade screens, through their own buttons: the property panel, the
-/// weapon designs and the gold finger opened from the main screen's buttons, and the
-/// break-through through its jump, each closed again.
+/// weapon designs and the gold finger opened from the main screen's buttons, each closed again.
+/// Two steps stand in for the game and say so: the boosted blows are struck on the rules, not the
+/// anvil, and the break-through view, which no screen of the game opens, is given its tasks and
+/// opened by its jump.
 /// </summary>
 public sealed class UpgradePlayTests
 {
     [Fact]
-    public void A_player_raises_the_properties_unlocks_and_levels_a_design_starts_a_boost_and_breaks_through()
+    public void A_player_raises_the_properties_unlocks_and_levels_a_design_and_starts_a_boost_then_the_rules_alone_forge_and_break_through()
     {
         using var game = new ArchiveGame("forge-unlock", d =>
         {
@@ -58,7 +60,8 @@ public sealed class UpgradePlayTests
         game.Until(() => HammerManager.Instance.GetMainMaterialLevel(30030004) == 11, "the design was not levelled");
         game.Tap(designs.UI.ButtonClose);
 
-        // The gold finger: the boost for an advertisement; finished blanks now yield several weapons.
+        // The gold finger: the boost for an advertisement; finished blanks now yield several weapons
+        // (struck on the rules alone, with the endurance refilled, for speed).
         var finger = game.OpenFrom<GoldFingerView>(main.UI.ButtonGoldFinger);
         game.Tap(finger.UI.ButtonRight);
         game.Until(() => FingerManager.Instance.Mode == FingerMode.God, "the boost did not start");
@@ -74,7 +77,7 @@ public sealed class UpgradePlayTests
         HammerManager.Instance.Slots.Detach(HammerSignal.WeaponsForged, OnForged);
         Assert.Contains(counts, c => c > 1);
 
-        // The break-through, once the group's two tasks are done.
+        // The break-through view alone: its two tasks are set and it is opened by its jump.
         TaskManager.Instance.SetTaskValue(102, 6);
         TaskManager.Instance.SetTaskValue(202, 1);
         JumpManager.Instance.JumpTo(FeatureJumpType.BreakThrough);

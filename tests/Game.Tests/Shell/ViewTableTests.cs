@@ -112,6 +112,8 @@ public sealed class ViewTableTests : IDisposable
         ViewSetting row = ViewTable.Settings.Single(s => s.ViewType.Name == viewName);
         MethodInfo add = typeof(ViewManager).GetMethods()
             .Single(m => m.Name == nameof(ViewManager.AddView) && m.IsGenericMethodDefinition && m.GetParameters()[0].ParameterType == typeof(ViewTopLayer));
+        // The target view shows the running target; the archive's game has not started its first.
+        if (viewName == nameof(TargetView)) GameRuntimeData.Instance!.GetLittleTargetData().UnlockLittleTarget(NewPlayerIntro.FirstTargetId);
         ViewArgs? args = Arguments.TryGetValue(viewName, out var make) ? make() : null;
         var opening = (Task)add.MakeGenericMethod(row.ViewType).Invoke(_ui.Manager, [ViewTopLayer.Panel1, null, args, "Default"])!;
         _ui.Host.Await(opening);

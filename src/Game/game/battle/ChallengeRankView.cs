@@ -26,7 +26,7 @@ public sealed class ChallengeRankViewUI : ViewElments
 /// The list of challenge ranks: each row shows its rival, name, label, description and gold, with a
 /// battle button. Ranks up to one above the challenge level are open, the others locked; a marker
 /// names the next target rank. When a battle view is removed the list refreshes and plays the
-/// dialogue a first win left behind.
+/// rival's dialogue a lost battle left behind.
 /// </summary>
 public sealed class ChallengeRankView : ViewBehaviour<ChallengeRankViewUI>
 {

@@ -124,17 +124,16 @@ public sealed class ChallengeResultView : ViewBehaviour<ChallengeResultViewUI>, 
         if (IsSettled || IsWatchingAd) return;
         SetButtons(false);
         IsWatchingAd = true;
-        SDKManager.Instance.WatchAd(AdHelper.EAdType.AD_TYPE_REWARD, OnRewardAdResult, "ChallengeResultView-OnButtonAdvEvent", true, true);
+        RewardedAd.Watch(this, "ChallengeResultView-OnButtonAdvEvent", OnRewardAdResult);
     }
 
-    private void OnRewardAdResult(bool success, int code)
+    private void OnRewardAdResult(bool success)
     {
-        // An answer after the battle was settled (or the pop-up closed) pays nothing.
         if (IsSettled || !IsWatchingAd) return;
         IsWatchingAd = false;
         if (!success)
         {
-            if (GameObject.Alive) SetButtons(true);
+            SetButtons(true);
             return;
         }
         RewardRate = AssetConfigureManager.GetInteger("Global:ChallengeAdvRate", 3);

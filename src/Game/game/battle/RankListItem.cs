@@ -9,7 +9,6 @@ using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
 using Game.Sdk;
-using Game.Sdk.Bridge;
 using Game.Shell;
 
 namespace Game.Battle;
@@ -126,11 +125,11 @@ public sealed class RankListItem : UIPanel, IRelease
     {
         if (RankConfig is not { } row) return;
         int id = row.ID;
-        SDKManager.Instance.WatchAd(AdHelper.EAdType.AD_TYPE_REWARD, (success, _) =>
+        RewardedAd.Watch(this, "RankListItem-OnButtonAdvBattleEvent:" + id, success =>
         {
             // The entry is the rank pressed, whatever the row shows when the advertisement ends.
             if (success) RankManager.Instance.EnterRank(id, true);
-        }, "RankListItem-OnButtonAdvBattleEvent:" + id, true, true);
+        });
     }
 
     private void OnItemDrawing(object[] args)

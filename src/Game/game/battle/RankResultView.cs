@@ -168,16 +168,16 @@ public sealed class RankResultView : ViewBehaviour<RankResultViewUI>
         if (IsSettled || IsWatchingAd) return;
         IsWatchingAd = true;
         SetButtons(false);
-        SDKManager.Instance.WatchAd(AdHelper.EAdType.AD_TYPE_REWARD, OnAdRewardResult, "RankResultView-OnButtonAdvEvent", true, true);
+        RewardedAd.Watch(this, "RankResultView-OnButtonAdvEvent", OnAdRewardResult);
     }
 
-    private void OnAdRewardResult(bool success, int code)
+    private void OnAdRewardResult(bool success)
     {
         if (IsSettled || !IsWatchingAd) return;
         IsWatchingAd = false;
         if (!success)
         {
-            if (GameObject.Alive) SetButtons(true);
+            SetButtons(true);
             return;
         }
         IsSettled = true;

@@ -9,7 +9,6 @@ using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Sdk;
-using Game.Sdk.Bridge;
 using Game.Shell;
 
 namespace Game.Minigames;
@@ -258,18 +257,17 @@ public sealed class GuagualePopView : ViewBehaviour<GuagualePopViewUI>
     {
         if (_chestStarted) return;
         if (GuagualeManager.Instance.AdCount < AssetConfigureManager.GetInteger("Guaguale:AdCount", 0))
-            SDKManager.Instance.WatchAd(AdHelper.EAdType.AD_TYPE_REWARD, OnChestAdResult, "GuagualePopView-OnButtonAdCheatEvent", true, true);
+            RewardedAd.Watch(this, "GuagualePopView-OnButtonAdCheatEvent", OnChestAdResult);
         else NoticeManager.Instance.ShowNotice(NoticeNoChests);
     }
 
-    public void OnChestAdResult(bool success, int code)
+    private void OnChestAdResult(bool success)
     {
-        // One chest per card, however many answers the advertisement sends.
+        // One chest per offer: a second tap's answer finds the chest begun.
         if (!success || _chestStarted || !UI.TransformCheatRoot.GameObject.ActiveSelf) return;
         UI.TransformCheatRoot.GameObject.SetActive(false);
         BeginChest();
-        // The card is reported once the chest has paid, so its bonus holds the chest's gold; an
-        // answer that comes after the window was closed opens the chest, but the card was reported.
+        // The card is reported once the chest has paid, so its bonus holds the chest's gold.
         if (Reported) return;
         if (Panel is null) Report(2);
         else _chestReportPending = true;

@@ -10,7 +10,6 @@ using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
 using Game.Sdk;
-using Game.Sdk.Bridge;
 using Game.Shell;
 
 namespace Game.Progress;
@@ -248,9 +247,9 @@ public sealed class CreationItem : Component
     }
 
     private void OnAdvClick() =>
-        SDKManager.Instance.WatchAd(AdHelper.EAdType.AD_TYPE_REWARD, OnAdResult, "CreationItem-ButtonAdv", true, true);
+        RewardedAd.Watch(this, "CreationItem-ButtonAdv", OnAdResult);
 
-    private void OnAdResult(bool success, int code)
+    private void OnAdResult(bool success)
     {
         if (success) RequestLevelUp(true, GetAdLevelCount());
     }

@@ -6,7 +6,6 @@ using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Sdk;
-using Game.Sdk.Bridge;
 
 namespace Game.Progress;
 
@@ -74,15 +73,15 @@ public sealed class GoldFingerView : ViewBehaviour<GoldFingerViewUI>
 
     public void OnButtonRightEvent() => WatchAd(UI.ButtonRight, OnGodAdResult, "GoldFingerView-OnButtonRightEvent");
 
-    private static void WatchAd(Button button, Action<bool, int> result, string reason)
+    private void WatchAd(Button button, Action<bool> result, string reason)
     {
         AnalyseManager.instance?.OnButtonTrackTriggerPoint(button.GameObject.Name);
-        SDKManager.Instance.WatchAd(AdHelper.EAdType.AD_TYPE_REWARD, result, reason, true, true);
+        RewardedAd.Watch(this, reason, result);
     }
 
-    private void OnNormalAdResult(bool success, int code) => StartMode(success, FingerMode.Normal);
+    private void OnNormalAdResult(bool success) => StartMode(success, FingerMode.Normal);
 
-    private void OnGodAdResult(bool success, int code) => StartMode(success, FingerMode.God);
+    private void OnGodAdResult(bool success) => StartMode(success, FingerMode.God);
 
     private void StartMode(bool success, FingerMode mode)
     {

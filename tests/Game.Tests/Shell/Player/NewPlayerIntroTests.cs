@@ -54,13 +54,13 @@ public sealed class NewPlayerIntroTests : IDisposable
         Assert.Equal(4, AssetConfigureManager.GetStringGroup(NewPlayerIntro.NarrationGroup)!.Assets!.Length);
         for (int i = 0; i < 200 && DialogView.Shown is null; i++)
         {
-            SubtitleView.Shown?.UI.ButtonContent.OnClick.Invoke();
+            if (SubtitleView.Shown is { } subtitle) Engine.UI.HeadlessUI.TapAt(_ui.Host, Engine.UI.HeadlessUI.ScreenCentreOf(subtitle.UI.ButtonContent.GameObject));
             _ui.Host.Frames(1);
         }
         Assert.True(_ui.Host.RunUntil(() => DialogView.Shown is not null));
         for (int i = 0; i < 400 && !_steps.Contains("no restart"); i++)
         {
-            DialogView.Shown?.UI.ButtonContent.OnClick.Invoke();
+            if (DialogView.Shown is { } dialog) Engine.UI.HeadlessUI.TapAt(_ui.Host, Engine.UI.HeadlessUI.ScreenCentreOf(dialog.UI.ButtonContent.GameObject));
             _ui.Host.Frames(1);
         }
         Assert.Contains("no restart", _steps);

@@ -76,8 +76,14 @@ public sealed partial class EffectManager
 
     private async Task FlyGold(string assetKey, GoldFlyEffectArgs args, bool autoResetOrder, Transform? parent, Action? onFinish)
     {
+        // A flight that cannot run still ends: callers wait for its end to go on (an offer, a
+        // button, a counter), so without coins or a template it ends at once.
         int count = Math.Min(args.GoldCount, MaxGoldCount);
-        if (count <= 0) return;
+        if (count <= 0)
+        {
+            onFinish?.Invoke();
+            return;
+        }
 
         args.StartPosition.Z = args.EndPosition.Z;
         // A speed of 0 or less would never arrive; such coins land at once.
@@ -91,8 +97,12 @@ public sealed partial class EffectManager
         {
             float rx = Scatter(args);
             float ry = Scatter(args);
-            GameObject coin = RetainObect(assetKey, parent)
-                ?? throw new InvalidOperationException("The coin flight has no template for " + assetKey);
+            if (RetainObect(assetKey, parent) is not { } coin)
+            {
+                // Logged by the retain; all coins share the key, so only the first can miss.
+                onFinish?.Invoke();
+                return;
+            }
             coin.Transform.LocalPosition = args.StartPosition;
             GameUtils.ChangeLayer(coin, Layers.NameToLayer(CoinLayer), true);
             if (coin.GetComponentInChildren<SortingGroup>(includeInactive: true) is { } group)

@@ -89,6 +89,7 @@ public sealed partial class GuideView
     {
         GameObject? target = info.targetObject;
         if (!IsAlive(target)) return;
+        if (isUITarget && targetRectTransform is { } rect && CoverTarget(info, rect, area)) return;
         Camera? camera = isUITarget ? uiCamera : maskCamera ?? Camera.Main;
         Vector2 screen = RectTransformUtility.WorldToScreenPoint(camera, target!.Transform.Position);
         if (rectOverlayParent is not null
@@ -98,6 +99,31 @@ public sealed partial class GuideView
         }
 
         area.SizeDelta = ClickSize(info);
+    }
+
+    // A UI target's whole rectangle lets taps through, wherever its pivot lies and however it is
+    // scaled: its corners are taken into the overlay's parent and the area spans them.
+    private bool CoverTarget(GuideInfo info, RectTransform rect, RectTransform area)
+    {
+        if (rectOverlayParent is not { } parent) return false;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (Vector3 corner in corners)
+        {
+            Vector2 screen = RectTransformUtility.WorldToScreenPoint(uiCamera, corner);
+            if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, screen, uiCamera, out Vector2 local)) return false;
+            min = Vector2.Min(min, local);
+            max = Vector2.Max(max, local);
+        }
+
+        Vector2 size = info.customRect is { X: > 0f, Y: > 0f } custom ? custom : max - min;
+        Rect bounds = parent.Rect;
+        Vector2 anchor = new Vector2(bounds.X, bounds.Y) + area.AnchorMin * new Vector2(bounds.Width, bounds.Height);
+        Vector2 pivot = (min + max) / 2f + (area.Pivot - new Vector2(0.5f)) * size;
+        area.SizeDelta = size;
+        area.AnchoredPosition3D = new Vector3(pivot - anchor, 0f);
+        return true;
     }
 
     private Vector2 ClickSize(GuideInfo info)

@@ -108,6 +108,9 @@ public sealed partial class GuideView : Component
         rect.AnchorMax = Vector2.One;
         rect.AnchoredPosition3D = Vector3.Zero;
         rect.SetAsLastSibling();
+        // A conversation on the same layer stays above the step: the step's dim would swallow the
+        // taps the conversation waits for, while the step can wait until the conversation ends.
+        if (DialogView.Shown is { } talk && talk.Transform.Parent == node) rect.SetSiblingIndex(talk.Transform.GetSiblingIndex());
         view.UpdateView(info, layer);
     }
 

@@ -8,7 +8,6 @@ using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
 using Game.Sdk;
-using Game.Sdk.Bridge;
 using Game.Shell;
 
 namespace Game.Companions;
@@ -139,8 +138,7 @@ public sealed class ListPropItem : UIPanel
             return;
         }
         // The cell may show another companion by the time the advertisement ends: credit the one pressed.
-        SDKManager.Instance.WatchAd(AdHelper.EAdType.AD_TYPE_REWARD, (success, _) => OnUnlockAdWatched(row, success),
-            "ListPropItem-ButtonAdvUnlock:" + row.ID.ToString(CultureInfo.InvariantCulture), true, true);
+        RewardedAd.Watch(this, "ListPropItem-ButtonAdvUnlock:" + row.ID.ToString(CultureInfo.InvariantCulture), success => OnUnlockAdWatched(row, success));
     }
 
     private void OnUnlockAdWatched(SisterConfig row, bool success)

@@ -6,7 +6,6 @@ using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
 using Game.Sdk;
-using Game.Sdk.Bridge;
 
 namespace Game.Companions;
 
@@ -83,9 +82,9 @@ public sealed class PropView : ViewBehaviour<PropViewUI>
     }
 
     private void OnButtonAdvEvent() =>
-        SDKManager.Instance.WatchAd(AdHelper.EAdType.AD_TYPE_REWARD, OnUnlockAllAdWatched, "PropView-OnButtonAdvEvent", true, true);
+        RewardedAd.Watch(this, "PropView-OnButtonAdvEvent", OnUnlockAllAdWatched);
 
-    private void OnUnlockAllAdWatched(bool success, int code)
+    private void OnUnlockAllAdWatched(bool success)
     {
         if (!success) return;
         SisterManager manager = SisterManager.Instance;

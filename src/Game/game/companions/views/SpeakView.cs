@@ -9,7 +9,6 @@ using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
 using Game.Sdk;
-using Game.Sdk.Bridge;
 
 namespace Game.Companions;
 
@@ -188,16 +187,14 @@ public sealed class SpeakView : ViewBehaviour<SpeakViewUI>
             TipsMgr.instance.ShowSuspensionTip(I18N.GetStr(FullTip));
             return;
         }
-        SDKManager.Instance.WatchAd(AdHelper.EAdType.AD_TYPE_REWARD, (success, _) => OnVideoWatched(row, success),
-            "SpeakView-OnButtonVideoEvent", true, true);
+        RewardedAd.Watch(this, "SpeakView-OnButtonVideoEvent", success => OnVideoWatched(row, success));
     }
 
     private void OnVideoWatched(SpeakConfig row, bool success)
     {
-        // The player may have closed the negotiation while the advertisement ran; the raise then
-        // still counts for the negotiation, but nothing is shown.
+        // A signing begun while the advertisement ran: the raise still counts, but nothing is shown.
         if (!success) return;
-        SpeakManager.Instance.RequestAddFriendship(row.ID, true, Alive && !signing ? OnFriendshipResult : null);
+        SpeakManager.Instance.RequestAddFriendship(row.ID, true, !signing ? OnFriendshipResult : null);
     }
 
     private void OnFriendshipResult(int result)
@@ -252,16 +249,18 @@ public sealed class SpeakView : ViewBehaviour<SpeakViewUI>
         CloseView(true);
     }
 
+    // The refusal is stamped at once: the spokesman's line is the one already shown (the friendship
+    // is kept), so a stamp held back until it had played left the failure unseen for three seconds.
     private void ShowSignFail()
     {
         CSpeadkDialog? line = GetCurrentDialog();
         EventDispatcher.Global.DispatchEvent(UpdateListProgressEvent);
-        PlayDialog(line, () => PlayFailTicket().Forget());
+        PlayStamp(FailState);
+        PlayDialog(line, () => CloseAfterFailure().Forget());
     }
 
-    private async Task PlayFailTicket()
+    private async Task CloseAfterFailure()
     {
-        PlayStamp(FailState);
         if (!await Wait(FailStampSeconds)) return;
         CloseView(true);
     }

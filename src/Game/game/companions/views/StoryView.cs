@@ -9,7 +9,6 @@ using Game.Progress;
 using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Sdk;
-using Game.Sdk.Bridge;
 
 namespace Game.Companions;
 
@@ -158,10 +157,10 @@ public sealed class StoryView : ViewBehaviour<StoryViewUI>
     private void OnButtonAdvGainEvent()
     {
         if (Args is not { } args) return;
-        SDKManager.Instance.WatchAd(AdHelper.EAdType.AD_TYPE_REWARD, (success, _) =>
+        RewardedAd.Watch(this, "StoryView-OnButtonAdvGainEvent", success =>
         {
-            if (success && Alive) HammerManager.Instance.RequestClaimHammerEventReward(args.EventId, true, OnAdvGainResult);
-        }, "StoryView-OnButtonAdvGainEvent", true, true);
+            if (success) HammerManager.Instance.RequestClaimHammerEventReward(args.EventId, true, OnAdvGainResult);
+        });
     }
 
     private void OnGainResult(int result) => Complete(result);

@@ -3,7 +3,6 @@ using Engine.UI;
 using Game.Data;
 using Game.Framework.UI;
 using Game.Sdk;
-using Game.Sdk.Bridge;
 
 namespace Game.Forge;
 
@@ -44,10 +43,10 @@ public sealed class HammerEventRewardsPop : ViewBehaviour<HammerEventRewardsPopU
     public void OnButtonSureEvent() => Claim(false);
 
     public void OnButtonAdvEvent() =>
-        SDKManager.Instance.WatchAd(AdHelper.EAdType.AD_TYPE_REWARD, (success, _) =>
+        RewardedAd.Watch(this, "HammerEventRewardsPop-OnButtonAdvEvent", success =>
         {
             if (success) Claim(true);
-        }, "HammerEventRewardsPop-OnButtonAdvEvent", true, true);
+        });
 
     private void Claim(bool viaAd)
     {

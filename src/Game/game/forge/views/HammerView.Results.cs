@@ -39,6 +39,18 @@ public sealed partial class HammerView
             AddTimer(_delayHideMutiEffect, _ => UI.PanelVFX_dazaowu.SetActive(false));
         }
         GuideHook();
+        CompleteForgedTarget();
+    }
+
+    /// <summary>
+    /// A weapon may meet the running target: it completes now, not when its countdown runs out.
+    /// Never over a tutorial step or a dialogue, which the target's own dialogue would collide with;
+    /// the target then waits for the next forge, its countdown or the next look at the forge.
+    /// </summary>
+    private void CompleteForgedTarget()
+    {
+        if (Shell.GuideManager.Instance.CurGuide is not null || DialogView.Shown is not null || SubtitleView.Shown is not null) return;
+        if (Targets.GetMissionState() == LittleTargetState.CanComplete) TryResetMissionTime();
     }
 
     /// <summary>Seconds after a forge by which every weapon has landed on a path that arrives; a later resume is a fallback.</summary>

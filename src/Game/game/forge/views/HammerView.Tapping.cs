@@ -7,7 +7,6 @@ using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Progress;
 using Game.Sdk;
-using Game.Sdk.Bridge;
 
 namespace Game.Forge;
 
@@ -266,7 +265,7 @@ public sealed partial class HammerView
             Game.Data.NoticeManager.Instance.ShowNotice(10014);
             return;
         }
-        SDKManager.Instance.WatchAd(AdHelper.EAdType.AD_TYPE_REWARD, (success, _) =>
+        RewardedAd.Watch(this, "HammerView-OnButtonAutoEvent", success =>
         {
             if (!success) return;
             if (rank >= AssetConfigureManager.GetInteger("Global:GoldFingerUnlock", 0) && !FingerManager.Instance.IsFingerActive())
@@ -274,6 +273,6 @@ public sealed partial class HammerView
             bool wasOn = Hammer.IsAutoHammerOn();
             Hammer.GrantAutoHammerTime();
             if (!wasOn && Hammer.IsAutoHammerOn()) RecomputeAutoPeriod();
-        }, "HammerView-OnButtonAutoEvent", true, true);
+        });
     }
 }

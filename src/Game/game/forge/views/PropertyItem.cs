@@ -8,7 +8,6 @@ using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
 using Game.Sdk;
-using Game.Sdk.Bridge;
 using Game.Shell;
 
 namespace Game.Forge;
@@ -227,9 +226,9 @@ public sealed class PropertyItem : Component, IRelease
     }
 
     private void OnButtonadvEvent() =>
-        SDKManager.Instance.WatchAd(AdHelper.EAdType.AD_TYPE_REWARD, OnRewardAdResult, "PropertyItem-Buttonadv:" + type, true, true);
+        RewardedAd.Watch(this, "PropertyItem-Buttonadv:" + type, OnRewardAdResult);
 
-    private void OnRewardAdResult(bool success, int code)
+    private void OnRewardAdResult(bool success)
     {
         if (!success) return;
         HammerManager.Instance.RequestUpgradeProp(type, GetAdLevelCount(), true, OnAdUpgradeResult);

@@ -102,23 +102,24 @@ public sealed class GoldFlyTests
     }
 
     [Fact]
-    public void NoCoinsMeansNoFlightAndNoFinish()
+    public void NoCoinsMeansNoFlightButItsEndComesAtOnce()
     {
         Fly(Args(0));
-        _fx.UI.Host.Seconds(3f);
 
-        Assert.Equal((0, 0), (_parent.ChildCount, _finished));
+        Assert.Equal((0, 1), (_parent.ChildCount, _finished));
+        _fx.UI.Host.Seconds(3f);
+        Assert.Equal((0, 1), (_parent.ChildCount, _finished));
     }
 
     [Fact]
-    public void AKeyWithoutTemplateFailsTheFlightWithoutFinishing()
+    public void AKeyWithoutTemplateIsLoggedAndTheFlightEndsAtOnce()
     {
         using var log = new LogCapture();
 
         Fly(Args(5), key: "Effect:Missing");
         _fx.UI.Host.Seconds(3f);
 
-        Assert.Equal((0, 0), (_parent.ChildCount, _finished));
+        Assert.Equal((0, 1), (_parent.ChildCount, _finished));
         Assert.Contains(log.Errors, e => e.Contains("Effect:Missing", StringComparison.Ordinal));
     }
 
