@@ -19,7 +19,9 @@ echo "== unit tests"
 mkdir -p out
 # The tests keep to data directories of their own (see HeadlessHost), never the user's.
 rm -rf out/unit-test-data
-env -u ANVIL_DATA_DIR XDG_DATA_HOME="$PWD/out/unit-test-data" dotnet test Anvil.slnx --no-build --artifacts-path "$ANVIL_ARTIFACTS" -nologo --filter "Category!=Playthrough" --blame-hang-timeout 5m | tee out/unit-tests.log
+# The layout check and the automated player open every screen and run in their own blocks below.
+env -u ANVIL_DATA_DIR XDG_DATA_HOME="$PWD/out/unit-test-data" dotnet test Anvil.slnx --no-build --artifacts-path "$ANVIL_ARTIFACTS" -nologo --blame-hang-timeout 5m \
+  --filter "Category!=Layout&Category!=Playthrough" | tee out/unit-tests.log
 # One closing line for every test project together.
 awk '/^(Passed|Failed)!/ { for (i = 1; i <= NF; i++) { if ($i == "Passed:") p += $(i+1); if ($i == "Failed:") f += $(i+1) } }
      END { printf "tests: %d passed, %d failed\n", p, f }' out/unit-tests.log
@@ -66,15 +68,9 @@ shot() {
   shift
   echo "== screenshot $name"
   rm -f "$file"
-  local attempt rc
-  for attempt in 1 2 3 4; do
-    rc=0
-    timeout 300 "$@" --screenshot "$file" 2>&1 | tee "out/screenshot-logs/$name.txt" || rc=$?
-    # A window killed by a signal while it was being made, before any frame, is tried again.
-    [ "$rc" -gt 128 ] && [ "$rc" -ne 143 ] && [ ! -s "$file" ] || break
-    echo "the window crashed at start (code $rc); trying again"
-    sleep 2
-  done
+  local rc=0
+  # A crash is a failure like any other, at start too: it is never tried again.
+  timeout 300 "$@" --screenshot "$file" 2>&1 | tee "out/screenshot-logs/$name.txt" || rc=$?
   if [ "$rc" -ne "$expect" ]; then
     echo "FAILED: screenshot $name (exit $rc, expected $expect; see $ANVIL_DATA_DIR/anvil.log)"
     return 1
@@ -111,14 +107,16 @@ shot GuagualePopView-finished "$ANVIL" --frames 600 --view GuagualePopView --sta
 grep -q "Screen harness: scratch card finished" "$ANVIL_DATA_DIR/card-finished/anvil.log" \
   || { echo "FAILED: the scratch card was not scratched off in the window (see $ANVIL_DATA_DIR/card-finished/anvil.log)"; exit 1; }
 
-# The challenge battles and rank contests: the lists, a battle and a rank challenge in play, and
+# The challenge battles and rank contests: the lists, a battle (and one whose rival has finished) and a rank challenge in play, and
 # both result views after a win and after a loss.
-for screen in ChallengeRankView RankListView ChallengeBattleView ChallengeResultView-win ChallengeResultView-lose \
-    RankView RankResultView-win RankResultView-lose; do
+for screen in ChallengeRankView RankListView ChallengeBattleView ChallengeBattleView-rivaldone ChallengeResultView-win \
+    ChallengeResultView-lose RankView RankResultView-win RankResultView-lose; do
   frames=150
-  case $screen in ChallengeBattleView) frames=560 ;; RankView) frames=420 ;; esac
+  case $screen in ChallengeBattleView) frames=560 ;; ChallengeBattleView-rivaldone) frames=1000 ;; RankView) frames=420 ;; esac
   shot "$screen" "$ANVIL" --frames $frames --view "$screen" --state idle --data-dir "$ANVIL_DATA_DIR/$screen"
 done
+# The challenge list part way into a game (challenge level 13): won ranks show their finished plate.
+shot ChallengeRankView-won "$ANVIL" --frames 150 --view ChallengeRankView --archive tests/screens/companions.dat --data-dir "$ANVIL_DATA_DIR/ChallengeRankView-won"
 
 # The duels: the weapon slots and the duel list of a game with the duels open, a duel at its first
 # clash, and its results (a win, the promotion into the next division, a loss).
@@ -168,15 +166,54 @@ for view in MainBagView EquipTips HeroBagView HeroMainView HeroInfoView HeroEqui
 done
 ANVIL_CONFIG=config_dev shot GMView "$ANVIL" --frames 120 --view GMView --archive "$BAG" --data-dir "$ANVIL_DATA_DIR/GMView"
 
-# The main screen's bench (figures, not a pass mark): 600 frames with automatic hammering running,
-# measured once the game is in, then raw Raylib drawing as many quads in the same window.
-echo "== bench HammerView (automatic hammering)"
-timeout 300 "$ANVIL" --bench 600 --view HammerView --state auto --data-dir "$ANVIL_DATA_DIR/bench" | grep '^bench' | tee out/bench-main.txt || true
-QUADS=$(awk '/^bench last frame:/ { print $4 + $6 }' out/bench-main.txt)
+# The benches (figures, not a pass mark), each beside a baseline measured in the same run.
+# Screens: 600 frames of each, measured once the screen has settled (automatic hammering: once it
+# runs), with time and bytes allocated per frame; the main screen also beside raw Raylib drawing
+# as many quads in the same window.
+bench_screen() { # bench_screen NAME ARGS...
+  local name=$1 file="out/bench-$1.txt" rc=0
+  shift
+  echo "== bench $name"
+  timeout 300 "$ANVIL" --bench 600 "$@" --data-dir "$ANVIL_DATA_DIR/bench-$name" >"out/bench-$name.log" 2>&1 || rc=$?
+  grep '^bench' "out/bench-$name.log" | sed "s/^bench/bench $name/" >"$file" || true
+  cat "$file"
+  # The figures are no pass mark, but a window that crashed is a failure like any other.
+  if [ "$rc" -gt 128 ] && [ "$rc" -ne 143 ]; then echo "FAILED: bench $name crashed (code $rc)"; return 1; fi
+}
+bench_screen main-idle --view HammerView --state idle
+bench_screen main-auto --view HammerView --state auto
+bench_screen duel --view DoufaBallteView
+bench_screen card-half --view GuagualePopView --state half
+bench_screen property-panel --view PropertyIncrement --archive "$ARCHIVES/forge-rich.dat"
+QUADS=$(awk '/^bench main-auto last frame:/ { print $5 + $7 }' out/bench-main-auto.txt)
 if [ -n "$QUADS" ]; then
   echo "== bench raw Raylib, $QUADS quads"
   timeout 300 "$ANVIL" --bench 600 --bench-quads "$QUADS" --data-dir "$ANVIL_DATA_DIR/bench-raw" | grep '^bench' | tee out/bench-raw.txt || true
 fi
+# Tables, saves and the forge's rules, headless, each printed beside its hand-made baseline.
+echo "== bench data"
+dotnet test Anvil.slnx --no-build --artifacts-path "$ANVIL_ARTIFACTS" -nologo --filter Category=Benchmark \
+  --logger "console;verbosity=detailed" | grep '^ *bench ' | sed 's/^ *//' | tee out/bench-data.txt || true
+
+# The start-up bench (figures, not a pass mark): the Release build timed from its process start,
+# step by step, to the main screen's first interactive frame, beside a bare Raylib window's first
+# frame on the same X server. Three rounds: the first over a new data directory, then over its save.
+echo "== bench start-up (Release)"
+RID=$(dotnet --info | awk '/^ *RID:/ { print $2; exit }')
+for project in src/App/App.csproj tools/BareWindow/BareWindow.csproj; do
+  name=$(basename "$project" .csproj)
+  dotnet publish "$project" -c Release -r "$RID" --self-contained false -p:PublishReadyToRun=true \
+    --artifacts-path "$ANVIL_ARTIFACTS" -o "$ANVIL_ARTIFACTS/publish/$name" -v quiet -nologo
+done
+rm -f out/bench-startup.txt
+for round in 1 2 3; do
+  echo "round $round" | tee -a out/bench-startup.txt
+  timeout 120 "$ANVIL_ARTIFACTS/publish/App/Anvil" --bench-startup --data-dir "$ANVIL_DATA_DIR/bench-startup" | grep '^bench' | tee -a out/bench-startup.txt || true
+  timeout 60 "$ANVIL_ARTIFACTS/publish/BareWindow/BareWindow" | tee -a out/bench-startup.txt || true
+done
+awk '/^bench startup total:/ { game[++g] = $4 } /^bench startup bare window:/ { bare[++b] = $5 }
+     END { for (i = 1; i <= g && i <= b; i++) printf "bench startup round %d: %.3f s to the main screen, bare window %.3f s, %.1fx\n", i, game[i], bare[i], game[i] / bare[i] }' \
+  out/bench-startup.txt | tee -a out/bench-startup.txt
 
 # The loading screen's message box, in host mode against a real content server whose version 2
 # lacks its manifest. The server picks a free port; settings enciphered for it go beside the game.
@@ -203,6 +240,20 @@ grep -q "Update OnError:CheckRemotePackageManifestError" "$ANVIL_DATA_DIR/messag
   || { echo "FAILED: the message box did not come up (see $ANVIL_DATA_DIR/message-box/anvil.log)"; exit 1; }
 kill "$SERVER_PID"
 SERVER_PID=""
+
+# The layout check: every screen of the screen harness opened headless, what it draws held to the
+# layout rules (text in its box, nothing over another's text or over a widget that takes taps); it
+# fails on a finding its accepted list (tests/Game.Tests/Screens/accepted-overlaps.txt) does not give.
+echo "== layout check"
+rm -rf out/layout-test-data
+layout_rc=0
+env -u ANVIL_DATA_DIR XDG_DATA_HOME="$PWD/out/layout-test-data" dotnet test tests/Game.Tests/Game.Tests.csproj --no-build \
+  --artifacts-path "$ANVIL_ARTIFACTS" -nologo --filter "Category=Layout" --logger "console;verbosity=detailed" >out/layout-test.log 2>&1 || layout_rc=$?
+# The test's own lines, without the runner's prefixes: the summary, one line a screen, one a finding.
+sed -n 's/^ \{1,\}\(layout: .*\|screen .*\|FINDING .*\|accepted .*\)$/\1/p' out/layout-test.log >out/layout.txt
+grep '^layout:' out/layout.txt || true
+grep '^FINDING' out/layout.txt || true
+[ "$layout_rc" -eq 0 ] || { echo "FAILED: the layout check (see out/layout.txt and out/layout-test.log)"; exit 1; }
 
 # The UI gallery: every widget, page by page.
 for page in overview text controls lists mask motion advert forge; do

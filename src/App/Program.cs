@@ -4,9 +4,14 @@ using Engine.Hosting;
 // The game's launch options, plus the screen harness's developer options (see ScreenHarness).
 var rest = new List<string>();
 string? view = null, archive = null, state = null;
-bool hasDataDir = false;
+bool hasDataDir = false, benchStartup = false;
 for (int i = 0; i < args.Length; i++)
 {
+    if (args[i] == "--bench-startup")
+    {
+        benchStartup = true;
+        continue;
+    }
     if (args[i] is not ("--view" or "--archive" or "--state"))
     {
         hasDataDir |= args[i] == "--data-dir";
@@ -44,6 +49,7 @@ if (state is not null && (view is null || !ScreenHarness.ViewStates(view).Contai
 }
 
 var harness = view is null ? null : new ScreenHarness(view, archive, state);
+if (benchStartup) _ = new StartupBench(Console.Out);
 int code = Launcher.Run(Product.Identity, rest, () => Boot.Start(harness), Console.Out, Console.Error);
-if (rest.Contains("--help") || rest.Contains("-h")) Console.WriteLine(ScreenHarness.Usage);
+if (rest.Contains("--help") || rest.Contains("-h")) Console.WriteLine(ScreenHarness.Usage + "\n" + StartupBench.Usage);
 return code;

@@ -9,13 +9,14 @@ using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
 using Game.Minigames;
+using Game.Player;
 using Game.Shell;
 
 namespace App;
 
 /// <summary>
 /// The screen harness's states of the scratch cards (--state): the card list with the cards of the
-/// first ranks open, a card of each game as dealt (its cover lifted), one half scratched and one
+/// first ranks open, a card of each game as dealt (its cover lifted) over the list, one half scratched and one
 /// scratched off by a pointer dragged over its cover in the window, as a player's mouse would.
 /// </summary>
 internal static class ScratchCardStates
@@ -42,11 +43,9 @@ internal static class ScratchCardStates
         // first cards open and gold to buy them.
         data.GetHammerData().ChallengeLevel = 6;
         data.GetPlayerData().Gold = 2_000_000;
-        if (view == nameof(GuagualeView))
-        {
-            await manager.AddView<GuagualeView>(ViewTopLayer.Panel1, null, null, ViewManager.DefaultPack);
-            return;
-        }
+        // The pop-up opens over the card list, as the list's cards open it.
+        await manager.AddView<GuagualeView>(ViewTopLayer.Panel1, null, null, ViewManager.DefaultPack);
+        if (view == nameof(GuagualeView)) return;
 
         // The same cards on every run, so the screenshots can be compared.
         GameRandom.Seed(Seed);

@@ -10,6 +10,7 @@ using Game.Duel;
 using Game.Framework.Core;
 using Game.Forge;
 using Game.Framework.UI;
+using Game.Player;
 using Game.Progress;
 using Game.Shell;
 
@@ -74,12 +75,14 @@ internal sealed class ScreenHarness(string view, string? archive, string? state 
         {
             await ScratchCardStates.Open(view, state);
             Log.Info($"Screen harness: {view} is open in state {state}.");
+            await BenchFromHere();
             return;
         }
         if (BattleScreens.Has(view) || DuelScreens.Has(view))
         {
             await (BattleScreens.Has(view) ? BattleScreens.Open(view) : DuelScreens.Open(view));
             Log.Info($"Screen harness: {view} is open.");
+            await BenchFromHere();
             return;
         }
         Type type = ViewTable.Settings.First(s => s.ViewType.Name == view).ViewType;
@@ -90,6 +93,15 @@ internal sealed class ScreenHarness(string view, string? archive, string? state 
         await opening;
         Log.Info($"Screen harness: {view} is open.");
         if (state is not null && type.Name == nameof(Game.Forge.HammerView)) await MainScreenStates.Play(state);
+        if (state != "auto") await BenchFromHere();
+    }
+
+    /// <summary>A bench of a screen measures it once it has settled, past its opening.</summary>
+    private static async Task BenchFromHere()
+    {
+        if (Engine.Hosting.FrameBench.Current is not { } bench) return;
+        await FrameTask.Delay(1f);
+        bench.Restart();
     }
 
     /// <summary>What the game opens a view with when it is never opened without arguments, taken from the archive.</summary>

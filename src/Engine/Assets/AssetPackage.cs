@@ -150,8 +150,13 @@ public sealed class AssetPackage
     {
         if (ActiveManifest?.PackageVersion != manifest.PackageVersion)
         {
-            // Finished loads of the old version must not answer for the new one.
-            foreach (var load in _loads.Values.Where(l => l.IsDone).ToList()) _loads.Remove(load.Key);
+            // Finished loads of the old version must not answer for the new one, and loads under way
+            // look their asset up again in it rather than wait for a bundle of the old one.
+            foreach (var load in _loads.Values.ToList())
+            {
+                if (load.IsDone) _loads.Remove(load.Key);
+                else load.Retarget();
+            }
         }
         ActiveManifest = manifest;
     }

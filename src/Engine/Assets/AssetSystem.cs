@@ -12,6 +12,16 @@ public sealed record AssetSystemOptions
 
     /// <summary>The most time the operations may take per frame.</summary>
     public TimeSpan FrameBudget { get; init; } = TimeSpan.FromMilliseconds(30);
+
+    /// <summary>The clock the budget is measured on: real time unless a host or a test gives its own.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>
+    /// Whether decoders' preparations (pixels from a PNG) run on worker threads, so that a window's
+    /// loads decode side by side. Off, all of a load runs on the frame loop, and how many frames it
+    /// takes never depends on other threads.
+    /// </summary>
+    public bool PrepareOnWorkers { get; init; }
 }
 
 /// <summary>
@@ -69,7 +79,7 @@ public sealed class AssetSystem : IDisposable
     public void Update()
     {
         if (_running.Count == 0) return;
-        var budget = FrameBudget.StartingNow(Options.FrameBudget);
+        var budget = FrameBudget.StartingNow(Options.FrameBudget, Options.Clock);
         // A snapshot, because a completion may run a continuation that starts new operations.
         var snapshot = _running.ToArray();
         int stepped = 0;

@@ -183,12 +183,15 @@ public class Transform : Component
     /// <summary>Finds a descendant by a name path ("Panel/ButtonClose"), active or not.</summary>
     public Transform? Find(string path)
     {
+        // Walked over spans of the path: animators look their nodes up on every frame.
         var node = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        foreach (Range range in path.AsSpan().Split('/'))
         {
+            ReadOnlySpan<char> part = path.AsSpan()[range];
+            if (part.IsEmpty) continue;
             Transform? next = null;
             foreach (var c in node._children)
-                if (c.Name == part) { next = c; break; }
+                if (part.SequenceEqual(c.Name)) { next = c; break; }
             if (next is null) return null;
             node = next;
         }

@@ -22,6 +22,8 @@ public sealed class HeadlessHost
     {
         Step = step;
         Runtime.Reset();
+        Runtime.WorkClock = FixedClock.Instance;
+        Runtime.BackgroundWork = false;
         Graphics.Renderer = Renderer;
         if (dataPath is not null) Application.SetDataPath(dataPath);
         else if (!Application.HasDataPath && string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(Application.DataDirVariable)))

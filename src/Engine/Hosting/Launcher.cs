@@ -17,6 +17,9 @@ public static class Launcher
     /// <summary>Held open while the game runs, so a second instance on the same data directory stops.</summary>
     public static string LockFileName => Application.Identity.DataDirectoryName + ".lock";
 
+    /// <summary>Raised after each frame of the run has been drawn and presented (a start-up bench times it).</summary>
+    public static event Action? FramePresented;
+
     /// <summary>Returns the process exit code: 0 done, 1 failed, 2 bad command line.</summary>
     public static int Run(ProductIdentity product, IReadOnlyList<string> args, Action boot, TextWriter output, TextWriter errors)
     {
@@ -53,6 +56,7 @@ public static class Launcher
             while (!stop && (options.FrameLimit is not { } limit || frames < limit) && loop.RunFrame(bench))
             {
                 frames++;
+                FramePresented?.Invoke();
                 if (bench?.TakeRestart() == true) frames = 0;
             }
 

@@ -27,6 +27,19 @@ public static class Runtime
     public static FrameSynchronizationContext MainThreadContext => _context;
 
     /// <summary>
+    /// The clock that work budgeted within a frame (the asset system's) is measured on: real time
+    /// in a window; the headless host gives its fixed clock, which stands still within a frame, so
+    /// what a frame gets done never depends on the machine's speed. A reset keeps it: it is the host's.
+    /// </summary>
+    public static TimeProvider WorkClock { get; set; } = TimeProvider.System;
+
+    /// <summary>
+    /// Whether work may go to worker threads (a window's loads decode pictures there). The headless
+    /// host keeps it all on the frame loop, so a test's frames never depend on thread timing. The host's too.
+    /// </summary>
+    public static bool BackgroundWork { get; set; }
+
+    /// <summary>
     /// Clears every scene, object, routine, wait and input state and installs a fresh main-thread
     /// context on the calling thread. Hosts call it at start-up; tests call it per test.
     /// </summary>

@@ -23,7 +23,8 @@ public interface INativeClass
 /// native bridge is. Classes register under their names; the native side answers the game by
 /// messages to a named scene object, delivered on a later frame of the main loop (never inside
 /// the call that caused them, so replies keep the order they have on a phone). Every message in
-/// both directions is recorded as one line of "native-sdk.jsonl" in the data directory.
+/// both directions is recorded as one line of "native-sdk.jsonl" in the data directory. The engine
+/// knows no native SDK: a build that runs without one installs the classes that stand in for it.
 /// </summary>
 public static class NativePlatform
 {
@@ -33,9 +34,16 @@ public static class NativePlatform
     private static readonly Queue<(int Frame, string Target, string Method, string Arg)> Outbox = new();
     private static JsonLinesFile? _log;
     private static NativePump? _pump;
+    private static Action? _defaultClasses;
 
-    /// <summary>Makes <paramref name="nativeClass"/> answer to <paramref name="className"/>.</summary>
+    /// <summary>Makes <paramref name="nativeClass"/> answer to <paramref name="className"/> in this engine world.</summary>
     public static void Register(string className, INativeClass nativeClass) => Classes[className] = nativeClass;
+
+    /// <summary>
+    /// Sets what registers the native side's classes in every engine world that registered none of
+    /// its own: it runs before the world's first native call. It outlives <see cref="Reset"/>.
+    /// </summary>
+    public static void SetDefaultClasses(Action registerClasses) => _defaultClasses = registerClasses;
 
     /// <summary>Messages posted and not yet delivered.</summary>
     public static int PendingMessages => Outbox.Count;
@@ -94,12 +102,11 @@ public static class NativePlatform
         _log?.Dispose();
         _log = null;
         _pump = null;
-        FakeNativeSdk.Reset();
     }
 
     private static INativeClass? Find(string className)
     {
-        if (Classes.Count == 0) FakeNativeSdk.RegisterClasses();
+        if (Classes.Count == 0) _defaultClasses?.Invoke();
         if (Classes.TryGetValue(className, out INativeClass? nativeClass)) return nativeClass;
         Log.Error($"No native class {className}.");
         return null;
@@ -183,7 +190,6 @@ internal sealed class NativePump : Component
     protected internal override void Update()
     {
         NativePlatform.Deliver();
-        FakeNativeSdk.Tick();
         NativePlatform.Flush();
     }
 

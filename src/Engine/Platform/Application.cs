@@ -96,7 +96,15 @@ public static class Application
     {
         string full = Path.GetFullPath(path);
         if (!full.EndsWith(Path.DirectorySeparatorChar)) full += Path.DirectorySeparatorChar;
-        Directory.CreateDirectory(full);
+        try
+        {
+            Directory.CreateDirectory(full);
+        }
+        catch (IOException) when (BrokenLink.Find(full) is { } broken)
+        {
+            // The system only says "already exists" of a link that leads to no directory.
+            throw new IOException(broken);
+        }
         _dataPath = full;
         _dataPathMoved = moved;
     }

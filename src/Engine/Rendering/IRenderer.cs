@@ -13,6 +13,9 @@ public interface IRenderer
     /// <summary>Replaces a texture's pixels (same size), e.g. a scratch cover being erased.</summary>
     void UpdateTexture(ITexture texture, PixelImage image);
 
+    /// <summary>Replaces only the rows <paramref name="top"/> … top + count − 1 (from the top) of a texture's pixels.</summary>
+    void UpdateTextureRows(ITexture texture, PixelImage image, int top, int count) => UpdateTexture(texture, image);
+
     IRenderTarget CreateRenderTarget(int width, int height);
 
     /// <summary>Reads back a render target's pixels.</summary>

@@ -7,6 +7,8 @@ namespace Engine.Routines;
 internal static class RoutineRunner
 {
     private static readonly List<Routine> Running = new();
+    // The routines of this step, copied into one kept list instead of a new array each frame.
+    private static readonly List<Routine> Stepping = new();
 
     internal static Routine Start(Component host, IEnumerator body)
     {
@@ -25,11 +27,19 @@ internal static class RoutineRunner
     internal static void Tick(bool endOfFramePhase)
     {
         if (Running.Count == 0) return;
-        foreach (var r in Running.ToArray())
+        Stepping.AddRange(Running);
+        try
         {
-            if (!r.IsRunning) continue;
-            if (!EngineObject.IsAlive(r.Host)) { r.Stop(); continue; }
-            r.Step(endOfFramePhase);
+            foreach (var r in Stepping)
+            {
+                if (!r.IsRunning) continue;
+                if (!EngineObject.IsAlive(r.Host)) { r.Stop(); continue; }
+                r.Step(endOfFramePhase);
+            }
+        }
+        finally
+        {
+            Stepping.Clear();
         }
     }
 

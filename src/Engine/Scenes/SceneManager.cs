@@ -59,7 +59,8 @@ public static class SceneManager
             op.Progress = 0.1f;
             await FrameTask.Yield();
             op.Progress = 0.9f;
-            await FrameTask.WaitUntil(() => op.AllowSceneActivation);
+            // A wait is checked from the next frame on: none when activation is allowed already.
+            if (!op.AllowSceneActivation) await FrameTask.WaitUntil(() => op.AllowSceneActivation);
 
             var old = _active;
             foreach (var root in old.RootObjects.ToArray()) EngineObject.DestroyImmediate(root);

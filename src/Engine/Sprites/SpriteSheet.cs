@@ -48,7 +48,10 @@ public sealed class SpriteSheet
     /// A sheet from the bytes of its PNG. A PNG without an embedded map is a sheet of one sprite
     /// named after the file (a background picture). Throws <see cref="FormatException"/> on bad data.
     /// </summary>
-    public static SpriteSheet Decode(byte[] png, string path, IRenderer renderer)
+    public static SpriteSheet Decode(byte[] png, string path, IRenderer renderer) => Create(Read(png, path), path, renderer);
+
+    /// <summary>The pixels and the map of a sheet's PNG: no renderer involved, so any thread may read them.</summary>
+    public static DecodedSheet Read(byte[] png, string path)
     {
         var image = PngImages.Decode(png, path);
         string name = System.IO.Path.GetFileNameWithoutExtension(path);
@@ -56,6 +59,13 @@ public sealed class SpriteSheet
         var map = mapText is null
             ? new SpriteSheetMap(name, image.Width, image.Height, [new SpriteRegion(name, 0, 0, image.Width, image.Height)])
             : SpriteSheetMap.Parse(mapText, path);
-        return Create(name, image, map, renderer, path);
+        return new DecodedSheet(name, image, map);
     }
+
+    /// <summary>Uploads a sheet that <see cref="Read"/> gave.</summary>
+    public static SpriteSheet Create(DecodedSheet sheet, string path, IRenderer renderer) =>
+        Create(sheet.Name, sheet.Image, sheet.Map, renderer, path);
 }
+
+/// <summary>A sheet's pixels and map, read from its PNG and not yet uploaded.</summary>
+public sealed record DecodedSheet(string Name, PixelImage Image, SpriteSheetMap Map);

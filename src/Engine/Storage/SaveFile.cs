@@ -16,6 +16,15 @@ public sealed class SaveFile(string path)
     // long as the file on disk is still the one it knows.
     private OrderedDictionary<string, byte[]>? _records;
     private FileStamp? _stamp;
+    // The record that the last load built without keeping its text: only a save of that record
+    // may write the others from memory.
+    private string? _unkept;
+
+    /// <summary>
+    /// The largest file read, far above any real save: a larger one is damaged and refused before a
+    /// byte of it is read, instead of costing the start its time and memory.
+    /// </summary>
+    public const long MaxLength = 64L << 20;
 
     private readonly record struct FileStamp(DateTime WrittenUtc, long Length);
 
@@ -33,14 +42,14 @@ public sealed class SaveFile(string path)
         try
         {
             var stamp = Stamp();
-            using JsonDocument document = ReadDocument();
-            Remember(document, stamp);
-            if (!document.RootElement.TryGetProperty(key, out JsonElement element) || element.ValueKind == JsonValueKind.Null)
-                return new(SaveReadStatus.NoKey, default, null);
-            T? value = element.Deserialize<T>(SaveSerializer.Options);
-            return value == null
+            using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > MaxLength)
+                return new(SaveReadStatus.Damaged, default, $"the file is {stream.Length} bytes, more than the {MaxLength} a save file may hold");
+            SaveReader.Records<T> read = SaveReader.Read<T>(stream, key, Path);
+            RememberOthers(read.Others, key, stamp);
+            return read.Value is null
                 ? new(SaveReadStatus.NoKey, default, null)
-                : new(SaveReadStatus.Loaded, value, null);
+                : new(SaveReadStatus.Loaded, read.Value, null);
         }
         catch (UnauthorizedAccessException e)
         {
@@ -60,7 +69,7 @@ public sealed class SaveFile(string path)
     {
         try
         {
-            var records = CurrentRecords();
+            var records = CurrentRecords(key);
             byte[] record = JsonSerializer.SerializeToUtf8Bytes(value, SaveSerializer.Options);
             // Forgotten until the write is done: a failed write leaves the file as it may be.
             _records = null;
@@ -81,6 +90,7 @@ public sealed class SaveFile(string path)
             records.Remove(key);
             records.Add(key, record);
             _records = records;
+            _unkept = null;
             _stamp = Stamp();
             return new(null);
         }
@@ -91,15 +101,40 @@ public sealed class SaveFile(string path)
     }
 
     /// <summary>
-    /// Builds the writer of <typeparamref name="T"/> on a worker thread by writing a throwaway
-    /// record made by <paramref name="sample"/>, so that the first real save, on the main thread,
-    /// does not pay for it. Nothing is stored; a failure only leaves the work to that first save.
+    /// Readies the whole write path on a worker thread, so that the first real save, on the main
+    /// thread, does not pay for it: a throwaway copy of the record under <paramref name="key"/> (as
+    /// this file last held it, else made by <paramref name="sample"/>) is saved three times into a
+    /// scratch file beside this one (written, then replaced with its backup), which is then deleted. The
+    /// copy is read from the stored bytes, so the game's own objects are never touched from the
+    /// worker; this file is never written; a failure only leaves the work to that first save.
     /// </summary>
-    public static Task PrepareWriter<T>(Func<T> sample) => Task.Run(() =>
+    public Task PrepareWriter<T>(string key, Func<T> sample)
     {
-        try { JsonSerializer.SerializeToUtf8Bytes(sample(), SaveSerializer.Options); }
-        catch (Exception e) when (e is not OutOfMemoryException) { }
-    });
+        string scratch = Path + ".warm";
+        byte[]? stored = _records is { } records && records.TryGetValue(key, out byte[]? raw) ? raw : null;
+        return Task.Run(() =>
+        {
+            try
+            {
+                // A copy holding what the game holds runs every part of the writer, not only the empty ones.
+                T copy = stored is null ? sample() : JsonSerializer.Deserialize<T>(stored, SaveSerializer.Options) ?? sample();
+                var file = new SaveFile(scratch);
+                for (int i = 0; i < 3; i++) file.Save(key, copy);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException) { }
+            finally
+            {
+                TryDelete(scratch);
+                TryDelete(AtomicFile.BackupPath(scratch));
+            }
+        });
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
 
     /// <summary>Moves the file away under a new name (never deleting it); returns that name.</summary>
     public string MoveAside() => AtomicFile.MoveAside(Path);
@@ -118,10 +153,10 @@ public sealed class SaveFile(string path)
 
     // The file's records: remembered ones while the file is unchanged since, else read again.
     // A file that cannot be parsed is moved aside and counts as empty.
-    private OrderedDictionary<string, byte[]> CurrentRecords()
+    private OrderedDictionary<string, byte[]> CurrentRecords(string key)
     {
         var stamp = Stamp();
-        if (_records is not null && stamp is not null && stamp == _stamp) return _records;
+        if (_records is not null && stamp is not null && stamp == _stamp && (_unkept is null || _unkept == key)) return _records;
         _records = null;
         if (stamp is null) return new OrderedDictionary<string, byte[]>(StringComparer.Ordinal);
         try
@@ -142,8 +177,20 @@ public sealed class SaveFile(string path)
         foreach (JsonProperty record in document.RootElement.EnumerateObject())
             records[record.Name] = JsonMarshal.GetRawUtf8Value(record.Value).ToArray();
         _records = records;
+        _unkept = null;
         _stamp = stamp;
         return records;
+    }
+
+    // After a load: the other records as they stand in the file; the one loaded lives in the game.
+    private void RememberOthers(Dictionary<string, JsonElement>? others, string loaded, FileStamp? stamp)
+    {
+        var records = new OrderedDictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach ((string name, JsonElement record) in others ?? [])
+            records[name] = JsonMarshal.GetRawUtf8Value(record).ToArray();
+        _records = records;
+        _unkept = loaded;
+        _stamp = stamp;
     }
 
     private FileStamp? Stamp()

@@ -21,7 +21,7 @@ internal static class SaveSerializer
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { StoreSettableMembersOnly } },
     };
 
-    private static void StoreSettableMembersOnly(JsonTypeInfo typeInfo)
+    internal static void StoreSettableMembersOnly(JsonTypeInfo typeInfo)
     {
         if (typeInfo.Kind != JsonTypeInfoKind.Object) return;
 

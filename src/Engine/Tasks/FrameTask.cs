@@ -19,6 +19,8 @@ public static class FrameTask
     }
 
     private static readonly List<Waiter> Waiters = new();
+    // The waits of this phase, copied into one kept list instead of a new array each frame.
+    private static readonly List<Waiter> Waking = new();
 
     /// <summary>Waits <paramref name="seconds"/> of scaled game time, or real time when asked.</summary>
     public static Task Delay(float seconds, bool ignoreTimeScale = false, CancellationToken cancellation = default)
@@ -95,7 +97,20 @@ public static class FrameTask
     internal static void Tick(bool endOfFramePhase)
     {
         if (Waiters.Count == 0) return;
-        foreach (var w in Waiters.ToArray())
+        Waking.AddRange(Waiters);
+        try
+        {
+            Wake(endOfFramePhase);
+        }
+        finally
+        {
+            Waking.Clear();
+        }
+    }
+
+    private static void Wake(bool endOfFramePhase)
+    {
+        foreach (var w in Waking)
         {
             if (w.Source.Task.IsCompleted) { Remove(w); continue; }
             if (w.EndOfFrame != endOfFramePhase) continue;

@@ -41,7 +41,12 @@ internal static class FieldWriter
         }
     }
 
-    internal static MemberInfo? Find(Type type, string name)
+    // Asked for every member of every instance a template makes; the answer never changes.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string), MemberInfo?> Found = new();
+
+    internal static MemberInfo? Find(Type type, string name) => Found.GetOrAdd((type, name), key => Look(key.Item1, key.Item2));
+
+    private static MemberInfo? Look(Type type, string name)
     {
         // Walk from the most derived class so that a member hidden with "new" is the one written.
         const BindingFlags Declared = BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json;
 
@@ -17,11 +18,21 @@ internal static class PlainData
 {
     public delegate object? MemberReader(JsonElement value, Type type);
 
+    // What reflection says of a type never changes: it is asked once per type or
+    // constructor, not again for every instance a template makes.
+    private static readonly ConcurrentDictionary<Type, ConstructorInfo[]> Constructors = new();
+    private static readonly ConcurrentDictionary<MethodBase, ParameterInfo[]> Parameters = new();
+    private static readonly ConcurrentDictionary<Type, MethodInfo[]> Conversions = new();
+
+    private static ConstructorInfo[] ConstructorsOf(Type type) => Constructors.GetOrAdd(type, t => t.GetConstructors());
+
+    private static ParameterInfo[] ParametersOf(MethodBase method) => Parameters.GetOrAdd(method, m => m.GetParameters());
+
     /// <summary>Whether a value of <paramref name="type"/> could be built from JSON at all.</summary>
     public static bool IsPlain(Type type) =>
         !type.IsAbstract && !type.IsInterface && !type.IsPointer && !type.IsByRef && !type.ContainsGenericParameters
         && !typeof(Delegate).IsAssignableFrom(type)
-        && (type.IsValueType || type.GetConstructors().Length > 0);
+        && (type.IsValueType || ConstructorsOf(type).Length > 0);
 
     public static object Read(JsonElement value, Type type, MemberReader readMember) => value.ValueKind switch
     {
@@ -33,7 +44,7 @@ internal static class PlainData
     private static object ReadObject(JsonElement value, Type type, MemberReader readMember)
     {
         var constructor = ObjectConstructor(type);
-        var parameters = constructor?.GetParameters() ?? [];
+        var parameters = constructor is null ? [] : ParametersOf(constructor);
         var arguments = parameters.Select(DefaultArgument).ToArray();
         var members = new List<(MemberInfo Member, object? Value)>();
 
@@ -58,22 +69,22 @@ internal static class PlainData
     private static object ReadPositional(JsonElement value, Type type, MemberReader readMember)
     {
         int count = value.GetArrayLength();
-        var constructors = type.GetConstructors();
+        var constructors = ConstructorsOf(type);
 
         // A constructor taking just a params list gets the whole array.
         if (constructors.FirstOrDefault(IsParamsList) is { } list)
         {
-            var parameter = list.GetParameters()[0];
+            var parameter = ParametersOf(list)[0];
             return Construct(type, list, [readMember(value, parameter.ParameterType)]);
         }
 
         var positional = constructors
-            .Where(c => c.GetParameters() is var ps && ps.Length >= count && ps.Skip(count).All(p => p.HasDefaultValue))
-            .OrderBy(c => c.GetParameters().Length)
+            .Where(c => ParametersOf(c) is var ps && ps.Length >= count && ps.Skip(count).All(p => p.HasDefaultValue))
+            .OrderBy(c => ParametersOf(c).Length)
             .FirstOrDefault()
             ?? throw new FormatException($"{value.GetRawText()} does not fit {type.Name}: it has no constructor taking {count} values");
 
-        var parameters = positional.GetParameters();
+        var parameters = ParametersOf(positional);
         var arguments = parameters.Select(DefaultArgument).ToArray();
         int i = 0;
         foreach (var item in value.EnumerateArray())
@@ -86,14 +97,14 @@ internal static class PlainData
 
     private static object ReadConverted(JsonElement value, Type type, MemberReader readMember)
     {
-        var conversions = type.GetMethods(BindingFlags.Public | BindingFlags.Static)
-            .Where(m => m.Name == "op_Implicit" && m.ReturnType == type && m.GetParameters().Length == 1);
+        var conversions = Conversions.GetOrAdd(type, t => t.GetMethods(BindingFlags.Public | BindingFlags.Static)
+            .Where(m => m.Name == "op_Implicit" && m.ReturnType == t && m.GetParameters().Length == 1).ToArray());
         foreach (var conversion in conversions)
         {
             object? source;
             try
             {
-                source = readMember(value, conversion.GetParameters()[0].ParameterType);
+                source = readMember(value, ParametersOf(conversion)[0].ParameterType);
             }
             catch (FormatException)
             {
@@ -111,15 +122,15 @@ internal static class PlainData
     /// </summary>
     private static ConstructorInfo? ObjectConstructor(Type type)
     {
-        var constructors = type.GetConstructors();
-        if (constructors.FirstOrDefault(c => c.GetParameters().Length == 0) is { } parameterless) return parameterless;
+        var constructors = ConstructorsOf(type);
+        if (constructors.FirstOrDefault(c => ParametersOf(c).Length == 0) is { } parameterless) return parameterless;
         if (constructors.Length == 1) return constructors[0];
         if (type.IsValueType && constructors.Length == 0) return null;
         throw new FormatException($"{type.Name} has no parameterless constructor and more than one other, so it cannot be read from an object");
     }
 
     private static bool IsParamsList(ConstructorInfo constructor) =>
-        constructor.GetParameters() is [var only] && only.IsDefined(typeof(ParamArrayAttribute), false);
+        ParametersOf(constructor) is [var only] && only.IsDefined(typeof(ParamArrayAttribute), false);
 
     private static object? DefaultArgument(ParameterInfo parameter) =>
         parameter.HasDefaultValue && parameter.DefaultValue is not DBNull ? parameter.DefaultValue

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.Data;
 using Game.Framework.Core;
+using Game.Shell;
 
 namespace Game.Sdk;
 

@@ -6,6 +6,7 @@ using Engine.Logging;
 using Game.Data;
 using Game.Duel;
 using Game.Framework.Core;
+using Game.Shell;
 
 namespace Game.Sdk;
 

@@ -60,14 +60,14 @@ public sealed class HostModeTests : IAsyncLifetime
     /// <summary>The update the game's start-up runs: version, manifest (saved as current), download.</summary>
     private static ResourceDownloader Update(AssetSystem system, AssetPackage package, List<string> events)
     {
-        var version = package.RequestPackageVersionAsync(true, TimeSpan.FromSeconds(3));
+        var version = package.RequestPackageVersionAsync(true, Patience);
         Pump(system, version);
         Assert.Equal(OperationStatus.Succeed, version.Status);
-        var manifest = package.UpdatePackageManifestAsync(version.PackageVersion, true, TimeSpan.FromSeconds(3));
+        var manifest = package.UpdatePackageManifestAsync(version.PackageVersion, true, Patience);
         Pump(system, manifest);
         Assert.Equal(OperationStatus.Succeed, manifest.Status);
 
-        var downloader = package.CreateResourceDownloader(10, 1, TimeSpan.FromSeconds(5));
+        var downloader = package.CreateResourceDownloader(10, 1, Patience);
         downloader.DownloadBegin += (count, _) => events.Add($"begin {count}");
         downloader.DownloadFileStarted += (file, _) => events.Add("start " + file);
         downloader.DownloadFileFinished += (file, ok) => events.Add($"finish {ok}");
@@ -180,7 +180,7 @@ public sealed class HostModeTests : IAsyncLifetime
         var package = StartHost(system, new TestRemote(address, address));
 
         var version = package.RequestPackageVersionAsync(true, TimeSpan.FromMilliseconds(300));
-        Pump(system, version, seconds: 5);
+        Pump(system, version);
 
         Assert.Equal(OperationStatus.Failed, version.Status);
         Assert.Contains("Timed out", version.Error);
@@ -198,7 +198,7 @@ public sealed class HostModeTests : IAsyncLifetime
         using var system = _fx.NewSystem();
         var package = StartHost(system, new TestRemote(PackageBase, PackageBase));
 
-        var update = package.UpdatePackageManifestAsync("v2", true, TimeSpan.FromSeconds(3));
+        var update = package.UpdatePackageManifestAsync("v2", true, Patience);
         Pump(system, update);
 
         Assert.Equal(OperationStatus.Failed, update.Status);
@@ -214,7 +214,7 @@ public sealed class HostModeTests : IAsyncLifetime
         using var system = _fx.NewSystem();
         var package = StartHost(system, new TestRemote("http://127.0.0.1:1", "http://127.0.0.1:1"));
 
-        var check = package.PreDownloadContentAsync(package.GetPackageVersion(), TimeSpan.FromSeconds(3));
+        var check = package.PreDownloadContentAsync(package.GetPackageVersion(), Patience);
         Pump(system, check);
 
         Assert.Equal(OperationStatus.Succeed, check.Status);
@@ -227,7 +227,7 @@ public sealed class HostModeTests : IAsyncLifetime
         using var system = _fx.NewSystem();
         var package = StartHost(system, new TestRemote("http://127.0.0.1:1", "http://127.0.0.1:1"));
 
-        var check = package.PreDownloadContentAsync(package.GetPackageVersion(), TimeSpan.FromSeconds(3));
+        var check = package.PreDownloadContentAsync(package.GetPackageVersion(), Patience);
         Pump(system, check);
 
         Assert.Equal(OperationStatus.Failed, check.Status);
@@ -242,7 +242,7 @@ public sealed class HostModeTests : IAsyncLifetime
         using var system = _fx.NewSystem();
         var package = system.CreatePackage(Package);
         Pump(system, package.InitializeAsync(new WebPlayModeParameters { RemoteServices = new TestRemote(PackageBase, PackageBase) }));
-        Pump(system, package.UpdatePackageManifestAsync("v1", false, TimeSpan.FromSeconds(3)));
+        Pump(system, package.UpdatePackageManifestAsync("v1", false, Patience));
 
         Assert.Equal("remote", LoadText(system, package));
     }
@@ -278,7 +278,7 @@ public sealed class HostModeTests : IAsyncLifetime
     {
         _fx.Publish(_fx.Build("v1", false, ("Table/ItemConfig.txt", "x")));
         File.WriteAllText(Path.Combine(_fx.Root, "secret.txt"), "secret");
-        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(5) };
+        using var http = new HttpClient { Timeout = Patience };
         var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
         void Collect(Engine.Logging.LogLevel _, string line) => lines.Enqueue(line);
         Engine.Logging.Log.Written += Collect;
@@ -289,7 +289,7 @@ public sealed class HostModeTests : IAsyncLifetime
             Assert.Equal(expected, response.StatusCode);
             // The request line is written once the answer is done, which may be just after the client has it.
             string logged = $"GET {path} -> {(int)expected} ";
-            for (int i = 0; i < 100 && !lines.Any(l => l.StartsWith(logged, StringComparison.Ordinal)); i++) await Task.Delay(20);
+            SpinWait.SpinUntil(() => lines.Any(l => l.StartsWith(logged, StringComparison.Ordinal)), Patience);
             Assert.Contains(lines, l => l.StartsWith(logged, StringComparison.Ordinal));
         }
         finally
@@ -312,7 +312,7 @@ public sealed class HostModeTests : IAsyncLifetime
         else Directory.CreateSymbolicLink(Path.Combine(_fx.ServerRoot, "leak"), outside);
         // A link that stays inside the root is served as what it points at.
         File.CreateSymbolicLink(Path.Combine(_fx.ServerRoot, "alias.txt"), Path.Combine("inside", "real.txt"));
-        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(5) };
+        using var http = new HttpClient { Timeout = Patience };
 
         using var leak = await http.GetAsync(_server!.Address + (linked == "file" ? "/leak" : "/leak/passwd"));
         using var alias = await http.GetAsync(_server!.Address + "/alias.txt");
@@ -337,7 +337,7 @@ public sealed class HostModeTests : IAsyncLifetime
             string answer = await new StreamReader(stream).ReadLineAsync() ?? "";
 
             Assert.StartsWith("HTTP/1.1 400", answer);
-            for (int i = 0; i < 100 && !lines.Any(l => l.StartsWith("Refused request", StringComparison.Ordinal)); i++) await Task.Delay(20);
+            SpinWait.SpinUntil(() => lines.Any(l => l.StartsWith("Refused request", StringComparison.Ordinal)), Patience);
             Assert.Contains(lines, l => l.StartsWith("Refused request", StringComparison.Ordinal));
         }
         finally

@@ -15,9 +15,10 @@ public sealed class OfflineAndLoadingTests : IDisposable
         public string Name { get; set; } = "";
     }
 
-    private (AssetSystem System, AssetPackage Package) StartOffline(InitializeParameters? parameters = null)
+    private (AssetSystem System, AssetPackage Package) StartOffline(InitializeParameters? parameters = null, TimeProvider? clock = null,
+        bool prepareOnWorkers = false)
     {
-        var system = _fx.NewSystem();
+        var system = _fx.NewSystem(clock, prepareOnWorkers: prepareOnWorkers);
         var package = system.CreatePackage(Package);
         var init = package.InitializeAsync(parameters ?? new OfflinePlayModeParameters());
         Pump(system, init);
@@ -179,19 +180,52 @@ public sealed class OfflineAndLoadingTests : IDisposable
     {
         var files = Enumerable.Range(0, 60).Select(i => ($"Table/T{i}.txt", "x")).ToArray();
         _fx.ShipBuiltin(_fx.Build("v1", false, files));
-        var (system, package) = StartOffline();
+        var clock = new StepClock();
+        var (system, package) = StartOffline(clock: clock);
         using var _ = system;
-        system.Decoders.Register<SlowAsset>((_, _) => { Thread.Sleep(3); return new SlowAsset(); });
+        system.Decoders.Register<SlowAsset>((_, _) => { clock.Advance(3); return new SlowAsset(); });
         var loads = files.Select(f => package.LoadAssetAsync<SlowAsset>(f.Item1)).ToList();
 
-        var clock = System.Diagnostics.Stopwatch.StartNew();
         system.Update();
-        clock.Stop();
 
-        Assert.InRange(clock.ElapsedMilliseconds, 25, 150);
-        Assert.Contains(loads, l => !l.IsDone);
+        // 3 ms a load against the 30 ms budget: the frame ends after the tenth.
+        Assert.Equal(10, loads.Count(l => l.IsDone));
         foreach (var load in loads) Pump(system, load);
         Assert.All(loads, l => Assert.NotNull(l.Asset));
+    }
+
+    private sealed record Prepared(int Thread, string Text);
+
+    private sealed record Finished(int PreparedOn, int FinishedOn, string Text);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_decoders_preparation_runs_on_a_worker_only_when_asked_and_the_rest_on_the_main_thread(bool workers)
+    {
+        _fx.ShipBuiltin(_fx.Build("v1", false, ("Table/A.txt", "abc"), ("Table/Bad.txt", "bad")));
+        var (system, package) = StartOffline(prepareOnWorkers: workers);
+        using var _ = system;
+        system.Decoders.Register<Finished, Prepared>(
+            (bytes, path) => path.EndsWith("Bad.txt", StringComparison.Ordinal)
+                ? throw new InvalidDataException("no good")
+                : new Prepared(Environment.CurrentManagedThreadId, TextAsset.Decode(bytes)),
+            (prepared, _) => new Finished(prepared.Thread, Environment.CurrentManagedThreadId, prepared.Text));
+        int main = Environment.CurrentManagedThreadId;
+
+        var load = package.LoadAssetAsync<Finished>("Table/A.txt");
+        var bad = package.LoadAssetAsync<Finished>("Table/Bad.txt");
+        system.Update();
+        // Without workers the load is done in the step that read it; with them it waits for the worker.
+        Assert.Equal(!workers, load.IsDone);
+        Pump(system, load);
+        Pump(system, bad);
+
+        Assert.Equal("abc", load.Asset!.Text);
+        Assert.Equal(main, load.Asset.FinishedOn);
+        Assert.Equal(!workers, load.Asset.PreparedOn == main);
+        Assert.Equal(OperationStatus.Failed, bad.Status);
+        Assert.Contains("could not be read as Finished: no good", bad.Error);
     }
 
     [Fact]

@@ -63,14 +63,15 @@ public sealed class RemoteFetcherTests : IDisposable
                 await Task.Delay(10);
             }
         });
-        var idle = TimeSpan.FromMilliseconds(500);
+        // Bytes keep coming far within the idle time, however loaded the machine, so only the
+        // overall deadline (the idle time plus the size at the slowest rate) can end the drip.
+        var idle = TimeSpan.FromSeconds(2);
         var clock = System.Diagnostics.Stopwatch.StartNew();
 
         var e = await Assert.ThrowsAsync<RemoteFetchException>(() => Download(size, idle));
 
         Assert.StartsWith("Not finished within", e.Message);
-        // Well before the 20 s the drip would take: the deadline is the idle time plus the size at the slowest rate.
-        Assert.InRange(clock.Elapsed, RemoteFetcher.Deadline(size, idle), TimeSpan.FromSeconds(10));
+        Assert.True(clock.Elapsed >= RemoteFetcher.Deadline(size, idle), "ended before its deadline");
         Assert.False(File.Exists(_temp));
     }
 
@@ -79,7 +80,7 @@ public sealed class RemoteFetcherTests : IDisposable
     {
         Serve(stream => stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 302 Found\r\nLocation: {Address}/again\r\nContent-Length: 0\r\nConnection: close\r\n\r\n")).AsTask());
 
-        var e = await Assert.ThrowsAsync<RemoteFetchException>(() => Download(10, TimeSpan.FromSeconds(5)));
+        var e = await Assert.ThrowsAsync<RemoteFetchException>(() => Download(10, PackageFixture.Patience));
 
         Assert.Contains("HTTP 302", e.Message);
         Assert.Equal(1 + RemoteFetcher.MaxRedirects, _requests);
@@ -90,7 +91,7 @@ public sealed class RemoteFetcherTests : IDisposable
     {
         Serve(stream => stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 302 Found\r\nLocation: file:///etc/passwd\r\nContent-Length: 0\r\nConnection: close\r\n\r\n")).AsTask());
 
-        await Assert.ThrowsAsync<RemoteFetchException>(() => Download(10, TimeSpan.FromSeconds(5)));
+        await Assert.ThrowsAsync<RemoteFetchException>(() => Download(10, PackageFixture.Patience));
 
         Assert.Equal(1, _requests);
         Assert.False(File.Exists(_temp));

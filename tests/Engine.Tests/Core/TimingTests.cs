@@ -216,16 +216,25 @@ public class TimingTests
         var host = new HeadlessHost(step: 0.1f);
         int mainThread = Environment.CurrentManagedThreadId;
         var seen = new List<(int Thread, int Frame)>();
+        var work = new TaskCompletionSource();
 
         async Task Flow()
         {
-            await Task.Run(() => Thread.Sleep(5));
+            await work.Task;
             seen.Add((Environment.CurrentManagedThreadId, Time.FrameCount));
             await FrameTask.Delay(0.25f);
             seen.Add((Environment.CurrentManagedThreadId, Time.FrameCount));
         }
 
         var task = Flow();
+        // The work ends on a thread of its own; once that thread is gone, the flow's continuation
+        // has been handed to the frame loop, whatever the machine's load.
+        var worker = new Thread(work.SetResult);
+        worker.Start();
+        worker.Join();
+        Assert.Empty(seen);
+        host.Frames(1);
+        Assert.Equal((mainThread, 1), seen[0]);
         host.Await(task);
         Assert.All(seen, s => Assert.Equal(mainThread, s.Thread));
         Assert.Equal(3, seen[1].Frame - seen[0].Frame);

@@ -97,6 +97,33 @@ public class LauncherTests : IDisposable
         Assert.Contains("boom", File.ReadAllText(_data.File(Tester.LogFileName)));
     }
 
+    [Theory]
+    [InlineData("loop", "")]
+    [InlineData("loop", "saves")]
+    public void A_data_directory_through_a_symbolic_link_loop_is_named_as_one(string link, string below)
+    {
+        string loop = _data.File(link);
+        File.CreateSymbolicLink(loop, loop);
+
+        int code = Launcher.Run(Tester, ["--headless", "--frames", "1", "--data-dir", Path.Combine(loop, below)], () => { }, _out, _err);
+
+        Assert.Equal(2, code);
+        Assert.Equal($"The data directory cannot be used: {loop} is a symbolic link that loops (it leads back to itself through {loop})",
+            _err.ToString().Trim());
+    }
+
+    [Fact]
+    public void A_data_directory_given_as_a_link_to_nothing_says_so()
+    {
+        string link = _data.File("gone");
+        File.CreateSymbolicLink(link, _data.File("removed"));
+
+        int code = Launcher.Run(Tester, ["--headless", "--frames", "1", "--data-dir", link], () => { }, _out, _err);
+
+        Assert.Equal(2, code);
+        Assert.Contains($"{link} is a symbolic link to {_data.File("removed")}, which is not a directory", _err.ToString());
+    }
+
     [Fact]
     public void A_data_directory_that_exists_but_cannot_be_written_is_refused_with_one_line_and_exit_2()
     {

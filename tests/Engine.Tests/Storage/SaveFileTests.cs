@@ -11,6 +11,13 @@ public sealed class Part
     public string Label = "unnamed";
 }
 
+/// <summary>A small record held by value, as equipment properties are.</summary>
+public struct Tag
+{
+    public Colour Colour;
+    public int Count;
+}
+
 /// <summary>A record shaped like the game's data models.</summary>
 public sealed class Sample
 {
@@ -23,6 +30,8 @@ public sealed class Sample
     public string Name { get; set; } = "default";
     public List<int> Unlocked { get; private set; } = [];
     public Dictionary<int, Part> Parts { get; private set; } = [];
+    public List<Part> Shelf { get; private set; } = [];
+    public List<Tag> Tags { get; private set; } = [];
 
     /// <summary>Computed; must neither be stored nor run during a save.</summary>
     public int Computed => throw new InvalidOperationException("a computed member was evaluated");
@@ -146,7 +155,6 @@ public sealed class SaveFileTests : IDisposable
     [InlineData("{\"Record\":null}", SaveReadStatus.NoKey)]
     [InlineData("", SaveReadStatus.Damaged)]
     [InlineData("{\"Record\":{\"Level\":", SaveReadStatus.Damaged)]
-    [InlineData("{\"Record\":{\"Level\":\"high\"}}", SaveReadStatus.Damaged)]
     [InlineData("{\"Record\":[1]}", SaveReadStatus.Damaged)]
     [InlineData("[{\"Record\":{}}]", SaveReadStatus.Damaged)]
     [InlineData("\u0000\u0000\u0000", SaveReadStatus.Damaged)]
@@ -159,6 +167,74 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(expected, read.Status);
         Assert.Null(read.Value);
         Assert.Equal(expected == SaveReadStatus.Damaged, read.Error != null);
+    }
+
+    [Theory]
+    [InlineData("\"Level\":\"high\"", "Sample.Level holds an unknown value (\"high\" is not a Int32) and keeps its default")]
+    [InlineData("\"Level\":null", "Sample.Level holds an unknown value (null is not a Int32) and keeps its default")]
+    [InlineData("\"Colour\":999", "Sample.Colour holds an unknown value (999 is not a Colour) and keeps its default")]
+    [InlineData("\"Colour\":7", "Sample.Colour holds an unknown value (7 is not a Colour) and keeps its default")]
+    [InlineData("\"Unlocked\":[1,99999999999,3]", "Sample.Unlocked[1] dropped (99999999999 is not a Int32)")]
+    [InlineData("\"Parts\":{\"1\":{\"Id\":1},\"x\":{\"Id\":2}}", "Sample.Parts[\"x\"] dropped (the key is not a Int32)")]
+    [InlineData("\"Parts\":{\"1\":{\"Id\":1},\"3\":{\"Id\":\"three\"}}", "Sample.Parts[3] dropped (Id: \"three\" is not a Int32)")]
+    [InlineData("\"Shelf\":[{\"Id\":1},{\"Id\":1e99},{\"Id\":1}]", "Sample.Shelf[1] dropped (Id: 1e99 is not a Int32)")]
+    [InlineData("\"Tags\":[{\"Colour\":3,\"Count\":2},{\"Colour\":300,\"Count\":1}]", "Sample.Tags[1] dropped (Colour: 300 is not a Colour)")]
+    public void AnUnknownValueCostsOnlyItsEntryOrMemberAndIsLoggedByItsPath(string member, string logged)
+    {
+        using var log = new LogCapture();
+        File.WriteAllText(_dir.File("game.dat"), "{\"Record\":{\"Gold\":42," + member + "}}");
+
+        SaveReadResult<Sample> read = NewFile().Load<Sample>("Record");
+
+        Assert.True(read.Error is null, read.Error);
+        Assert.Equal(SaveReadStatus.Loaded, read.Status);
+        Sample back = read.Value!;
+        Assert.Equal((42L, 1, Colour.None), (back.Gold, back.Level, back.Colour));
+        Assert.All(back.Unlocked, id => Assert.InRange(id, 1, 3));
+        Assert.Equal(back.Parts.Count == 0 ? [] : [1], back.Parts.Keys);
+        Assert.All(back.Shelf, part => Assert.Equal(1, part.Id));
+        Assert.All(back.Tags, tag => Assert.Equal(Colour.Blue, tag.Colour));
+        Assert.Equal([$"Save file {_dir.File("game.dat")}: {logged}"], log.Errors);
+    }
+
+    [Fact]
+    public void ANumberThatIsNotANumberIsStoredAndReadBackAsSuch()
+    {
+        SaveFile file = NewFile();
+        file.Save("Record", new Sample { Speed = float.NaN });
+
+        Assert.True(float.IsNaN(new SaveFile(file.Path).Load<Sample>("Record").Value!.Speed));
+    }
+
+    [Fact]
+    public void AFileAboveTheLargestSaveIsDamagedBeforeItIsRead()
+    {
+        using (var stream = new FileStream(_dir.File("game.dat"), FileMode.Create))
+        {
+            stream.Write("{\"Record\":{\"Level\":3}}"u8);
+            // Valid to the end: only its size is wrong with it.
+            stream.Write(Enumerable.Repeat((byte)' ', (int)SaveFile.MaxLength).ToArray());
+        }
+
+        SaveReadResult<Sample> read = NewFile().Load<Sample>("Record");
+
+        Assert.Equal(SaveReadStatus.Damaged, read.Status);
+        Assert.Equal($"the file is {SaveFile.MaxLength + 22} bytes, more than the {SaveFile.MaxLength} a save file may hold", read.Error);
+    }
+
+    [Fact]
+    public void SavingAnotherRecordAfterALoadKeepsTheRecordLoaded()
+    {
+        SaveFile file = NewFile();
+        file.Save("A", new Sample { Level = 1 });
+        file.Save("B", new Sample { Level = 2 });
+
+        var again = new SaveFile(file.Path);
+        Assert.Equal(1, again.Load<Sample>("A").Value!.Level);
+        again.Save("B", new Sample { Level = 3 });
+        again.Save("A", new Sample { Level = 4 });
+
+        Assert.Equal((4, 3), (new SaveFile(file.Path).Load<Sample>("A").Value!.Level, new SaveFile(file.Path).Load<Sample>("B").Value!.Level));
     }
 
     [Fact]
@@ -266,7 +342,7 @@ public sealed class SaveFileTests : IDisposable
     {
         SaveFile file = NewFile();
         // A property path made of a huge key ends up in the reader's message.
-        File.WriteAllText(file.Path, "{\"Record\":{\"Parts\":{\"" + new string('k', 1_000_000) + "\":{}}}}");
+        File.WriteAllText(file.Path, "{\"Record\":{\"Parts\":{\"" + new string('k', 1_000_000) + "\":{}}");
 
         SaveReadResult<Sample> read = file.Load<Sample>("Record");
 

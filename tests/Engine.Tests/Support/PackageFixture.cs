@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Engine.Assets;
 using Engine.Assets.Building;
 using Engine.Core;
+using Engine.Hosting;
 
 namespace Engine.Tests.Support;
 
@@ -25,7 +26,18 @@ internal sealed class PackageFixture : IDisposable
     public string ServerRoot => Path.Combine(Root, "server");
     public string ServerPackageFolder => Path.Combine(ServerRoot, ServerPackagePath);
 
-    public AssetSystem NewSystem() => new(new AssetSystemOptions { CacheRoot = Cache, BuiltinRoot = Builtin });
+    /// <summary>
+    /// A package system over the fixture's folders. Its budget is measured on the given clock, by
+    /// default the fixed clock, on which a frame's budget never runs out whatever else the machine is doing.
+    /// </summary>
+    public AssetSystem NewSystem(TimeProvider? clock = null, TimeSpan? budget = null, bool prepareOnWorkers = false) => new(new AssetSystemOptions
+    {
+        CacheRoot = Cache,
+        BuiltinRoot = Builtin,
+        Clock = clock ?? FixedClock.Instance,
+        FrameBudget = budget ?? TimeSpan.FromMilliseconds(30),
+        PrepareOnWorkers = prepareOnWorkers,
+    });
 
     /// <summary>Writes the source files of the package, replacing what was there.</summary>
     public string WriteSources(params (string Path, string Text)[] files)
@@ -48,8 +60,14 @@ internal sealed class PackageFixture : IDisposable
 
     public void Publish(BuiltPackage package) => PackageBuilder.Write(package, ServerPackageFolder, clean: false);
 
+    /// <summary>
+    /// The time-out of a request whose answer the test expects: loopback answers come far sooner
+    /// on any machine, however loaded; it only turns a hang into a failure.
+    /// </summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
     /// <summary>Runs frames until the operation ends; a hang fails the test instead of blocking it.</summary>
-    public static void Pump(AssetSystem system, AsyncOperation op, double seconds = 10)
+    public static void Pump(AssetSystem system, AsyncOperation op, double seconds = 120)
     {
         var clock = Stopwatch.StartNew();
         while (!op.IsDone)

@@ -11,12 +11,14 @@ public sealed class TestContextTests : IAsyncLifetime
 {
     private HeadlessHost? _host;
 
-    // The host is made after an await, on whatever thread that resumed: its context is not the
-    // one xunit found on the test's thread.
-    public async Task InitializeAsync()
+    // The host is made on another thread: its context is not the one xunit finds on the test's
+    // thread. That thread has ended before xunit goes on, so the test never races it.
+    public Task InitializeAsync()
     {
-        await Task.Delay(1).ConfigureAwait(false);
-        _host = new HeadlessHost();
+        var maker = new Thread(() => _host = new HeadlessHost());
+        maker.Start();
+        maker.Join();
+        return Task.CompletedTask;
     }
 
     public Task DisposeAsync() => Task.CompletedTask;
@@ -34,7 +36,7 @@ public sealed class TestContextTests : IAsyncLifetime
         }
 
         Task work = Continue();
-        Thread.Sleep(20); // time for a worker thread to run it, were it posted to one
+        Assert.True(Runtime.MainThreadContext.HasWork, "the continuation went elsewhere than the frame loop");
         Assert.Null(resumed);
 
         _host!.Frames(1);

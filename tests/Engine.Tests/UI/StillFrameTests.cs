@@ -95,4 +95,35 @@ public class StillFrameTests
         Assert.Equal(0, perFrame);
         Assert.True(Graphics.LastFrame.QuadCounts().GlyphQuads > 50); // the screen did draw
     }
+
+    private static GlyphPlacement[] DrawnGlyphs() =>
+        [.. Graphics.LastFrame.Commands.Where(c => c.Kind == DrawCommandKind.Glyphs).SelectMany(c => c.Glyphs!.Glyphs)];
+
+    [Fact]
+    public void A_label_that_only_moves_allocates_nothing_and_draws_its_glyphs_where_a_fresh_layout_would()
+    {
+        var ui = new UIFixture();
+        Graphics.Renderer = new Discarding(ui.Host.Renderer);
+        var label = UIFixture.Widget<Label>("Flying", ui.Canvas.Transform, new Vector2(400, 80));
+        label.Text = "+1234";
+        ui.Host.Frames(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= 60; i++)
+        {
+            label.Transform.LocalPosition = new Vector3(i * 0.5f, i * 7.25f, 0);
+            ui.Host.Frames(1);
+        }
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
+        var moved = DrawnGlyphs();
+        // Another text and back makes the label lay its runs out anew where it now stands.
+        label.Text = "-";
+        ui.Host.Frames(1);
+        label.Text = "+1234";
+        ui.Host.Frames(1);
+
+        Assert.Equal(0, perFrame);
+        Assert.Equal(5, moved.Length);
+        Assert.Equal(DrawnGlyphs(), moved);
+    }
 }

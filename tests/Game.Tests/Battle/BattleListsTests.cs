@@ -25,6 +25,9 @@ public sealed class BattleListsTests : IDisposable
         ListChallengeItem locked = rows.Single(r => r.Index == 4);
         Assert.Equal([false, false, false, false, true], rows.Where(r => r.Index <= 4).Select(r => r.UI.PanelLockLay.ActiveSelf));
         Assert.Equal(["已通关", "已通关", "已通关", "挑战"], rows.Where(r => r.Index <= 3).Select(r => r.UI.TMP_TextBattleDesc.Text));
+        // A won rank's button is the flat finished plate, the next one the ember button.
+        Assert.Equal(["tip_max", "tip_max", "tip_max", "button_ember"],
+            rows.Where(r => r.Index <= 3).Select(r => r.UI.ButtonBattle.GetComponent<Engine.UI.Image>()!.Sprite?.Name));
         Assert.Equal(1f - 1f / 17, view.ScrollTarget, 4);   // 20 ranks: 1 − (3 − 2) ÷ (20 − 3)
 
         _screen.Tap(locked.UI.ButtonBattle.GameObject);

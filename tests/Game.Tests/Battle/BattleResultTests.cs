@@ -1,8 +1,9 @@
-using Engine.NativeSdk;
+using App.NativeSdk;
 using Game.Battle;
 using Game.Data;
 using Game.Forge;
 using Game.Framework.Core;
+using Game.Player;
 using Game.Shell;
 
 namespace Game.Tests.Battle;

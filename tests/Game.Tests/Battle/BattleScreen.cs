@@ -1,7 +1,5 @@
 using Engine.Core;
-using Engine.UI;
 using Game.Framework.Core;
-using Game.Framework.Public;
 using Game.Framework.UI;
 using Game.Tests.Forge;
 using Game.Tests.Shell;
@@ -29,13 +27,7 @@ internal sealed class BattleScreen : IDisposable
     public bool IsOpen<T>() where T : ViewBehaviour => Views.GetView<T>() is { } view && view.GameObject.Alive && view.GameObject.ActiveInHierarchy;
 
     /// <summary>Opens a view of the table with arguments and runs until it is shown.</summary>
-    public T Open<T>(ViewArgs? args = null, ViewTopLayer layer = ViewTopLayer.Panel1) where T : ViewBehaviour
-    {
-        Task<T?> opening = Views.AddView<T>(layer, null, args);
-        Game.RunUntil(() => opening.IsCompleted);
-        Game.Host.Frames(2);
-        return opening.Result ?? throw new InvalidOperationException($"{typeof(T).Name} did not open");
-    }
+    public T Open<T>(ViewArgs? args = null, ViewTopLayer layer = ViewTopLayer.Panel1) where T : ViewBehaviour => GameScreen.Open<T>(Game.Host, args, layer);
 
     public void Seconds(float seconds) => Game.Host.Seconds(seconds);
 
@@ -51,16 +43,11 @@ internal sealed class BattleScreen : IDisposable
     public void Tap(ViewBehaviour view, string node)
     {
         Transform found = view.Transform.FindDeep(node) ?? throw new InvalidOperationException($"{view.GameObject.Name} has no {node}");
-        if (!found.GameObject.ActiveInHierarchy) throw new InvalidOperationException($"{node} is not shown");
-        Game.Host.TapAt(HeadlessUI.ScreenCentreOf(found.GameObject));
+        GameScreen.Tap(Game.Host, found.GameObject);
     }
 
     /// <summary>Taps the centre of a shown node.</summary>
-    public void Tap(GameObject node)
-    {
-        if (!node.ActiveInHierarchy) throw new InvalidOperationException($"{node.Name} is not shown");
-        Game.Host.TapAt(HeadlessUI.ScreenCentreOf(node));
-    }
+    public void Tap(GameObject node) => GameScreen.Tap(Game.Host, node);
 
     public IReadOnlyList<string> Errors => Game.Log.Errors;
 

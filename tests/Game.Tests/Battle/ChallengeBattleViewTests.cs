@@ -102,6 +102,35 @@ public sealed class ChallengeBattleViewTests : IDisposable
     }
 
     [Fact]
+    public void Each_bar_shows_one_percentage_and_a_finished_side_shows_its_score_in_place_of_its_bar()
+    {
+        ChallengeBattleView battle = Open();
+        _screen.RunUntil(() => battle.State == ChallengeBattlePhase.Battle, 6);
+        for (int i = 0; i < 3; i++) _screen.Tap(battle, "ButtonScreen");
+        _screen.RunUntil(() => false, 1);
+
+        ChallengeBattleForgeItem self = battle.UI.ChallengeBattleForgeItemSelfForge, rival = battle.UI.ChallengeBattleForgeItemRivalForge;
+        foreach (ChallengeBattleForgeItem side in (ChallengeBattleForgeItem[])[self, rival])
+        {
+            string shown = Assert.Single(Percentages(side));
+            Assert.Equal($"{(long)side.Progress * 100 / side.MaxProgress}%", shown);
+        }
+        Assert.True(self.Progress > 0);
+
+        EventDispatcher.Global.DispatchEvent(BattleEvents.RivalUpdate, false, (float)rival.MaxProgress);
+        _screen.RunUntil(() => false, 0.5f);
+
+        Assert.True(rival.IsComplete);
+        Assert.False(rival.UI.ProgressItem.ActiveInHierarchy);
+        Assert.Equal(I18N.GetStr(1086) + ":?????", rival.UI.TMP_TextItemCost.Text);
+        Assert.True(self.UI.ProgressItem.ActiveInHierarchy);
+    }
+
+    // The percentages a side's card shows.
+    private static IEnumerable<string> Percentages(ChallengeBattleForgeItem side) =>
+        side.GameObject.GetComponentsInChildren<Engine.UI.Label>().Select(l => l.DisplayText).Where(t => t.EndsWith('%'));
+
+    [Fact]
     public void A_battle_closed_during_its_opening_dialogue_does_not_go_on_when_the_dialogue_ends()
     {
         ChallengeBattleView battle = Open(1);   // rank 1 opens with a dialogue

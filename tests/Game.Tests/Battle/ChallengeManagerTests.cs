@@ -1,6 +1,7 @@
 using Game.Battle;
 using Game.Data;
 using Engine.Tests.Support;
+using Game.Shell;
 
 namespace Game.Tests.Battle;
 

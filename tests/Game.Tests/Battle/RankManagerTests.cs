@@ -1,5 +1,6 @@
 using Game.Battle;
 using Game.Data;
+using Game.Shell;
 
 namespace Game.Tests.Battle;
 

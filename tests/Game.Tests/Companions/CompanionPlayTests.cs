@@ -3,7 +3,7 @@ using Game.Companions;
 using Game.Data;
 using Game.Forge;
 using Game.Framework.UI;
-using Game.Shell;
+using Game.Player;
 
 namespace Game.Tests.Companions;
 
@@ -68,7 +68,8 @@ public sealed class CompanionPlayTests : IDisposable
         Assert.Equal((PropItemState.Select, PropItemState.Equip), (first.state, second.state));
         Assert.Equal(0.15f, BuffManager.Instance.GetBuffValue(BuffType.GoldPercent), 5);
 
-        // Making the first current again shows its pop-up without its dialogue.
+        // Making the first current again shows its pop-up without its dialogue; its button is a live ember one, not the iron of a disabled button.
+        Assert.Equal("button_ember", first.UI.ButtonEquip.GetComponent<Engine.UI.Image>()!.Sprite?.Name);
         _screen.Tap(first.UI.ButtonEquip);
         Assert.False(CompanionScreen.Shown<Game.Framework.Public.DialogView>());
         CloseShow();

@@ -1,11 +1,9 @@
 using Engine.Core;
-using Engine.Tasks;
 using Engine.UI;
-using Game.Data;
 using Game.Forge;
-using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
+using Game.Shell;
 using Game.Tests.Shell;
 
 namespace Game.Tests.Companions;
@@ -40,24 +38,13 @@ internal sealed class CompanionScreen : IDisposable
         set => GameRuntimeData.Instance!.GetPlayerData().Gold = value;
     }
 
-    public T Open<T>(ViewArgs? args = null) where T : ViewBehaviour
-    {
-        T view = Host.Await(ViewManager.instance!.AddView<T>(ViewTopLayer.Panel1, null, args, ViewManager.DefaultPack))!;
-        Host.Frames(2);
-        return view;
-    }
+    public T Open<T>(ViewArgs? args = null) where T : ViewBehaviour => GameScreen.Open<T>(Host, args);
 
-    public static bool Shown<T>() where T : ViewBehaviour =>
-        ViewManager.instance!.GetView<T>() is { Alive: true, Status: ViewStatus.Actived } view && view.GameObject.ActiveInHierarchy;
+    public static bool Shown<T>() where T : ViewBehaviour => GameScreen.Shown<T>() is not null;
 
-    /// <summary>Taps the centre of a node that is on screen.</summary>
-    public void Tap(GameObject node)
-    {
-        Assert.True(node.ActiveInHierarchy, node.Name + " is not on screen");
-        Host.TapAt(HeadlessUI.ScreenCentreOf(node));
-    }
+    public void Tap(GameObject node) => GameScreen.Tap(Host, node);
 
-    public void Tap(Component widget) => Tap(widget.GameObject);
+    public void Tap(Component widget) => GameScreen.Tap(Host, widget);
 
     /// <summary>Runs frames until the condition holds, failing after <paramref name="seconds"/> of game time.</summary>
     public void Until(Func<bool> condition, string what, float seconds = 10)

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Game.Companions;
 using Game.Data;
 using Game.Framework.Core;
+using Game.Shell;
 using Game.Tests.Support;
 
 namespace Game.Tests.Companions;

@@ -2,9 +2,10 @@ using Engine.Hosting;
 using Game.Companions;
 using Game.Data;
 using Game.Forge;
+using Game.Player;
 using Game.Shell;
 using Game.Tests.Framework.Core;
-using Game.Tests.Shell.Player;
+using Game.Tests.Player;
 using Game.Tests.Support;
 
 namespace Game.Tests.Companions;

@@ -1,5 +1,6 @@
 using Game.Companions;
 using Game.Data;
+using Game.Shell;
 using static Game.Tests.Companions.CompanionTables;
 
 namespace Game.Tests.Companions;

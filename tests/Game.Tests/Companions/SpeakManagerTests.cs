@@ -1,5 +1,6 @@
 using Game.Companions;
 using Game.Data;
+using Game.Player;
 using Game.Shell;
 using static Game.Tests.Companions.CompanionTables;
 

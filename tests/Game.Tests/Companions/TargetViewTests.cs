@@ -4,6 +4,7 @@ using Game.Framework.Public;
 using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.UI;
+using Game.Player;
 using Game.Shell;
 using Game.Tests.Forge;
 
@@ -34,6 +35,11 @@ public sealed class TargetViewTests : IDisposable
     public void The_target_button_counts_down_and_opens_the_view_that_shows_the_target()
     {
         Assert.True(_game.UI.ButtonTarget.GameObject.ActiveSelf);
+        // The wall clock stands still while the button's once-a-second refresh comes round, so the
+        // text is read against the time it was written at, however slowly the machine got here.
+        var now = DateTime.UtcNow;
+        TimeStampUtil.Clock = () => now;
+        _game.Host.Seconds(1.1f);
         Assert.Equal(GameUtil.FormatCountdown(Model.FinishTime - TimeStampUtil.GetTimeStampSecond()), _game.UI.TMP_TextDurationTime.Text);
         _game.Tap(_game.UI.ButtonTarget);
         Assert.True(_game.Startup.RunUntil(() => ViewManager.instance!.GetView<TargetView>() is { Status: ViewStatus.Actived }, 3));

@@ -1,6 +1,7 @@
 using Game.Data;
 using Game.Duel;
 using Game.Framework.Core;
+using Game.Shell;
 using Game.Tests.Forge;
 
 namespace Game.Tests.Duel;

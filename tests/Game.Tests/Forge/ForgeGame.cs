@@ -3,6 +3,7 @@ using Game.Data;
 using Game.Duel;
 using Game.Forge;
 using Game.Framework.Core;
+using Game.Player;
 using Game.Progress;
 using Game.Shell;
 using Game.Tests.Support;

@@ -1,6 +1,7 @@
 using Game.Data;
 using Game.Forge;
 using Game.Progress;
+using Game.Shell;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Forge;
@@ -28,13 +29,16 @@ public sealed class ForgeSimulationTests(ITestOutputHelper output)
             // Closed for ten minutes, then with the clock set two days back, then a day ahead.
             long shift = hour switch { 0 => 600, 1 => -172_800, _ => 86_400 };
             FingerMode modeBefore = FingerManager.Instance.Model.FingerType;
+            int fingerBefore = FingerManager.Instance.Model.Duration, autoBefore = ForgeGame.Model.AutoDuration;
             sim.CloseAndReopen(shift);
             HammerDataModel model = ForgeGame.Model;
             FingerDataModel finger = FingerManager.Instance.Model;
             Assert.InRange(model.AutoDuration, 0, maxAuto);
             Assert.InRange(finger.Duration, 0, FingerManager.OnceFingerTime);
             if (shift > FingerManager.OnceFingerTime) Assert.Equal(FingerMode.None, finger.FingerType);
-            if (shift < 0 && modeBefore != FingerMode.None) Assert.Equal(FingerManager.OnceFingerTime, finger.Duration);
+            // A clock set back grants nothing: what was left before is what is left after.
+            if (shift < 0 && modeBefore != FingerMode.None) Assert.Equal(fingerBefore, finger.Duration);
+            if (shift < 0) Assert.Equal(autoBefore, model.AutoDuration);
             if (shift > maxAuto) Assert.Equal(0, model.AutoDuration);
         }
 

@@ -1,7 +1,7 @@
 using Game.Data;
 using Game.Forge;
+using Game.Player;
 using Game.Progress;
-using Game.Shell;
 using Game.Tests.Support;
 
 namespace Game.Tests.Forge;

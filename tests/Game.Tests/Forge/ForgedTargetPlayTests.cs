@@ -1,6 +1,7 @@
 using Game.Companions;
 using Game.Data;
 using Game.Framework.Public;
+using Game.Shell;
 
 namespace Game.Tests.Forge;
 

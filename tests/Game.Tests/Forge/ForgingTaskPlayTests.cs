@@ -1,5 +1,6 @@
 using Game.Data;
 using Game.Forge;
+using Game.Player;
 using Game.Shell;
 
 namespace Game.Tests.Forge;

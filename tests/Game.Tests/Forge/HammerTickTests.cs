@@ -1,5 +1,7 @@
+using Engine.Tests.Support;
 using Game.Data;
 using Game.Forge;
+using Game.Shell;
 
 namespace Game.Tests.Forge;
 
@@ -144,14 +146,36 @@ public sealed class HammerTickTests : IDisposable
     [Theory]
     [InlineData(50, 550)]       // closed for 50 s
     [InlineData(700, 0)]        // the budget ran out while closed
-    [InlineData(-100_000, 3600)] // the clock went back: one full budget at most
-    public void AReopenTakesTheBudgetFromItsEndTimeWithinTheCap(long closedFor, int budget)
+    [InlineData(-100_000, 600)]  // the clock went back (three days, or to 2001): the budget does not grow
+    [InlineData(-259_200, 600)]
+    [InlineData(978_307_200 - ForgeGame.Start, 600)]
+    public void AReopenTakesTheBudgetFromItsEndTimeNeverAboveTheStoredBudget(long closedFor, int budget)
     {
         Hammer.AddAutoDuration(600);
 
         _game.CloseAndReopen(closedFor);
 
         Assert.Equal(budget, Model.AutoDuration);
+    }
+
+    [Theory]
+    [InlineData(100_000)]
+    [InlineData(int.MaxValue)]
+    public void StoredLevelsPastTheTablesAreLoweredToTheLastRowsAndTheHitStillCounts(int level)
+    {
+        using var log = new LogCapture();
+        Model.HammerValueLevel = Model.EnduranceMaxLevel = Model.EnduranceSpeedLevel = level;
+        Model.MainMaterialDataMap[ForgeGame.Iron].Level = level;
+
+        _game.CloseAndReopen(0);
+        Assert.Equal(1, Hammer.Hit(ForgeGame.Iron));
+
+        Assert.Equal((10, 10, 10, 3), (Model.HammerValueLevel, Model.EnduranceMaxLevel, Model.EnduranceSpeedLevel, Model.MainMaterialDataMap[ForgeGame.Iron].Level));
+        Assert.Equal((100, 200), (Model.MaterialHpProgress.Current, Model.MaterialHpProgress.Max));
+        Assert.Equal(1000, Model.EnduranceProgress.Max);
+        string line = Assert.Single(log.Texts, t => t.StartsWith("Forge levels", StringComparison.Ordinal));
+        Assert.Equal($"Forge levels above their tables' last rows were lowered to them: HammerValueLevel {level} to 10, EnduranceMaxLevel {level} to 10, " +
+                     $"EnduranceSpeedLevel {level} to 10, material {ForgeGame.Iron} level {level} to 3", line);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Game.Data;
 using Game.Forge;
 using Game.Framework.Core;
+using Game.Shell;
 
 namespace Game.Tests.Forge;
 

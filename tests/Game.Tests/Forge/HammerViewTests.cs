@@ -144,8 +144,25 @@ public sealed class HammerViewTests : IDisposable
         _game.Tap(UI.ButtonPunch);
         Assert.True(_game.Startup.RunUntil(() => hits.Count > 0, 5), "no Hit event");
         Assert.Equal("Attack:Hit", hits[0]);
-        var text = UI.PanelEffectRoot.GameObject.GetComponentsInChildren<Game.Forge.Views.HammerTextItem>().First(t => t.GameObject.ActiveSelf);
+        var text = UI.PanelEffectRoot.GameObject.GetComponentsInChildren<Game.Forge.HammerTextItem>().First(t => t.GameObject.ActiveSelf);
         Assert.Equal("+" + GameUtil.FormatNumber(Hammer.GetHammerValue()), text.GetComponent<UIGroup>()!.Get<Label>("TMPNum")!.Text);
+    }
+
+    [Fact]
+    public void The_numbers_of_quick_hits_float_apart_instead_of_stacking()
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            _game.Tap(UI.ButtonPunch);
+            Host.Seconds(MathF.Max(View.HammerInterval, 0.1f));
+        }
+
+        var numbers = Engine.UI.DrawnUI.Collect(Game.Tests.Screens.LayoutRules.OwnerOf)
+            .Where(d => d.Node.Name == "TMPNum" && d.Label is { Text.Length: > 0 }).Select(d => d.Area).ToList();
+        Assert.True(numbers.Count >= 3, $"{numbers.Count} numbers float");
+        for (int i = 0; i < numbers.Count; i++)
+            for (int j = i + 1; j < numbers.Count; j++)
+                Assert.True(Engine.UI.DrawnUI.Intersect(numbers[i], numbers[j]).Width <= 0, $"{Engine.UI.DrawnUI.Format(numbers[i])} over {Engine.UI.DrawnUI.Format(numbers[j])}");
     }
 
     private static ForgedWeaponsArgs Weapons(params (bool Kept, QualityType Quality)[] weapons) =>
@@ -194,7 +211,7 @@ public sealed class HammerViewTests : IDisposable
     }
 
     private static void PlayerManagerAdd(long gold) =>
-        Game.Shell.PlayerManager.Instance.UpdatePackage(Game.Shell.ItemChangeType.Add, GameConstants.GoldItemId, gold, "LogicHammer");
+        Game.Player.PlayerManager.Instance.UpdatePackage(Game.Player.ItemChangeType.Add, GameConstants.GoldItemId, gold, "LogicHammer");
 
     [Fact]
     public void A_waiting_event_without_a_row_is_dropped_with_a_log()

@@ -1,9 +1,9 @@
 using Engine.Core;
-using Engine.UI;
 using Game.Data;
 using Game.Forge;
 using Game.Framework.Public;
 using Game.Framework.UI;
+using Game.Player;
 using Game.Shell;
 using Game.Tests.Shell;
 
@@ -52,10 +52,7 @@ internal sealed class MainScreen : IDisposable
     public long Gold => Player.Gold;
 
     /// <summary>Taps a widget where the player would, through the input and the raycast.</summary>
-    public void Tap(Component widget)
-    {
-        Host.TapAt(HeadlessUI.ScreenCentreOf(widget.GameObject));
-    }
+    public void Tap(Component widget) => GameScreen.Tap(Host, widget);
 
     /// <summary>Taps the anvil at the player's pace until the blank in work is finished (or the taps run out).</summary>
     public void ForgeOneBlank(int maxTaps = 400)

@@ -1,10 +1,10 @@
+using App.NativeSdk;
 using Engine.Core;
 using Game.Data;
 using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Sdk;
-using Engine.NativeSdk;
 
 namespace Game.Tests.Forge;
 

@@ -1,13 +1,15 @@
+using System.Numerics;
+using App.NativeSdk;
 using Engine.Core;
-using Engine.NativeSdk;
 using Engine.UI;
 using Game.Data;
 using Game.Forge;
 using Game.Framework.Public;
 using Game.Framework.UI;
+using Game.Player;
 using Game.Shell;
-using GuideManager = Game.Shell.GuideManager;
 using Game.Tests.Support;
+using GuideManager = Game.Shell.GuideManager;
 
 namespace Game.Tests.Forge;
 
@@ -83,11 +85,36 @@ public sealed class PropertyPanelTests
         Assert.True(row.ButtonIncrement!.GameObject.ActiveSelf);
         Assert.False(row.Buttonadv!.GameObject.ActiveSelf);
 
+        game.Host.Seconds(Button.ChangeHoldSeconds);
         game.Tap(row.ButtonIncrement);
         Assert.Equal(2, HammerManager.Instance.GetPropLevel(HammerPropType.HammerValue));
         Assert.Equal(0, game.Gold);
         Assert.False(row.ButtonIncrement.GameObject.ActiveSelf);
         Assert.True(row.Buttonadv.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_advertisement_that_replaces_the_gold_button_under_the_finger_lets_the_next_taps_of_a_series_pass()
+    {
+        using var game = new ArchiveGame("forge-poor", ads: FakeAdMode.Reward);
+        var panel = game.Open<PropertyIncrement>();
+        PropertyItemUI row = Row(panel, HammerPropType.HammerValue);
+        PlayerManager.Instance.UpdatePackage(ItemChangeType.Add, GameConstants.GoldItemId, row.PropertyItem!.Cost - 20, "LogicHammer");
+        game.Host.Seconds(Button.ChangeHoldSeconds);
+
+        // The last level the gold pays for turns the button into the advertisement; the taps that follow at once start none.
+        game.Tap(row.ButtonIncrement!);
+        Assert.True(row.Buttonadv!.GameObject.ActiveSelf);
+        game.Tap(row.Buttonadv);
+        game.Tap(row.Buttonadv);
+        game.Host.Frames(30);
+        Assert.Equal(2, HammerManager.Instance.GetPropLevel(HammerPropType.HammerValue));
+
+        // A deliberate tap a moment later watches it.
+        game.Host.Seconds(Button.ChangeHoldSeconds);
+        game.Tap(row.Buttonadv);
+        game.Host.Frames(30);
+        Assert.Equal(12, HammerManager.Instance.GetPropLevel(HammerPropType.HammerValue));
     }
 
     [Fact]
@@ -138,6 +165,20 @@ public sealed class PropertyPanelTests
 
         game.Tap(panel.UI.ButtonClose);
         Assert.Contains("SDKManager Close: AD_TYPE_FEED", game.Log.Texts);
+    }
+
+    [Fact]
+    public void The_feed_advertisement_is_placed_over_its_panel_not_across_the_screen_bottom()
+    {
+        using var game = new ArchiveGame("forge-rich", ads: FakeAdMode.Interactive);
+        var panel = game.Open<PropertyIncrement>();
+        game.Until(() => panel.UI.PanelFeedAd.GameObject.ActiveSelf, "the feed advertisement was not shown");
+
+        var strip = Engine.Core.GameObject.Find("_AdvertStrip6/Strip");
+        Assert.NotNull(strip);
+        var shown = Engine.UI.HeadlessUI.ScreenCentreOf(strip);
+        var placed = Engine.UI.HeadlessUI.ScreenCentreOf(panel.UI.PanelFeedAd.GameObject);
+        Assert.InRange(Vector2.Distance(shown, placed), 0f, 4f);
     }
 }
 

@@ -7,7 +7,7 @@ using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Templates;
 using Game.Data;
-using Game.Forge.Views;
+using Game.Forge;
 using Game.Framework.Core;
 using Game.Tests.Framework.Core;
 using Game.Tests.Support;

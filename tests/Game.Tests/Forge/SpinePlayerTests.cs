@@ -7,7 +7,7 @@ using Engine.Logging;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Data;
-using Game.Forge.Views;
+using Game.Forge;
 using Game.Framework.UI;
 using Game.Progress;
 using Game.Tests.Framework.Core;

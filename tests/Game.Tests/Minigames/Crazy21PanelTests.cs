@@ -1,7 +1,7 @@
 using System.Globalization;
 using Game.Data;
 using Game.Minigames;
-using Game.Shell;
+using Game.Player;
 
 namespace Game.Tests.Minigames;
 

@@ -1,6 +1,7 @@
 using Game.Data;
 using Game.Framework.Core;
 using Game.Minigames;
+using Game.Player;
 using Game.Shell;
 
 namespace Game.Tests.Minigames;

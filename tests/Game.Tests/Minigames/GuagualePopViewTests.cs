@@ -1,6 +1,8 @@
+using App.NativeSdk;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Minigames;
+using Game.Shell;
 
 namespace Game.Tests.Minigames;
 
@@ -122,7 +124,7 @@ public sealed class GuagualePopViewTests : IDisposable
         var pop = _game.OpenCard(1);
         _game.ScratchOff();
         long before = Gold;
-        Engine.NativeSdk.FakeNativeSdk.ModeOverride = Engine.NativeSdk.FakeAdMode.Never;
+        FakeNativeSdk.ModeOverride = FakeAdMode.Never;
         try
         {
             _game.Tap(pop.UI.ButtonAdCheat);
@@ -130,7 +132,7 @@ public sealed class GuagualePopViewTests : IDisposable
         }
         finally
         {
-            Engine.NativeSdk.FakeNativeSdk.ModeOverride = null;
+            FakeNativeSdk.ModeOverride = null;
         }
 
         Assert.True(pop.UI.TransformCheatRoot.GameObject.ActiveSelf);

@@ -4,6 +4,7 @@ using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Minigames;
+using Game.Shell;
 
 namespace Game.Tests.Minigames;
 

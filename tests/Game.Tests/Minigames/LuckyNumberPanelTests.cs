@@ -1,6 +1,6 @@
 using Game.Data;
 using Game.Minigames;
-using Game.Shell;
+using Game.Player;
 
 namespace Game.Tests.Minigames;
 

@@ -3,7 +3,7 @@ using Engine.Templates;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Minigames;
-using Game.Shell;
+using Game.Player;
 
 namespace Game.Tests.Minigames;
 

@@ -7,6 +7,7 @@ using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
 using Game.Minigames;
+using Game.Player;
 using Game.Shell;
 using Game.Tests.Shell;
 
@@ -45,12 +46,7 @@ internal sealed class ScratchCardGame : IDisposable
 
     public static GuagualeDataModel Chests => GameRuntimeData.Instance!.GetGuagualeData();
 
-    public GuagualeView OpenList()
-    {
-        var view = Host.Await(ViewManager.instance!.AddView<GuagualeView>(ViewTopLayer.Panel1, null, null, ViewManager.DefaultPack))!;
-        Host.Frames(2);
-        return view;
-    }
+    public GuagualeView OpenList() => GameScreen.Open<GuagualeView>(Host);
 
     public static GuagualePopView? Pop => ViewManager.instance!.GetView<GuagualePopView>();
 
@@ -64,8 +60,7 @@ internal sealed class ScratchCardGame : IDisposable
     public void Tap(Component? widget)
     {
         Assert.NotNull(widget);
-        Assert.True(widget.GameObject.ActiveInHierarchy, widget.Name + " is not shown");
-        Host.TapAt(HeadlessUI.ScreenCentreOf(widget.GameObject));
+        GameScreen.Tap(Host, widget);
     }
 
     /// <summary>Buys a card from the list and waits for its pop-up.</summary>
@@ -101,12 +96,7 @@ internal sealed class ScratchCardGame : IDisposable
     }
 
     /// <summary>Opens the pop-up on a card as the list does once the card is paid.</summary>
-    public GuagualePopView OpenCard(int id)
-    {
-        var pop = Host.Await(ViewManager.instance!.AddView<GuagualePopView>(ViewTopLayer.Panel1, null, new GuagualePopArgs(id), ViewManager.DefaultPack))!;
-        Host.Frames(2);
-        return pop;
-    }
+    public GuagualePopView OpenCard(int id) => GameScreen.Open<GuagualePopView>(Host, new GuagualePopArgs(id));
 
     /// <summary>Every text shown on the view layers now (floating tips included).</summary>
     public static List<string> ShownTexts() =>

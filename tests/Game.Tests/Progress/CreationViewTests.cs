@@ -1,9 +1,12 @@
-using Engine.NativeSdk;
+using App.NativeSdk;
+using Engine.UI;
+using Game.Player;
 using Game.Data;
 using Game.Forge;
 using Game.Framework.Public;
 using Game.Framework.UI;
 using Game.Progress;
+using Game.Shell;
 using Game.Tests.Support;
 
 namespace Game.Tests.Progress;
@@ -70,6 +73,28 @@ public sealed class CreationViewTests
 
         Assert.Equal(level, HammerManager.Instance.GetMainMaterialLevel(Iron));
         Assert.Equal(20, game.Gold);
+    }
+
+    [Fact]
+    public void The_advertisement_that_replaces_the_gold_button_under_the_finger_lets_the_next_taps_of_a_series_pass()
+    {
+        using var game = new ArchiveGame("forge-poor", ads: FakeAdMode.Reward);
+        var view = game.Open<CreationView>();
+        var iron = HammerManager.Instance.GetMainMaterialData(Iron)!;
+        string cost = CreationItem.GetMainMaterialConfig(iron.MainMaterialGroup, iron.Level)!.Cost!;
+        PlayerManager.Instance.UpdatePackage(ItemChangeType.Add, GameConstants.GoldItemId, long.Parse(cost.Split(':')[1]) - game.Gold, "LogicHammer");
+        game.Host.Seconds(Button.ChangeHoldSeconds);
+
+        game.Tap(Row(view, Iron).ButtonLevelUp!);
+        Assert.Equal(4, HammerManager.Instance.GetMainMaterialLevel(Iron));
+        game.Tap(Row(view, Iron).ButtonAdv!);
+        game.Host.Frames(30);
+        Assert.Equal(4, HammerManager.Instance.GetMainMaterialLevel(Iron));
+
+        game.Host.Seconds(Button.ChangeHoldSeconds);
+        game.Tap(Row(view, Iron).ButtonAdv!);
+        game.Host.Frames(30);
+        Assert.Equal(14, HammerManager.Instance.GetMainMaterialLevel(Iron));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Game.Data;
 using Game.Progress;
+using Game.Shell;
 using Game.Tests.Forge;
 
 namespace Game.Tests.Progress;
@@ -81,7 +82,7 @@ public sealed class FingerManagerTests : IDisposable
     [Theory]
     [InlineData(50, FingerMode.Normal, 70)]
     [InlineData(200, FingerMode.None, 0)]     // ran out while closed: it no longer multiplies weapons
-    [InlineData(-10_000, FingerMode.Normal, 300)] // clock set back: one boost at most
+    [InlineData(-10_000, FingerMode.Normal, 120)] // clock set back: the time left does not grow
     public void AReopenTakesTheTimeLeftFromTheStoredEnd(long closedFor, FingerMode mode, int left)
     {
         Finger.ChangeFingerType(FingerMode.Normal);

@@ -1,4 +1,4 @@
-using Engine.NativeSdk;
+using App.NativeSdk;
 using Game.Forge;
 using Game.Framework.Core;
 using Game.Progress;

@@ -1,5 +1,6 @@
 using Game.Data;
 using Game.Progress;
+using Game.Shell;
 using Game.Tests.Support;
 
 namespace Game.Tests.Progress;

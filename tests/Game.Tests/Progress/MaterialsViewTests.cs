@@ -1,8 +1,8 @@
 using Game.Data;
 using Game.Forge;
 using Game.Framework.Core;
+using Game.Player;
 using Game.Progress;
-using Game.Shell;
 using Game.Tests.Support;
 
 namespace Game.Tests.Progress;

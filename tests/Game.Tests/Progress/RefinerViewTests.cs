@@ -3,8 +3,8 @@ using Game.Data;
 using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.Public;
+using Game.Player;
 using Game.Progress;
-using Game.Shell;
 using Game.Tests.Shell;
 
 namespace Game.Tests.Progress;

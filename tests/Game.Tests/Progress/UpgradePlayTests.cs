@@ -4,6 +4,7 @@ using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
+using Game.Player;
 using Game.Progress;
 using Game.Shell;
 using Game.Tests.Support;
@@ -41,6 +42,8 @@ public sealed class UpgradePlayTests
         PlayerManager.Instance.CostItems(GameConstants.GoldItemId, game.Gold - 10, "LogicUpgradePropValue");
         PropertyItemUI hammer = panel.Rows.Single(r => r.Index == 0);
         int before = HammerManager.Instance.GetPropLevel(HammerPropType.HammerValue);
+        // The advertisement has just taken the gold button's place and lets a hurried tap pass.
+        game.Host.Seconds(Button.ChangeHoldSeconds);
         game.Tap(hammer.Buttonadv!);
         game.Until(() => HammerManager.Instance.GetPropLevel(HammerPropType.HammerValue) == before + 10, "the advertisement did not pay");
         game.Tap(panel.UI.ButtonClose);

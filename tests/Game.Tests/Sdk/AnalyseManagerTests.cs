@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Game.Data;
 using Game.Sdk;
+using Game.Shell;
 using Game.Tests.Framework.Core;
 
 namespace Game.Tests.Sdk;

@@ -1,5 +1,5 @@
 using Engine.Core;
-using Engine.NativeSdk;
+using App.NativeSdk;
 using Game.Sdk;
 using Game.Sdk.Bridge;
 

@@ -1,4 +1,4 @@
-using Engine.NativeSdk;
+using App.NativeSdk;
 using Engine.UI;
 using Game.Data;
 using Game.Framework.Public;

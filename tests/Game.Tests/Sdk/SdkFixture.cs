@@ -1,4 +1,5 @@
 using System.Text.Json;
+using App.NativeSdk;
 using Engine.Analytics;
 using Engine.Hosting;
 using Engine.NativeSdk;
@@ -6,6 +7,7 @@ using Engine.Platform;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Sdk;
+using Game.Shell;
 using Game.Tests.Data;
 
 namespace Game.Tests.Sdk;

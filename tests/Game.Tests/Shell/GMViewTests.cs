@@ -6,6 +6,7 @@ using Game.Duel;
 using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.Public;
+using Game.Player;
 using Game.Shell;
 
 namespace Game.Tests.Shell;
@@ -144,6 +145,20 @@ public sealed class GMViewTests : IDisposable
 
         Run(6, "30030002|4|100");
         Assert.Single(DoufaManager.Instance.Model.WeaponList);
+    }
+
+    [Fact]
+    public void A_weapon_inserted_from_the_console_shows_its_icon_in_the_weapon_slots()
+    {
+        HammerManager.Instance.Model.ChallengeLevel = 99;
+        Run(6, "30030002|4|100|5000");
+        _game.Tap(_view.UI.ButtonClose);
+        WeaponSlotView slots = _game.Open<WeaponSlotView>();
+        _game.Host.Frames(30);
+
+        UIItem icon = slots.UI.WeaponSlotPanelSlots[0].UI.UIItemIcon;
+        Assert.True(icon.GameObject.ActiveInHierarchy);
+        Assert.Equal("weapon_02", icon.Image?.Sprite?.Name);
     }
 
     [Theory]

@@ -3,9 +3,11 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.UI;
 using Game.Data;
+using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
+using Game.Player;
 using Game.Shell;
 
 namespace Game.Tests.Shell;
@@ -23,6 +25,10 @@ internal sealed class PeripheryGame : IDisposable
         Directory.CreateDirectory(_startup.DataDir);
         if (archive is not null) File.Copy(ArchivePath(archive), Path.Combine(_startup.DataDir, GameRuntimeData.ArchiveName));
         _startup.StartToGame();
+        // The main screen is up once it has shown and loaded its power overlay: a view loads behind
+        // an input mask, and how many frames that takes follows the loader, not the game clock.
+        Assert.True(_startup.RunUntil(() => ViewManager.instance?.GetView<PowerView>() is { Alive: true } && View<HammerView>() is not null),
+            "the main screen did not come up");
         Host.Frames(2);
     }
 
@@ -33,12 +39,7 @@ internal sealed class PeripheryGame : IDisposable
     public HeadlessHost Host => _startup.Host;
     public long Gold => PlayerManager.Instance.GetItemCount(GameConstants.GoldItemId);
 
-    public T Open<T>(ViewArgs? args = null) where T : ViewBehaviour
-    {
-        T view = Host.Await(ViewManager.instance!.AddView<T>(ViewTopLayer.Panel1, null, args))!;
-        Host.Frames(2);
-        return view;
-    }
+    public T Open<T>(ViewArgs? args = null) where T : ViewBehaviour => GameScreen.Open<T>(Host, args);
 
     /// <summary>The open and shown view of a type, or none.</summary>
     public T? View<T>() where T : ViewBehaviour =>
@@ -49,8 +50,7 @@ internal sealed class PeripheryGame : IDisposable
 
     public void Tap(GameObject node)
     {
-        Assert.True(node.ActiveInHierarchy, node.Name + " is not shown");
-        Host.TapAt(HeadlessUI.ScreenCentreOf(node));
+        GameScreen.Tap(Host, node);
         Host.Frames(2);
     }
 
@@ -80,6 +80,10 @@ internal sealed class PeripheryGame : IDisposable
     {
         _startup.Restart();
         _startup.StartToGame();
+        // The main screen is up once it has shown and loaded its power overlay: a view loads behind
+        // an input mask, and how many frames that takes follows the loader, not the game clock.
+        Assert.True(_startup.RunUntil(() => ViewManager.instance?.GetView<PowerView>() is { Alive: true } && View<HammerView>() is not null),
+            "the main screen did not come up");
         Host.Frames(2);
     }
 

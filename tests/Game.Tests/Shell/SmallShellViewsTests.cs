@@ -4,7 +4,6 @@ using Engine.Storage;
 using Engine.UI;
 using Game.Framework.Core;
 using Game.Shell;
-using Game.WNGame;
 
 namespace Game.Tests.Shell;
 

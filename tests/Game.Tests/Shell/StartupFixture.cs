@@ -92,8 +92,11 @@ internal sealed class StartupFixture : IDisposable
         return Launcher!;
     }
 
-    /// <summary>Runs frames, giving other threads (downloads, servers) real time, until the condition holds or the time is up.</summary>
-    public bool RunUntil(Func<bool> condition, double seconds = 20)
+    /// <summary>
+    /// Runs frames, giving other threads (downloads, servers) real time, until the condition holds.
+    /// The time limit only turns a hang into a failure: it is far beyond any start, however loaded the machine.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, double seconds = 120)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < seconds)

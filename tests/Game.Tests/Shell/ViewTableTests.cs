@@ -7,6 +7,7 @@ using Game.Duel;
 using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Minigames;
+using Game.Player;
 using Game.Shell;
 using Game.Tests.Framework.Core;
 using Game.Tests.Framework.UI.View;

@@ -1,12 +1,13 @@
 using System.Text.Json.Nodes;
+using App.NativeSdk;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.NativeSdk;
 using Engine.UI;
 using Game.Data;
 using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.UI;
+using Game.Player;
 using Game.Sdk;
 using Game.Sdk.Bridge;
 using Game.Shell;
@@ -68,12 +69,7 @@ internal sealed class ArchiveGame : IDisposable
     public static JsonObject Player(JsonObject data) => data["_playerDataModel"]!.AsObject();
 
     /// <summary>Opens a view as the game's code does, by type on the first window layer.</summary>
-    public T Open<T>(ViewArgs? args = null) where T : ViewBehaviour
-    {
-        T view = Host.Await(ViewManager.instance!.AddView<T>(ViewTopLayer.Panel1, null, args))!;
-        Host.Frames(2);
-        return Ready(view);
-    }
+    public T Open<T>(ViewArgs? args = null) where T : ViewBehaviour => Ready(GameScreen.Open<T>(Host, args));
 
     /// <summary>Taps a button of the main screen and waits for the view it opens.</summary>
     public T OpenFrom<T>(Component button) where T : ViewBehaviour
@@ -92,15 +88,10 @@ internal sealed class ArchiveGame : IDisposable
     }
 
     /// <summary>The view of a type once it has shown itself, or none.</summary>
-    public T? View<T>() where T : ViewBehaviour =>
-        ViewManager.instance!.GetView<T>() is { Alive: true, Status: ViewStatus.Actived } view && view.GameObject.ActiveInHierarchy ? view : null;
+    public T? View<T>() where T : ViewBehaviour => GameScreen.Shown<T>();
 
     /// <summary>Taps a widget where it shows on the screen; it must be the topmost thing there.</summary>
-    public void Tap(Component widget)
-    {
-        Assert.True(widget.GameObject.ActiveInHierarchy, widget.GameObject.Name + " is not shown");
-        Host.TapAt(HeadlessUI.ScreenCentreOf(widget.GameObject));
-    }
+    public void Tap(Component widget) => GameScreen.Tap(Host, widget);
 
     /// <summary>Runs frames until the condition holds; fails when it never does.</summary>
     public void Until(Func<bool> condition, string what, int frames = 600) => Assert.True(Host.RunUntil(condition, frames), what);

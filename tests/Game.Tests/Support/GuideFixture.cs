@@ -4,7 +4,6 @@ using Engine.Templates;
 using Engine.UI;
 using Game.Framework.Core;
 using Game.Framework.Public;
-using Game.Framework.UI;
 
 namespace Game.Tests.Support;
 
@@ -100,7 +99,7 @@ internal sealed class GuideFixture : IDisposable
     };
 
     /// <summary>Taps the centre of a UI node and runs the press and release frames.</summary>
-    public void Tap(Component node) => Host.TapAt(HeadlessUI.ScreenCentreOf(node.GameObject));
+    public void Tap(Component node) => GameScreen.Tap(Host, node);
 
     public void Dispose()
     {

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Sprites;
 using Game.Data;
+using Game.Player;
 using Game.Shell;
 using Game.Framework.Core;
 

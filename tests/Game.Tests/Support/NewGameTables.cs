@@ -1,6 +1,7 @@
 using Game.Data;
 using Game.Duel;
 using Game.Forge;
+using Game.Shell;
 
 namespace Game.Tests.Support;
 

@@ -19,7 +19,7 @@ internal sealed class ShippedPackage : IDisposable
         _root = Directory.CreateTempSubdirectory("anvil-" + name + "-").FullName;
         string source = PackageSourceFolder.Find("Default") ?? throw new DirectoryNotFoundException("assets/Default");
         PackageBuilder.Write(PackageBuilder.Build(source, "Default", "1", encrypt: false), Path.Combine(_root, "builtin", "Default"), clean: true);
-        System = new AssetSystem(new AssetSystemOptions { CacheRoot = Path.Combine(_root, "cache"), BuiltinRoot = Path.Combine(_root, "builtin") });
+        System = new AssetSystem(new AssetSystemOptions { CacheRoot = Path.Combine(_root, "cache"), BuiltinRoot = Path.Combine(_root, "builtin"), Clock = FixedClock.Instance });
         GameAsset.RegisterDecoders(System.Decoders);
         Runtime.SystemUpdate += System.Update;
     }

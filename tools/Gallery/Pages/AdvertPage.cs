@@ -1,5 +1,8 @@
+using System.Globalization;
+using App.NativeSdk;
 using Engine.Core;
 using Engine.NativeSdk;
+using Game.Sdk.Bridge;
 
 namespace Gallery.Pages;
 
@@ -9,15 +12,17 @@ namespace Gallery.Pages;
 /// </summary>
 internal static class AdvertPage
 {
-    private const string Load = "{\"action\":\"ad\",\"data\":{\"type\":3,\"status\":12,\"left\":0,\"right\":0,\"top\":0,\"bottom\":0}}";
-    private const string Show = "{\"action\":\"ad\",\"data\":{\"type\":3,\"status\":11,\"left\":0,\"right\":0,\"top\":0,\"bottom\":0}}";
-
     public static void Build(Transform canvas)
     {
         OverviewPage.Build(canvas);
-        var adManager = new NativeObject(FakeNativeSdk.AdManagerClass);
-        adManager.Call("init", "");
-        adManager.Call("sendToNative", Load);
-        adManager.Call("sendToNative", Show);
+        FakeNativeSdk.Install();
+        var adManager = new NativeObject(NativeProtocol.AdManagerClass);
+        adManager.Call(NativeProtocol.InitOperation, "");
+        adManager.Call(NativeProtocol.SendOperation, Request(AdHelper.EAdStatusType.load));
+        adManager.Call(NativeProtocol.SendOperation, Request(AdHelper.EAdStatusType.show));
     }
+
+    private static string Request(AdHelper.EAdStatusType status) => string.Format(CultureInfo.InvariantCulture,
+        "{{\"action\":\"{0}\",\"data\":{{\"type\":{1},\"status\":{2},\"left\":0,\"right\":0,\"top\":0,\"bottom\":0}}}}",
+        NativeProtocol.AdAction, (int)AdHelper.EAdType.AD_TYPE_REWARD, (int)status);
 }

@@ -214,41 +214,55 @@ public sealed class AnimationState
     /// </summary>
     private void Fire(TrackEntry entry, float from, float to)
     {
-        foreach (var e in entry.Animation.Events)
+        // Indexed and without closures: this runs for every track on every frame.
+        var events = entry.Animation.Events;
+        for (int i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (entry.Ended) return;
             if (e.Time < from || (e.Time == from && from > 0f)) continue;
             if (e.Time > to) break;
-            Guard(() => entry.RaiseEvent(e));
-            Guard(() => Event?.Invoke(entry, e));
+            try { entry.RaiseEvent(e); }
+            catch (Exception x) { HandlerFailed(x); }
+            try { Event?.Invoke(entry, e); }
+            catch (Exception x) { HandlerFailed(x); }
         }
     }
 
     private void RaiseComplete(TrackEntry entry)
     {
         if (entry.Ended) return;
-        Guard(entry.RaiseComplete);
-        Guard(() => Complete?.Invoke(entry));
+        try { entry.RaiseComplete(); }
+        catch (Exception x) { HandlerFailed(x); }
+        try { Complete?.Invoke(entry); }
+        catch (Exception x) { HandlerFailed(x); }
     }
 
     // A failing handler is logged and the timeline goes on, as other frame callbacks do.
-    private static void Guard(Action call)
-    {
-        try { call(); }
-        catch (Exception e) { Log.Error("An animation handler failed.", e); }
-    }
+    private static void HandlerFailed(Exception e) => Log.Error("An animation handler failed.", e);
 
     private static void Sample(Skeleton skeleton, SkeletalAnimation animation, float time, float alpha)
     {
-        foreach (var timeline in animation.Timelines) Blend(skeleton, timeline, timeline.Sample(time), alpha);
+        // Indexed: enumerating the read-only list would box an enumerator on every frame.
+        var timelines = animation.Timelines;
+        for (int i = 0; i < timelines.Count; i++) Blend(skeleton, timelines[i], timelines[i].Sample(time), alpha);
     }
 
     /// <summary>During a blend, what only the old animation moved eases back to the setup pose.</summary>
     private static void ReleaseUnkeyed(Skeleton skeleton, SkeletalAnimation from, SkeletalAnimation to, float alpha)
     {
-        foreach (var timeline in from.Timelines)
-            if (!to.Timelines.Any(t => t.Kind == timeline.Kind && t.Index == timeline.Index))
-                Blend(skeleton, timeline, timeline.Identity, alpha);
+        for (int i = 0; i < from.Timelines.Count; i++)
+        {
+            var timeline = from.Timelines[i];
+            if (!Keys(to, timeline)) Blend(skeleton, timeline, timeline.Identity, alpha);
+        }
+    }
+
+    private static bool Keys(SkeletalAnimation animation, Timeline timeline)
+    {
+        for (int i = 0; i < animation.Timelines.Count; i++)
+            if (animation.Timelines[i].Kind == timeline.Kind && animation.Timelines[i].Index == timeline.Index) return true;
+        return false;
     }
 
     /// <summary>Moves one property a fraction <paramref name="alpha"/> of the way to setup pose combined with the values.</summary>

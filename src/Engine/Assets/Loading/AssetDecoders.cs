@@ -7,6 +7,8 @@ namespace Engine.Assets.Loading;
 /// Turns the bytes of a file into an asset of a requested type. Text, bytes, scene files and data
 /// assets (<see cref="DataAsset"/> subclasses, read from JSON) are built in; other facilities add
 /// theirs (sprites, templates, audio clips) with <see cref="Register{T}"/> and <see cref="RegisterAll{T}"/>.
+/// A decoder may come with a preparation, pure work on the bytes alone (decompressing pixels), which
+/// a load can have done on a worker thread before the decoder finishes on the main thread.
 /// </summary>
 public sealed class AssetDecoders
 {
@@ -19,6 +21,10 @@ public sealed class AssetDecoders
 
     private readonly Dictionary<Type, Func<byte[], string, object?>> _single = new();
     private readonly Dictionary<Type, Func<byte[], string, object?>> _all = new();
+    private readonly Dictionary<(Type, bool All), Preparation> _prepared = new();
+
+    /// <summary>A decoder's two halves: the preparation (any thread), then the rest (the main thread).</summary>
+    internal sealed record Preparation(Func<byte[], string, object> Prepare, Func<object, string, object?> Finish);
 
     public AssetDecoders()
     {
@@ -29,12 +35,40 @@ public sealed class AssetDecoders
     }
 
     /// <summary>Sets how a file becomes a <typeparamref name="T"/>; a later registration replaces an earlier one.</summary>
-    public void Register<T>(Func<byte[], string, T?> decoder) where T : class =>
+    public void Register<T>(Func<byte[], string, T?> decoder) where T : class
+    {
         _single[typeof(T)] = (bytes, path) => decoder(bytes, path);
+        _prepared.Remove((typeof(T), false));
+    }
 
     /// <summary>Sets how a file becomes all its sub-assets of type <typeparamref name="T"/>.</summary>
-    public void RegisterAll<T>(Func<byte[], string, IReadOnlyList<T>?> decoder) where T : class =>
+    public void RegisterAll<T>(Func<byte[], string, IReadOnlyList<T>?> decoder) where T : class
+    {
         _all[typeof(T)] = (bytes, path) => decoder(bytes, path)?.ToArray();
+        _prepared.Remove((typeof(T), true));
+    }
+
+    /// <summary>
+    /// Sets how a file becomes a <typeparamref name="T"/> in two halves: <paramref name="prepare"/>
+    /// must touch nothing but its arguments, since it may run on a worker thread.
+    /// </summary>
+    public void Register<T, TPrepared>(Func<byte[], string, TPrepared> prepare, Func<TPrepared, string, T?> finish)
+        where T : class where TPrepared : class
+    {
+        Register<T>((bytes, path) => finish(prepare(bytes, path), path));
+        _prepared[(typeof(T), false)] = new((bytes, path) => prepare(bytes, path), (prepared, path) => finish((TPrepared)prepared, path));
+    }
+
+    /// <summary>As <see cref="Register{T, TPrepared}"/>, for all the sub-assets of a file.</summary>
+    public void RegisterAll<T, TPrepared>(Func<byte[], string, TPrepared> prepare, Func<TPrepared, string, IReadOnlyList<T>?> finish)
+        where T : class where TPrepared : class
+    {
+        RegisterAll<T>((bytes, path) => finish(prepare(bytes, path), path));
+        _prepared[(typeof(T), true)] = new((bytes, path) => prepare(bytes, path), (prepared, path) => finish((TPrepared)prepared, path)?.ToArray());
+    }
+
+    /// <summary>The two halves of the decoder of a type, when it was registered with them.</summary>
+    internal Preparation? PreparationOf(Type type, bool all) => _prepared.GetValueOrDefault((type, all));
 
     internal object? Decode(Type type, byte[] bytes, string path)
     {

@@ -17,6 +17,7 @@ internal sealed class LoadProvider : AssetOperation
     private (ManifestAsset Asset, ManifestBundle Bundle)? _target;
     private bool _droppedDamagedCache;
     private int _references;
+    private (Task<object> Work, Func<object, string, object?> Finish)? _preparing;
 
     public LoadProvider(AssetPackage package, LoadKey key)
     {
@@ -34,6 +35,14 @@ internal sealed class LoadProvider : AssetOperation
     }
 
     public void Attach(AssetHandleBase handle) => _handles.Add(handle);
+
+    /// <summary>Forgets the asset and bundle found so far: the package plays another version now.</summary>
+    public void Retarget()
+    {
+        _target = null;
+        _fetch = null;
+        _droppedDamagedCache = false;
+    }
 
     public void Release(AssetHandleBase handle)
     {
@@ -55,6 +64,12 @@ internal sealed class LoadProvider : AssetOperation
 
     private void Advance()
     {
+        if (_preparing is var (work, finish))
+        {
+            // The bytes are being prepared on a worker; the rest of the decoding happens here.
+            if (work.IsCompleted) Decode(() => finish(work.GetAwaiter().GetResult(), Key.Path));
+            return;
+        }
         if (_package.IsInitializing) return;
         if (!_package.IsReady)
         {
@@ -132,12 +147,22 @@ internal sealed class LoadProvider : AssetOperation
 
     private void Finish(byte[] bytes)
     {
+        var decoders = _package.System.Decoders;
+        if (_package.System.Options.PrepareOnWorkers && decoders.PreparationOf(Key.Type, Key.All) is { } preparation)
+        {
+            string path = Key.Path;
+            _preparing = (Task.Run(() => preparation.Prepare(bytes, path)), preparation.Finish);
+            return;
+        }
+        Decode(() => Key.All ? decoders.DecodeAll(Key.Type, bytes, Key.Path) : decoders.Decode(Key.Type, bytes, Key.Path));
+    }
+
+    private void Decode(Func<object?> decode)
+    {
         object? result;
         try
         {
-            result = Key.All
-                ? _package.System.Decoders.DecodeAll(Key.Type, bytes, Key.Path)
-                : _package.System.Decoders.Decode(Key.Type, bytes, Key.Path);
+            result = decode();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -113,6 +113,9 @@ public sealed class ResourceDownloader : AssetOperation
     {
         _cancel.Cancel();
         _running.Clear();
+        // The version in use now lacks files: the run goes on with the last complete one, whose
+        // every asset is on the device, instead of asking the failing server at each load.
+        if (error is not null) _package.RestoreLastCompleteVersion();
         DownloadOver?.Invoke(error is null);
         if (error is null) Complete();
         else Fail(error);

@@ -38,6 +38,8 @@ public sealed class RaylibHost : IGameLoop
     {
         _title = title;
         Runtime.Reset();
+        Runtime.WorkClock = TimeProvider.System;
+        Runtime.BackgroundWork = true;
         Renderer = new RaylibRenderer(RaylibFont.Load());
         Graphics.Renderer = Renderer;
         Application.QuitRequested += () => _quitRequested = true;
@@ -48,7 +50,9 @@ public sealed class RaylibHost : IGameLoop
     /// <summary>Opens the window, or returns null (after one clear message) when there is no display.</summary>
     public static RaylibHost? TryOpen(int width = DefaultWidth, int height = DefaultHeight)
     {
-        if (DisplayProbe.Problem() is { } problem)
+        // Held until InitWindow has made the window and its GL context.
+        using var display = DisplayProbe.Open();
+        if (display.Problem is { } problem)
         {
             Log.Warning($"{problem}: running headless.");
             return null;
@@ -90,14 +94,14 @@ public sealed class RaylibHost : IGameLoop
             EndDrawing();
             return true;
         }
-        _input.Poll();
-
         var now = _clock.Elapsed;
         float dt = (float)(now - _lastTick).TotalSeconds;
         _lastTick = now;
-        if (bench is not null) bench.Measure(() => Runtime.Tick(dt), Runtime.Draw, Present);
+        // A bench counts the input's poll as part of the update.
+        if (bench is not null) bench.Measure(() => { _input.Poll(); Runtime.Tick(dt); }, Runtime.Draw, Present);
         else
         {
+            _input.Poll();
             Runtime.Tick(dt);
             Runtime.Draw();
             Present();

@@ -16,6 +16,9 @@ internal sealed class RaylibInput
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
     private static readonly Dictionary<KeyboardKey, Key> Keys = BuildKeyMap();
     private readonly HashSet<KeyboardKey> _held = new();
+    // Kept between frames: a frame without typing or released keys allocates nothing.
+    private readonly List<KeyboardKey> _released = new();
+    private readonly StringBuilder _typed = new();
     private Vector2? _lastPointer;
 
     /// <summary>Queues what happened since the last poll; called once per frame before the update.</summary>
@@ -42,17 +45,19 @@ internal sealed class RaylibInput
             if (!Keys.TryGetValue(key, out var mapped) || !_held.Add(key)) continue;
             InputState.InjectKeyDown(mapped);
         }
-        foreach (var key in _held.ToArray())
+        foreach (var key in _held)
+            if (IsKeyReleased(key) || !IsKeyDown(key)) _released.Add(key);
+        foreach (var key in _released)
         {
-            if (!IsKeyReleased(key) && IsKeyDown(key)) continue;
             _held.Remove(key);
             InputState.InjectKeyUp(Keys[key]);
         }
+        _released.Clear();
 
-        var typed = new StringBuilder();
+        _typed.Clear();
         for (int cp = GetCharPressed(); cp != 0; cp = GetCharPressed())
-            if (cp is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(cp));
-        if (typed.Length > 0) InputState.InjectText(typed.ToString());
+            if (cp is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) _typed.Append(new Rune(cp));
+        if (_typed.Length > 0) InputState.InjectText(_typed.ToString());
     }
 
     private static Dictionary<KeyboardKey, Key> BuildKeyMap()

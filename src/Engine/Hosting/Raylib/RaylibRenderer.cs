@@ -69,6 +69,19 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         fixed (byte* p = image.Pixels) Raylib_cs.Raylib.UpdateTexture(t.Texture, p);
     }
 
+    public void UpdateTextureRows(ITexture texture, PixelImage image, int top, int count)
+    {
+        if (texture is not RaylibTexture { Texture.Id: not 0 } t) return;
+        if (t.Width != image.Width || t.Height != image.Height)
+            throw new ArgumentException($"A {t.Width}x{t.Height} texture cannot take a {image.Width}x{image.Height} image.", nameof(image));
+        top = Math.Clamp(top, 0, image.Height);
+        count = Math.Clamp(count, 0, image.Height - top);
+        if (count == 0) return;
+        if (_drawing) Rlgl.DrawRenderBatchActive(); // quads already batched must see the old pixels
+        fixed (byte* p = image.Pixels)
+            Raylib_cs.Raylib.UpdateTextureRec(t.Texture, new Rectangle(0, top, image.Width, count), p + (long)top * image.Width * 4);
+    }
+
     public IRenderTarget CreateRenderTarget(int width, int height)
     {
         var target = LoadRenderTexture(width, height);

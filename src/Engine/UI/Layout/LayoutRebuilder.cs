@@ -11,6 +11,7 @@ namespace Engine.UI;
 public static class LayoutRebuilder
 {
     private static readonly HashSet<RectTransform> Pending = new();
+    private static readonly List<RectTransform> Flushing = new();
     private static bool _rebuilding;
 
     public static void MarkForRebuild(RectTransform rect)
@@ -25,10 +26,18 @@ public static class LayoutRebuilder
     public static void Flush()
     {
         if (_rebuilding || Pending.Count == 0) return;
-        var roots = Pending.ToArray();
+        // Taken out into one kept list, not a new array per frame with something to lay out.
+        Flushing.AddRange(Pending);
         Pending.Clear();
-        foreach (var root in roots)
-            if (root.Alive && root.GameObject.ActiveInHierarchy) Rebuild(root);
+        try
+        {
+            foreach (var root in Flushing)
+                if (root.Alive && root.GameObject.ActiveInHierarchy) Rebuild(root);
+        }
+        finally
+        {
+            Flushing.Clear();
+        }
     }
 
     /// <summary>Lays out <paramref name="rect"/>'s subtree now.</summary>

@@ -33,6 +33,7 @@ public class Label : Graphic, ILayoutElement, ITemplateChecked
     private LinesKey _linesKey;
     private DrawCommand[]? _drawn;
     private DrawKey _drawnKey;
+    private readonly List<GlyphPlacement[]> _drawnLocal = new();
     // One run is built at a time, on the main thread: every label shares the buffer.
     private static readonly List<GlyphPlacement> Run = new();
 
@@ -49,6 +50,8 @@ public class Label : Graphic, ILayoutElement, ITemplateChecked
         get => _text;
         set
         {
+            // Views write their labels on timers whether or not the text changed: the same text lays nothing out again.
+            if (string.Equals(_text, value ?? "", StringComparison.Ordinal)) return;
             _text = value ?? "";
             if (Alive) { Parse(); SetLayoutDirty(); }
         }
@@ -101,6 +104,19 @@ public class Label : Graphic, ILayoutElement, ITemplateChecked
     }
 
     public float PreferredHeight => Layout().Sum(l => l.Height);
+
+    /// <summary>The local rectangle the laid-out lines cover (empty when there is no text): where the text is drawn.</summary>
+    public Rect TextRect
+    {
+        get
+        {
+            var lines = Layout();
+            if (lines.Count == 0 || lines.All(l => l.Glyphs.Count == 0)) return default;
+            float top = lines[0].Baseline + lines[0].Ascent, bottom = lines[^1].Baseline - lines[^1].Descent;
+            float left = lines.Min(l => l.Left), right = lines.Max(l => l.Left + l.Width);
+            return Rect.FromMinMax(new Vector2(left, bottom), new Vector2(right, top));
+        }
+    }
 
     public float MinWidth => -1;
     public float MinHeight => -1;
@@ -220,15 +236,42 @@ public class Label : Graphic, ILayoutElement, ITemplateChecked
         var list = drawer.List;
         var key = new DrawKey(lines, drawer.Matrix, drawer.Alpha, baseColor, limit, Bold, UseGradient, GradientTop, GradientBottom,
             font, list.CurrentScissor, list.CurrentTag);
-        if (_drawn is not null && _drawnKey == key)
+        if (_drawn is not null && (_drawnKey == key || TryMove(key)))
         {
             list.Replay(_drawn);
             return;
         }
         int start = list.Count;
+        _drawnLocal.Clear();
         Populate(drawer, lines, font, baseColor, limit);
         _drawn = list.CopyFrom(start);
         _drawnKey = key;
+    }
+
+    /// <summary>
+    /// A label that only moved (a flying number) keeps its runs: their glyphs are placed again from
+    /// the local positions, as a new population would place them, instead of the runs being built anew.
+    /// Not for a gradient (its clips are placed too) nor when the label turned or scaled (the size changes).
+    /// </summary>
+    private bool TryMove(DrawKey key)
+    {
+        var was = _drawnKey.Matrix;
+        var now = key.Matrix;
+        if (key.Gradient || _drawnKey with { Matrix = now } != key
+            || was.M11 != now.M11 || was.M12 != now.M12 || was.M21 != now.M21 || was.M22 != now.M22) return false;
+        int run = 0;
+        foreach (var command in _drawn!)
+        {
+            if (command.Kind != DrawCommandKind.Glyphs) continue;
+            if (run >= _drawnLocal.Count) return false;
+            var placed = command.Glyphs!.Glyphs;
+            var local = _drawnLocal[run++];
+            if (local.Length != placed.Length) return false;
+            for (int i = 0; i < placed.Length; i++) placed[i] = local[i] with { Origin = Vector2.Transform(local[i].Origin, now) };
+        }
+        if (run != _drawnLocal.Count) return false;
+        _drawnKey = key;
+        return true;
     }
 
     private void Populate(UIDrawer drawer, List<TextLine> lines, IFont font, Color baseColor, int limit)
@@ -271,13 +314,21 @@ public class Label : Graphic, ILayoutElement, ITemplateChecked
             var glyphStyle = (g.Size, color, g.Bold || Bold);
             if (run.Count > 0 && glyphStyle != style)
             {
-                drawer.Glyphs(font, style.Size, style.Color, CollectionsMarshal.AsSpan(run), style.Bold);
+                Emit(drawer, font, style.Size, style.Color, run, style.Bold);
                 run.Clear();
             }
             style = glyphStyle;
             run.Add(new GlyphPlacement(g.Codepoint, new Vector2(line.Left + g.X, line.Baseline)));
         }
-        if (run.Count > 0) drawer.Glyphs(font, style.Size, style.Color, CollectionsMarshal.AsSpan(run), style.Bold);
+        if (run.Count > 0) Emit(drawer, font, style.Size, style.Color, run, style.Bold);
         run.Clear();
+    }
+
+    // Keeps each run's local glyphs beside the command, for a label that later only moves.
+    private void Emit(UIDrawer drawer, IFont font, float size, Color color, List<GlyphPlacement> run, bool bold)
+    {
+        int before = drawer.List.Count;
+        drawer.Glyphs(font, size, color, CollectionsMarshal.AsSpan(run), bold);
+        if (drawer.List.Count > before) _drawnLocal.Add([.. run]);
     }
 }

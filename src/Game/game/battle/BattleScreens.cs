@@ -16,6 +16,7 @@ public static class BattleScreens
     {
         ["ChallengeRankView"] = () => Open<ChallengeRankView>(null),
         ["ChallengeBattleView"] = MidFight,
+        ["ChallengeBattleView-rivaldone"] = RivalDone,
         ["ChallengeResultView-win"] = () => Open<ChallengeResultView>(new ChallengeResultArgs(true, ConfigTables.ChallengeRank.Get(2), "0")),
         ["ChallengeResultView-lose"] = () => Open<ChallengeResultView>(new ChallengeResultArgs(false, ConfigTables.ChallengeRank.Get(2), "0")),
         ["RankListView"] = RankList,
@@ -39,6 +40,18 @@ public static class BattleScreens
         if (await Open<ChallengeBattleView>(new ChallengeBattleArgs(ConfigTables.ChallengeRank.Get(2))) is not { } view) return;
         await FrameTask.WaitUntil(() => view.State == ChallengeBattlePhase.Battle || !view.GameObject.Alive);
         await Tap(view.ForgeController, 2.5f);
+    }
+
+    // The rival finished first: his score waits where his bar was while the player still forges.
+    private static async Task RivalDone()
+    {
+        if (await Open<ChallengeBattleView>(new ChallengeBattleArgs(ConfigTables.ChallengeRank.Get(2))) is not { } view) return;
+        await FrameTask.WaitUntil(() => view.State == ChallengeBattlePhase.Battle || !view.GameObject.Alive);
+        await Tap(view.ForgeController, 2.5f);
+        await FrameTask.WaitUntil(() => view.UI.ChallengeBattleForgeItemRivalForge.IsComplete || !view.GameObject.Alive);
+        // Time stops here, so a screenshot taken any frame later shows this moment, not the battle's end.
+        await FrameTask.Yield();
+        Engine.Core.Time.TimeScale = 0f;
     }
 
     // Ranks 1 and 2 passed, rank 3 next.

@@ -37,7 +37,6 @@ public sealed class ChallengeBattleForgeItem : Component, IRelease
         public Animator? Animator;
         public CanvasGroup ImageDialogFrame = null!;
         public Label TMP_DialogContent = null!;
-        public Label TMP_Percent = null!;
         public GameObject ProgressItem = null!;
         public GameObject TransformFXPos = null!;
         public GameObject PanelHammerEffect = null!;
@@ -159,15 +158,12 @@ public sealed class ChallengeBattleForgeItem : Component, IRelease
     private void RefreshProgressBar()
     {
         float fraction = MaxProgress <= 0 ? 0 : (float)Progress / MaxProgress;
-        UI.TMP_TextProgressDesc.Text = $"{(int)(fraction * 100)}%";
+        // One value in one place: the side's progress beside its bar; the bar's fill glides to it.
+        UI.TMP_TextProgressDesc.Text = $"{(MaxProgress <= 0 ? 0 : (long)Progress * 100 / MaxProgress)}%";
         _progressTween?.Kill();
         var rt = UI.ImageProgress.RectTransform;
         float from = _barWidth <= 0 ? 0 : rt.SizeDelta.X / _barWidth;
-        _progressTween = Tweens.Float(from, fraction, 0.3f, v =>
-        {
-            rt.SizeDelta = new Vector2(_barWidth * v, rt.SizeDelta.Y);
-            UI.TMP_Percent.Text = $"{(int)(v * 100)}%";
-        }, this);
+        _progressTween = Tweens.Float(from, fraction, 0.3f, v => rt.SizeDelta = new Vector2(_barWidth * v, rt.SizeDelta.Y), this);
     }
 
     private void ChangeProgress(object[] args)
@@ -202,8 +198,10 @@ public sealed class ChallengeBattleForgeItem : Component, IRelease
         BattleSounds.Play(BattleSounds.HeavyStrike);
     }
 
+    // The finished side's score takes the place of its full bar.
     private void DisplayCompleteState()
     {
+        UI.ProgressItem.SetActive(false);
         UI.ImageTicket.SetActive(true);
         UI.TMP_TextItemCost.Text = I18N.GetStr(1086) + ":?????";
         UI.ImageAssessBg.SetActive(true);
@@ -279,7 +277,7 @@ public sealed class ChallengeBattleForgeItem : Component, IRelease
 
     private void OnStateChange(object[] args)
     {
-        if (args.Length > 0 && args[0] is ChallengeBattlePhase phase) UI.ProgressItem.SetActive(phase != ChallengeBattlePhase.Assess);
+        if (args.Length > 0 && args[0] is ChallengeBattlePhase phase) UI.ProgressItem.SetActive(phase != ChallengeBattlePhase.Assess && !IsComplete);
     }
 
     private void OnAssessEffect(object[] args)

@@ -7,8 +7,8 @@ using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
+using Game.Player;
 using Game.Sdk;
-using Game.Shell;
 
 namespace Game.Battle;
 
@@ -86,8 +86,7 @@ public sealed class ChallengeBattleView : ViewBehaviour<ChallengeBattleViewUI>
 
         var self = UI.ChallengeBattleForgeItemSelfForge.UI;
         ForgeController.Bind(UI.ButtonScreen, UI.ImageEnduranceProgressFill, UI.TMPEnduranceProgress, UI.TransformHurtEffect,
-            UI.ChallengeBattleForgeItemSelfForge.Smith, self.TMP_Percent, self.TMP_TextProgressDesc, self.ImageProgress,
-            UI.HammerTextItemTextItem, self.PanelHammerEffect.Transform);
+            UI.ChallengeBattleForgeItemSelfForge.Smith, UI.HammerTextItemTextItem, self.PanelHammerEffect.Transform);
         _releaseList.Add(ForgeController);
         ForgeController.Setup(rival.CreationHp);
         ForgeController.Show();

@@ -18,25 +18,19 @@ public sealed class ChallengeForgeController : BattleHammer, IRelease
     private Image? _enduranceFill;
     private Label? _enduranceText;
     private GameObject? _hurtEffect;
-    private Label? _percent;
-    private Label? _progressDesc;
-    private Image? _progressImage;
     private HitTexts? _hitTexts;
     private float _barWidth;
-    private Tween? _progressTween, _enduranceTween;
+    private Tween? _enduranceTween;
     private readonly MyEventHandler _onHitSound = _ => BattleSounds.Play(BattleSounds.Strike);
 
     public void Bind(Button? screen, Image? enduranceFill, Label? enduranceText, GameObject? hurtEffect, ISmithMotion? smith,
-        Label? percent, Label? progressDesc, Image? progressImage, GameObject? hitTextTemplate, Transform? hitTextParent)
+        GameObject? hitTextTemplate, Transform? hitTextParent)
     {
         _screen = screen;
         _enduranceFill = enduranceFill;
         _enduranceText = enduranceText;
         _hurtEffect = hurtEffect;
         Smith = smith;
-        _percent = percent;
-        _progressDesc = progressDesc;
-        _progressImage = progressImage;
         _hitTexts = hitTextTemplate is null ? null : new HitTexts(hitTextTemplate, hitTextParent);
         _barWidth = enduranceFill?.RectTransform.SizeDelta.X ?? 0;
         screen?.OnClick.AddListener(OnTap);
@@ -60,16 +54,8 @@ public sealed class ChallengeForgeController : BattleHammer, IRelease
 
     protected override void OnAttackStarted() => BattleSounds.Play(BattleSounds.HeavyStrike);
 
-    protected override void RefreshProgress()
-    {
-        if (ProgressFrozen) return;
-        float fraction = BattleBars.Fraction(CreationProgress);
-        _progressTween?.Kill();
-        _progressTween = _progressImage?.TweenFillAmount(fraction, 0.3f);
-        if (_percent is not null)
-            _percent.Text = $"{GameUtil.ColorText(CreationProgress.Current.ToString(), "fff837")}/{CreationProgress.Max}";
-        if (_progressDesc is not null) _progressDesc.Text = $"{BattleBars.Percent(CreationProgress)}%";
-    }
+    // The player's forge item draws the bar, from the hits announced to it: one bar, one value.
+    protected override void RefreshProgress() { }
 
     protected override void RefreshEndurance(int? message)
     {
@@ -85,7 +71,6 @@ public sealed class ChallengeForgeController : BattleHammer, IRelease
     {
         _screen?.OnClick.RemoveListener(OnTap);
         EventDispatcher.Global.UnRegist(BattleEvents.TriggerHitSound, _onHitSound);
-        _progressTween?.Kill();
         _enduranceTween?.Kill();
     }
 }

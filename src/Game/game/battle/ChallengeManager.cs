@@ -4,6 +4,7 @@ using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Sdk.Bridge;
+using Game.Shell;
 
 namespace Game.Battle;
 

@@ -24,6 +24,10 @@ public sealed class ListChallengeItem : UIPanel
         public GameObject PanelLockLay = null!;
     }
 
+    // The button of a rank still to win, and the flat plate of a won one.
+    private static readonly (string Atlas, string Sprite) BattleFace = ("Common", "button_ember"), WonPlate = ("Atlas_DaZao", "tip_max");
+    private static readonly Color BattleText = Color.FromBytes(0xFB, 0xF3, 0xE0), WonText = Color.FromBytes(0x3A, 0x7F, 0x2C);
+
     private bool _bound;
 
     public int Index { get; set; }
@@ -53,7 +57,12 @@ public sealed class ListChallengeItem : UIPanel
         UI.PanelLockLay.SetActive(locked);
         // A locked row's button is covered and off, so a rank beyond the next one cannot be started.
         UI.ButtonBattle.Interactable = !locked;
-        UI.TMP_TextBattleDesc.Text = I18N.GetStr(level < row.ID ? 1078 : 1096);
+        bool won = level >= row.ID;
+        UI.TMP_TextBattleDesc.Text = I18N.GetStr(won ? 1096 : 1078);
+        // A won rank can still be fought again, but its button reads as the finished state it shows.
+        (string atlas, string sprite) = won ? WonPlate : BattleFace;
+        GameUtil.SetSprite(UI.ButtonBattle.GetComponent<Image>(), atlas, sprite, false);
+        UI.TMP_TextBattleDesc.Color = won ? WonText : BattleText;
     }
 
     public void OnButtonBattleEvent() => ChallengeManager.Instance.StartBattle(Index + 1);

@@ -98,6 +98,13 @@ public sealed class RankListItem : UIPanel, IRelease
         GameUtil.SetSprite(UI.ImageItem, unlock?.Icon, false);
         GameUtil.SetSprite(UI.ImageRankIcon, row.Icon, false);
         UI.TMP_BattleDesc.Text = I18N.GetStr(state switch { RankItemState.Pass => 1096, RankItemState.Current => 1078, _ => 1107 });
+        // The state in its signal colour: green for won, ember for the one to fight, iron for locked.
+        UI.TMP_BattleDesc.Color = state switch
+        {
+            RankItemState.Pass => Color.FromBytes(0x3A, 0x7F, 0x2C),
+            RankItemState.Current => Color.FromBytes(0xB8, 0x43, 0x0F),
+            _ => Color.FromBytes(0x5C, 0x63, 0x6E),
+        };
         UI.ButtonBattle.Interactable = !hidden;
         UI.ButtonAdvBattle.Interactable = !hidden;
         UI.ImageItem.GameObject.SetActive(!hidden && unlock is not null);

@@ -6,9 +6,9 @@ using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
+using Game.Player;
 using Game.Sdk;
 using Game.Sdk.Bridge;
-using Game.Shell;
 
 namespace Game.Battle;
 

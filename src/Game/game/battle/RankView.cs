@@ -7,7 +7,6 @@ using Engine.Tweening;
 using Engine.UI;
 using Game.Data;
 using Game.Forge;
-using Game.Forge.Views;
 using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Sdk;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Core;
-using Game.Forge.Views;
+using Game.Forge;
 using Game.Framework.Core;
 
 namespace Game.Battle;

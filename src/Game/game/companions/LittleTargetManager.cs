@@ -4,6 +4,7 @@ using Game.Data;
 using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.UI;
+using Game.Player;
 using Game.Shell;
 
 namespace Game.Companions;

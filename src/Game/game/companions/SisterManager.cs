@@ -1,6 +1,7 @@
 using Engine.Logging;
 using Game.Data;
 using Game.Framework.Core;
+using Game.Player;
 using Game.Sdk;
 using Game.Shell;
 

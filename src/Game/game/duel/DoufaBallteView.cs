@@ -8,7 +8,7 @@ using Engine.Tweening;
 using Engine.UI;
 using Game.Battle;
 using Game.Data;
-using Game.Forge.Views;
+using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Sdk;

@@ -3,6 +3,7 @@ using System.Text;
 using Game.Data;
 using Game.Forge;
 using Game.Framework.Core;
+using Game.Player;
 using Game.Shell;
 
 namespace Game.Duel;

@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using Game.Data;
 using Game.Framework.Core;
+using Game.Shell;
 
 namespace Game.Forge;
 
@@ -87,9 +88,9 @@ public sealed class HammerDataModel : DataModel
         RefreshMaterial(true);
         if (AutoTime > 0)
         {
-            // In 64 bits and within the cap, so a clock set back while the game was closed can
-            // neither wrap the budget nor grant more than one full budget.
-            AutoDuration = (int)Math.Clamp(AutoTime - HammerManager.Now(), 0, HammerManager.AutoMaxTime);
+            // In 64 bits and never above the budget stored at the last change, so a clock set back
+            // while the game was closed can neither wrap the budget nor make it grow.
+            AutoDuration = (int)Math.Clamp(AutoTime - HammerManager.Now(), 0, Math.Clamp(AutoDuration, 0, HammerManager.AutoMaxTime));
             GameRuntimeData.SetSaveFlag();
         }
         RoleStateType = RoleAnimState.Stand;

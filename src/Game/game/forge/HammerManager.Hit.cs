@@ -1,7 +1,7 @@
 using Engine.Logging;
 using Game.Data;
 using Game.Duel;
-using Game.Shell;
+using Game.Player;
 
 namespace Game.Forge;
 

@@ -1,5 +1,5 @@
 using Game.Data;
-using Game.Shell;
+using Game.Player;
 
 namespace Game.Forge;
 

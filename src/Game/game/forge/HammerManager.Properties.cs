@@ -1,6 +1,6 @@
 using Game.Framework.Core;
+using Game.Player;
 using Game.Sdk;
-using Game.Shell;
 
 namespace Game.Forge;
 

@@ -1,7 +1,7 @@
 using Game.Data;
 using Game.Framework.Core;
+using Game.Player;
 using Game.Progress;
-using Game.Shell;
 using static Game.Forge.ExactNumber;
 
 namespace Game.Forge;
@@ -14,8 +14,18 @@ public sealed partial class HammerManager
     private static decimal Buff(BuffType type) => Of(BuffManager.Instance.GetBuffValue(type));
 
     /// <summary>(hammer-value buff + the level's value) × (1 + hammer-percent buff); 0 without a row.</summary>
-    public int GetHammerValue() =>
-        GetHammerValueConfig() is { } row ? ToInt((Buff(BuffType.HammerValue) + row.Value) * (1 + Buff(BuffType.HammerPercent))) : 0;
+    public int GetHammerValue()
+    {
+        if (GetHammerValueConfig() is not { } row) return 0;
+        float flat = BuffManager.Instance.GetBuffValue(BuffType.HammerValue), percent = BuffManager.Instance.GetBuffValue(BuffType.HammerPercent);
+        // Every blow asks; the exact arithmetic runs again only when the row's value or a buff changed.
+        if (_hammerValue is not { } known || known.Level != row.Value || !known.Flat.Equals(flat) || !known.Percent.Equals(percent))
+            _hammerValue = known = (row.Value, flat, percent, ToInt((Of(flat) + row.Value) * (1 + Of(percent))));
+        return known.Value;
+    }
+
+    private (int Level, float Flat, float Percent, int Value)? _hammerValue;
+    private (float Rate, int HammerValue, int Cost)? _hitCost;
 
     /// <summary>
     /// Endurance one hit of hammer value <paramref name="hammerValue"/> spends: "Endurance:ValueRate"
@@ -23,8 +33,10 @@ public sealed partial class HammerManager
     /// </summary>
     public int GetHitCost(int hammerValue)
     {
-        int cost = ToInt(Of(AssetConfigureManager.GetFloat("Endurance:ValueRate", 0)) * hammerValue);
-        return Math.Min(cost, Math.Max(0, Model.EnduranceProgress.Max));
+        float rate = AssetConfigureManager.GetFloat("Endurance:ValueRate", 0);
+        if (_hitCost is not { } known || !known.Rate.Equals(rate) || known.HammerValue != hammerValue)
+            _hitCost = known = (rate, hammerValue, ToInt(Of(rate) * hammerValue));
+        return Math.Min(known.Cost, Math.Max(0, Model.EnduranceProgress.Max));
     }
 
     /// <summary>(1 + max-percent buff) × (max-value buff + the level's value), in endurance points.</summary>

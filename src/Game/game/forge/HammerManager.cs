@@ -1,6 +1,7 @@
 using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.UI;
+using Game.Player;
 using Game.Sdk;
 using Game.Sdk.Bridge;
 using Game.Shell;
@@ -98,9 +99,10 @@ public sealed partial class HammerManager : ManagerBase
         Connect(views, ViewSignal.Closing, OnViewClosed);
     }
 
-    /// <summary>The game-start step: the model's runtime values are rebuilt and the timers start from 0.</summary>
+    /// <summary>The game-start step: stored levels are kept within their tables, the model's runtime values are rebuilt and the timers start from 0.</summary>
     public void OnGameStart()
     {
+        ClampStoredLevels();
         Model.OnGameStart();
         EnduranceTimer = 0;
         AutoTimer = 0;

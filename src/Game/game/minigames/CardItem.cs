@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.UI;
+using Game.Player;
 using Game.Shell;
 
 namespace Game.Minigames;

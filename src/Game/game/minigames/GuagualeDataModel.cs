@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using Game.Data;
 using Game.Framework.Core;
+using Game.Player;
 using Game.Shell;
 
 namespace Game.Minigames;

@@ -2,6 +2,7 @@ using Engine.Tasks;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.UI;
+using Game.Shell;
 
 namespace Game.Minigames;
 

@@ -1,5 +1,6 @@
 using Game.Data;
 using Game.Framework.Core;
+using Game.Shell;
 
 namespace Game.Minigames;
 

@@ -8,8 +8,8 @@ using Engine.UI;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.UI;
+using Game.Player;
 using Game.Sdk;
-using Game.Shell;
 
 namespace Game.Minigames;
 
@@ -66,6 +66,9 @@ public sealed class GuagualePopView : ViewBehaviour<GuagualePopViewUI>
     public GameObject? FireworkEffect { get; private set; }
     public float ShowChestNoReward { get; private set; }
     public float ShowAgain { get; private set; }
+
+    // 再来一张's place in the layout, before any raise over an advertisement strip.
+    private System.Numerics.Vector2? _againPosition;
     public float ShowChestReward { get; private set; }
     public float ChestDelayFlyGold { get; private set; }
     public int[]? ShareCounts { get; private set; }
@@ -236,7 +239,7 @@ public sealed class GuagualePopView : ViewBehaviour<GuagualePopViewUI>
             yield return new WaitForSeconds(ShowAgain);
         }
         UI.TransformCheatRoot.GameObject.SetActive(false);
-        UI.ButtonAgain.GameObject.SetActive(true);
+        ShowAgainButton();
     }
 
     private void OnButtonCloseCheatEvent()
@@ -247,10 +250,19 @@ public sealed class GuagualePopView : ViewBehaviour<GuagualePopViewUI>
         Run(ShowAgainLater());
     }
 
+    // 再来一张 stands above the list's feed advertisement when that shows over the screen's bottom.
+    private void ShowAgainButton()
+    {
+        UI.ButtonAgain.GameObject.SetActive(true);
+        var list = ViewManager.instance?.GetView<GuagualeView>();
+        StripClearance.Place(UI.ButtonAgain.GameObject.Rect(), _againPosition ??= UI.ButtonAgain.GameObject.Rect().AnchoredPosition,
+            list is { Alive: true } ? list.UI.PanelFeedAd : null);
+    }
+
     private IEnumerator ShowAgainLater()
     {
         yield return new WaitForSeconds(ShowAgain);
-        UI.ButtonAgain.GameObject.SetActive(true);
+        ShowAgainButton();
     }
 
     private void OnButtonAdCheatEvent()
@@ -312,7 +324,7 @@ public sealed class GuagualePopView : ViewBehaviour<GuagualePopViewUI>
         if (spots.Count == 0 || CardConfig is not { } row)
         {
             ReportChest();
-            UI.ButtonAgain.GameObject.SetActive(true);
+            ShowAgainButton();
             return;
         }
         // The card has won after all: the no-win tip goes.
@@ -335,7 +347,7 @@ public sealed class GuagualePopView : ViewBehaviour<GuagualePopViewUI>
                 {
                     FollowGold = true;
                     RefreshGold();
-                    if (last) UI.ButtonAgain.GameObject.SetActive(true);
+                    if (last) ShowAgainButton();
                 });
         }
         ReportChest();

@@ -4,7 +4,7 @@ using Engine.UI;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.UI;
-using Game.Shell;
+using Game.Player;
 
 namespace Game.Progress;
 

@@ -9,8 +9,8 @@ using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
+using Game.Player;
 using Game.Sdk;
-using Game.Shell;
 
 namespace Game.Progress;
 
@@ -102,6 +102,8 @@ public sealed class CreationItem : Component
     private CreationCellUI? _cell;
     private string _lockTip = string.Empty;
     private bool _listening;
+    // The design and state the cell showed last: the gold and advertisement buttons share one spot.
+    private (int Design, CreationItemState State) _shown;
 
     public ItemConfig? Design => _curMatCfg;
 
@@ -149,9 +151,21 @@ public sealed class CreationItem : Component
         WidgetUtil.Show(cell.ImageMaxTip, state == CreationItemState.LevelMax);
         WidgetUtil.Show(cell.ButtonUnlock, state == CreationItemState.CanUnlock);
         WidgetUtil.Show(cell.ButtonLock, state == CreationItemState.Lock);
+        HoldSwappedButton(design.ID, state, cell);
         if (state == CreationItemState.LevelMax) return;
         WidgetUtil.SetText(cell.TMP_TextGrandlePrice, GameUtil.FormatNumber(GetCost()));
         if (locked) RefreshLockInfo();
+    }
+
+    // The button that has just taken the other's place lets the rest of a series of taps pass.
+    private void HoldSwappedButton(int design, CreationItemState state, CreationCellUI cell)
+    {
+        bool swapped = _shown.Design == design && _shown.State != state
+            && _shown.State is CreationItemState.ConsumeLevelUp or CreationItemState.FreeLevelUp;
+        _shown = (design, state);
+        if (!swapped) return;
+        if (state == CreationItemState.FreeLevelUp) cell.ButtonAdv?.HoldPresses();
+        else if (state == CreationItemState.ConsumeLevelUp) cell.ButtonLevelUp?.HoldPresses();
     }
 
     public CreationItemState GetState()

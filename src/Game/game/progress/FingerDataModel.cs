@@ -1,5 +1,6 @@
 using Game.Data;
 using Game.Framework.Core;
+using Game.Shell;
 
 namespace Game.Progress;
 
@@ -16,13 +17,14 @@ public sealed class FingerDataModel : DataModel
     public long AutoTime;
 
     /// <summary>
-    /// The time left of a running boost, from its stored end, in 64 bits and within one boost's
-    /// length, so a clock set back while the game was closed cannot lengthen it beyond that.
+    /// The time left of a running boost, from its stored end, in 64 bits and never above the time
+    /// left stored at the last change (nor one boost's length), so a clock set back while the game
+    /// was closed cannot lengthen it.
     /// </summary>
     public void OnGameStart(long now, long maxDuration)
     {
         if (FingerType == FingerMode.None || AutoTime < 1) return;
-        Duration = (int)Math.Clamp(AutoTime - now, 0, Math.Max(0, maxDuration));
+        Duration = (int)Math.Clamp(AutoTime - now, 0, Math.Clamp(Duration, 0, Math.Max(0, maxDuration)));
         GameRuntimeData.SetSaveFlag();
     }
 

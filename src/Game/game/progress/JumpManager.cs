@@ -4,6 +4,7 @@ using Engine.Tasks;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.UI;
+using Game.Player;
 using Game.Shell;
 
 namespace Game.Progress;

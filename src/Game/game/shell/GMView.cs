@@ -7,6 +7,7 @@ using Game.Duel;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
+using Game.Player;
 
 namespace Game.Shell;
 

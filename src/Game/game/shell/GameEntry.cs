@@ -13,6 +13,7 @@ using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
 using Game.Minigames;
+using Game.Player;
 using Game.Progress;
 using Game.Sdk;
 

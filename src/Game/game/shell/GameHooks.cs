@@ -2,6 +2,7 @@ using Game.Companions;
 using Game.Forge;
 using Game.Framework.Public;
 using Game.Framework.UI;
+using Game.Player;
 
 namespace Game.Shell;
 

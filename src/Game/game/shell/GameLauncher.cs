@@ -7,6 +7,7 @@ using Game.Forge;
 using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Minigames;
+using Game.Player;
 using Game.Progress;
 
 namespace Game.Shell;

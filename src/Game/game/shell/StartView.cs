@@ -3,7 +3,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Game.Framework.Core;
 
-namespace Game.WNGame;
+namespace Game.Shell;
 
 /// <summary>
 /// A start screen for a scene of its own: its enter button loads the main scene and the start

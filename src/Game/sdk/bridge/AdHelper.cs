@@ -46,8 +46,8 @@ public sealed class AdHelper
         onUserEarnedReward = 13,
     }
 
-    public const string AdManagerClass = "com.quenmar.sdk.ads.AdvertManagerObject";
-    public const string ReceiverName = "JsBridge";
+    public const string AdManagerClass = NativeProtocol.AdManagerClass;
+    public const string ReceiverName = NativeProtocol.ReceiverObject;
 
     private static AdHelper? _instance;
 
@@ -77,7 +77,7 @@ public sealed class AdHelper
         if (_androidObject is null)
         {
             _androidObject = new NativeObject(AdManagerClass);
-            _androidObject.Call("init", deviceId);
+            _androidObject.Call(NativeProtocol.InitOperation, deviceId);
         }
     }
 
@@ -109,7 +109,7 @@ public sealed class AdHelper
             Log.Error("AdHelper Send before Init: " + adType);
             return;
         }
-        var data = new AdSendData { action = "ad" };
+        var data = new AdSendData { action = NativeProtocol.AdAction };
         data.data.type = (int)adType;
         data.data.status = (int)statusType;
         data.data.left = left;
@@ -118,7 +118,7 @@ public sealed class AdHelper
         data.data.bottom = bottom;
         string json = JsonSerializer.Serialize(data, BridgeJson.Options);
         Log.Info("send json :" + json);
-        _androidObject.Call("sendToNative", json);
+        _androidObject.Call(NativeProtocol.SendOperation, json);
     }
 
     /// <summary>Forgets the receiver, the native handle and the listeners (tests start each world anew).</summary>

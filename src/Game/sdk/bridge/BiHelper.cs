@@ -7,7 +7,7 @@ namespace Game.Sdk.Bridge;
 /// <summary>Sends business-intelligence events and the one-time registration to the native bridge class.</summary>
 public sealed class BiHelper
 {
-    public const string BridgeClass = "com.quenmar.JsBridge";
+    public const string BridgeClass = NativeProtocol.BridgeClass;
 
     private static BiHelper? _instance;
     private NativeClass? _androidClass;
@@ -34,7 +34,7 @@ public sealed class BiHelper
 
     public void CustomTracker(string key, Dictionary<string, string> value)
     {
-        var data = new BiSendData { action = "track" };
+        var data = new BiSendData { action = NativeProtocol.TrackAction };
         data.data.key = key;
         data.data.value = value;
         Send(JsonSerializer.Serialize(data, BridgeJson.Options));
@@ -42,7 +42,7 @@ public sealed class BiHelper
 
     public void CustomRegiter(string id)
     {
-        var data = new BiRegisterSendData { action = "ranger_register" };
+        var data = new BiRegisterSendData { action = NativeProtocol.RegisterAction };
         data.data.name = id;
         Send(JsonSerializer.Serialize(data, BridgeJson.Options));
     }
@@ -58,6 +58,6 @@ public sealed class BiHelper
             return;
         }
         Log.Info("CustomTracker Send Json :" + json);
-        _androidClass.CallStatic("sendToNative", json);
+        _androidClass.CallStatic(NativeProtocol.SendOperation, json);
     }
 }

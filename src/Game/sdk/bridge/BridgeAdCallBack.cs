@@ -6,7 +6,7 @@ using Engine.Logging;
 namespace Game.Sdk.Bridge;
 
 /// <summary>
-/// The reply receiver on the scene object "JsBridge": the native side calls <see cref="onNative"/>
+/// The reply receiver on the scene object <see cref="NativeProtocol.ReceiverObject"/>: the native side calls <see cref="onNative"/>
 /// with a JSON reply, which goes to the listener of its ad type. Anything it cannot read (bad JSON,
 /// no "data", no integer "type" and "status") is logged and ignored; nothing a reply holds can throw.
 /// </summary>
@@ -21,7 +21,7 @@ public sealed class BridgeAdCallBack : Component
     {
         Log.Info("onNative json:" + json);
         if (!TryRead(json, out AdNotifyData? reply) || reply is null) return;
-        if (reply.action != "ad") return;
+        if (reply.action != NativeProtocol.AdAction) return;
 
         int type = reply.data!.type;
         IAdListener?[] slots = AdHelper.Instance.AdListeners;

@@ -9,15 +9,15 @@ public sealed class OperationStepTests : IDisposable
 {
     private readonly PackageFixture _fx = new();
 
-    /// <summary>Never ends; counts its steps and takes a fixed time for each.</summary>
-    private sealed class CountingOperation(int millisecondsPerStep = 0) : AssetOperation
+    /// <summary>Never ends; counts its steps, each taking a fixed time on the clock it is given.</summary>
+    private sealed class CountingOperation(StepClock? clock = null, int millisecondsPerStep = 0) : AssetOperation
     {
         public int Steps { get; private set; }
 
         internal override void Step(FrameBudget budget)
         {
             Steps++;
-            if (millisecondsPerStep > 0) Thread.Sleep(millisecondsPerStep);
+            clock?.Advance(millisecondsPerStep);
         }
     }
 
@@ -39,16 +39,23 @@ public sealed class OperationStepTests : IDisposable
     [Fact]
     public void When_the_budget_runs_out_the_operations_not_reached_go_first_next_frame()
     {
-        using var system = new AssetSystem(new AssetSystemOptions { CacheRoot = _fx.Cache, BuiltinRoot = _fx.Builtin, FrameBudget = TimeSpan.FromMilliseconds(15) });
-        var ops = Enumerable.Range(0, 5).Select(_ => system.Start(new CountingOperation(10))).ToList();
+        var clock = new StepClock();
+        using var system = _fx.NewSystem(clock, TimeSpan.FromMilliseconds(15));
+        var ops = Enumerable.Range(0, 5).Select(_ => system.Start(new CountingOperation(clock, 10))).ToList();
 
-        for (int frame = 0; frame < 7; frame++)
+        // 10 ms a step against 15 ms a frame: two operations step each frame, the next two the frame after.
+        var steps = new List<int[]>();
+        for (int frame = 0; frame < 5; frame++)
         {
             system.Update();
-            Assert.InRange(ops.Max(o => o.Steps) - ops.Min(o => o.Steps), 0, 1);
+            steps.Add([.. ops.Select(o => o.Steps)]);
         }
 
-        Assert.All(ops, op => Assert.True(op.Steps > 0));
+        Assert.Equal([1, 1, 0, 0, 0], steps[0]);
+        Assert.Equal([1, 1, 1, 1, 0], steps[1]);
+        Assert.Equal([2, 1, 1, 1, 1], steps[2]);
+        Assert.Equal([2, 2, 2, 1, 1], steps[3]);
+        Assert.Equal([2, 2, 2, 2, 2], steps[4]);
     }
 
     /// <summary>Fails the way a program's service might: with an error nobody expected.</summary>
@@ -97,7 +104,7 @@ public sealed class OperationStepTests : IDisposable
         var package = system.CreatePackage(Package);
         Pump(system, package.InitializeAsync(new WebPlayModeParameters { RemoteServices = new NoBundleAddresses() }));
         Pump(system, package.UpdatePackageManifestAsync("v1", false));
-        var downloader = package.CreateResourceDownloader(10, 3, TimeSpan.FromSeconds(5));
+        var downloader = package.CreateResourceDownloader(10, 3, Patience);
         var over = new List<bool>();
         downloader.DownloadOver += over.Add;
 

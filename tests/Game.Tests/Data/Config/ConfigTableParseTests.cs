@@ -42,14 +42,14 @@ public class ConfigTableParseTests
     {
         _items.Parse("""
             [{"ID":30,"Name":"c","Unknown":5,"Icon":["Atlas_Item","c"]},
-             {"Name":"no id"},
+             {"ID":0,"Name":"zero"},
              {"ID":7,"name":"lower case is another member","ItemType":4,"QualityType":3,"Stacking":true}]
             """);
 
         Assert.Equal([30, 0, 7], _items.Table.Select(p => p.Key));
         Assert.Equal(7, _items.Table[^1].Value.ID);
         Assert.Equal(["Atlas_Item", "c"], _items.Get(30)!.Icon!);
-        Assert.Equal("no id", _items.Get(0)!.Name);
+        Assert.Equal("zero", _items.Get(0)!.Name);
         ItemConfig last = _items.Get(7)!;
         Assert.Null(last.Name);
         Assert.Equal((ItemType.MainMaterial, QualityType.Blue, true), (last.ItemType, last.QualityType, last.Stacking));
@@ -71,6 +71,17 @@ public class ConfigTableParseTests
 
         Assert.StartsWith("ItemConfig row 1:", e.Message);
         Assert.Equal([1], _items.Table.Select(p => p.Key));
+    }
+
+    [Theory]
+    [InlineData("""[{"ID":1},{"Name":"a"},{"ID":3}]""", "ItemConfig row 1 field ID: the row has no ID")]
+    [InlineData("""[{}]""", "ItemConfig row 0 field ID: the row has no ID")]
+    public void ARowWithoutIdIsRefusedInsteadOfStoredUnderZero(string text, string message)
+    {
+        var e = Assert.Throws<ConfigParseException>(() => _items.Parse(text));
+
+        Assert.Equal(message, e.Message);
+        Assert.Empty(_items.Table);
     }
 
     [Theory]

@@ -75,6 +75,20 @@ public sealed class ConfigTablesLoadTests : IDisposable
         Assert.NotNull(ConfigTables.Task.Get(3));
     }
 
+    [Theory]
+    [InlineData("[]")]
+    [InlineData("null")]
+    [InlineData("")]
+    public async Task AnEmptyTableLoadsButIsLoggedByName(string itemText)
+    {
+        using var log = new LogCapture();
+
+        await ConfigTables.LoadAll(path => Task.FromResult<string?>(path == "Table/ItemConfig.txt" ? itemText : """[{"ID":3}]"""));
+
+        Assert.Equal(["Load table empty: Table/ItemConfig.txt holds no rows"], log.Errors);
+        Assert.NotNull(ConfigTables.Buff.Get(3));
+    }
+
     [Fact]
     public async Task LoaderFailureIsReportedWithThePath()
     {

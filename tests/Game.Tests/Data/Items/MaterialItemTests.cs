@@ -2,6 +2,7 @@ using Engine.Hosting;
 using Engine.UI;
 using Game.Data;
 using Game.Forge;
+using Game.Shell;
 
 namespace Game.Tests.Data.Items;
 

@@ -1,5 +1,6 @@
 using Game.Data;
 using Game.Framework.UI;
+using Game.Player;
 using Game.Progress;
 using Game.Shell;
 using Game.Tests.Support;

@@ -5,6 +5,7 @@ using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
+using Game.Player;
 using Game.Progress;
 using Game.Shell;
 

@@ -173,7 +173,9 @@ public sealed class HostModeStartupTests : IDisposable
         _fx.Start();
         AssertEntersOn("1", "100");
 
-        Assert.InRange(clock.Elapsed.TotalSeconds, 2.9, 15);
+        // The request's own time-out ended it, not the test's patience.
+        Assert.True(clock.Elapsed.TotalSeconds >= 2.9, "given up before the time-out");
+        Assert.Contains(_fx.Log.Texts, t => t.Contains("Timed out after 3 s", StringComparison.Ordinal));
         Assert.Contains("Update OnError:CheckLocalFilesFinished", _fx.Log.Texts);
     }
 

@@ -10,18 +10,21 @@ internal static class AssetReferences
 {
     public const char SheetSeparator = '#';
 
-    public static async Task Resolve(AssetConfigure configure, GameAsset assets)
-    {
-        foreach (AssetSprite sprite in Entries(configure.Sprites))
-        {
-            sprite.Asset = SplitSheet(sprite.Value) is var (sheet, name)
-                ? await assets.LoadSpriteFromSheetAsy(sheet, name)
-                : await assets.LoadAssetAsyn<Sprite>(sprite.Value!, false);
-        }
+    /// <summary>
+    /// Every load starts at once, so the package system works through them together within its
+    /// frame budget instead of one a frame; each entry is filled in as its own load ends.
+    /// </summary>
+    public static Task Resolve(AssetConfigure configure, GameAsset assets) =>
+        Task.WhenAll(Entries(configure.Sprites).Select(sprite => Attach(sprite, assets))
+            .Concat(Entries(configure.Templates).Select(template => Attach(template, assets))));
 
-        foreach (AssetTemplate template in Entries(configure.Templates))
-            template.Asset = await assets.LoadTemplateAsyn(template.Value!);
-    }
+    private static async Task Attach(AssetSprite sprite, GameAsset assets) =>
+        sprite.Asset = SplitSheet(sprite.Value) is var (sheet, name)
+            ? await assets.LoadSpriteFromSheetAsy(sheet, name)
+            : await assets.LoadAssetAsyn<Sprite>(sprite.Value!, false);
+
+    private static async Task Attach(AssetTemplate template, GameAsset assets) =>
+        template.Asset = await assets.LoadTemplateAsyn(template.Value!);
 
     /// <summary>"Texture/Atlas/Common.png#Gold" names the sprite Gold of that sheet; a path alone names a single sprite.</summary>
     internal static (string Sheet, string Name)? SplitSheet(string? value)

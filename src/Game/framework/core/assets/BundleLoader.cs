@@ -75,12 +75,10 @@ public sealed class BundleLoader(AssetSystem system) : IAssetLoader
         }
 
         // The package's scene file must be on the device before the scene system builds the scene.
+        // Awaited rather than polled, so the scene is built in the frame its file came in.
         AssetHandle<SceneFile> file = package.LoadSceneAsync(path);
-        while (!file.IsDone)
-        {
-            progress?.Report(file.Progress * 0.5f);
-            await FrameTask.Yield();
-        }
+        progress?.Report(0f);
+        await file;
 
         // A scene file is a template of the scene's objects.
         if (file.Asset is { } scene && !SceneManager.CanLoad(path))

@@ -29,42 +29,39 @@ public sealed partial class GameAsset
             Log.Error("LoadPrefabAsyn Error!asset is null:" + path);
             return null;
         }
-        await LoadSpriteSheets(template.SpriteSheets);
-        await LoadPackageAssets(template);
+        await Task.WhenAll(LoadSpriteSheets(template.SpriteSheets), LoadPackageAssets(template));
         return template;
     }
 
     /// <summary>
     /// Sprite fields resolve synchronously when a copy is made, so the sheets a template names are
-    /// fetched from this package first. A sheet that fails to load leaves its sprites as placeholders.
+    /// fetched from this package first, all at once. A sheet that fails to load leaves its sprites as placeholders.
     /// </summary>
-    private async Task LoadSpriteSheets(IEnumerable<string> sheets)
+    private Task LoadSpriteSheets(IEnumerable<string> sheets) =>
+        Task.WhenAll(sheets.Where(sheet => !SpriteService.HasSheet(sheet)).Select(LoadSpriteSheet));
+
+    private async Task LoadSpriteSheet(string sheet)
     {
-        foreach (string sheet in sheets)
-        {
-            if (SpriteService.HasSheet(sheet)) continue;
-            SpriteSheet? loaded = await LoadAssetAsyn<SpriteSheet>(SpriteService.SheetPath(sheet), false);
-            if (loaded is not null) SpriteService.AddSheet(sheet, loaded);
-        }
+        SpriteSheet? loaded = await LoadAssetAsyn<SpriteSheet>(SpriteService.SheetPath(sheet), false);
+        if (loaded is not null) SpriteService.AddSheet(sheet, loaded);
     }
 
     /// <summary>
     /// Fields that name package assets (a figure's rig) are written synchronously too, so those assets,
-    /// and the sheets a rig's parts are drawn from, are fetched first. One that fails leaves its field unset.
+    /// and the sheets a rig's parts are drawn from, are fetched first, all at once. One that fails leaves its field unset.
     /// </summary>
-    private async Task LoadPackageAssets(Template template)
+    private Task LoadPackageAssets(Template template) =>
+        Task.WhenAll(template.PackageAssets.Where(entry => !TemplateAssets.Has(entry.Path)).Select(entry => LoadPackageAsset(entry.Path, entry.Type)));
+
+    private async Task LoadPackageAsset(string path, Type type)
     {
-        foreach (var (path, type) in template.PackageAssets)
-        {
-            if (TemplateAssets.Has(path)) continue;
-            object? asset = type == typeof(SkeletonData) ? await LoadAssetAsyn<SkeletonData>(path, false)
-                : type == typeof(AudioClip) ? await LoadAssetAsyn<AudioClip>(path, false)
-                : type == typeof(TextAsset) ? await LoadAssetAsyn<TextAsset>(path, false)
-                : type == typeof(Template) ? await LoadTemplateAsyn(path)
-                : null;
-            if (asset is SkeletonData rig) await LoadSpriteSheets(SkeletonAnimation.SheetsOf(rig));
-            if (asset is not null) TemplateAssets.Add(path, asset);
-        }
+        object? asset = type == typeof(SkeletonData) ? await LoadAssetAsyn<SkeletonData>(path, false)
+            : type == typeof(AudioClip) ? await LoadAssetAsyn<AudioClip>(path, false)
+            : type == typeof(TextAsset) ? await LoadAssetAsyn<TextAsset>(path, false)
+            : type == typeof(Template) ? await LoadTemplateAsyn(path)
+            : null;
+        if (asset is SkeletonData rig) await LoadSpriteSheets(SkeletonAnimation.SheetsOf(rig));
+        if (asset is not null) TemplateAssets.Add(path, asset);
     }
 
     /// <summary>

@@ -88,6 +88,8 @@ public sealed partial class GameAsset
             CacheRoot = Path.Combine(Application.PersistentDataPath, "Packages"),
             BuiltinRoot = Path.Combine(Application.StreamingAssetsPath, "Packages"),
             FrameBudget = TimeSpan.FromMilliseconds(30),
+            Clock = Runtime.WorkClock,
+            PrepareOnWorkers = Runtime.BackgroundWork,
         });
         RegisterDecoders(Packages.Decoders);
         Runtime.SystemUpdate += Packages.Update;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Game.Framework.Core;
 
@@ -26,8 +27,32 @@ public static class JsonRows
         return strict;
     }
 
-    /// <summary>Every row of the text, none added before all are read; null for the text "null".</summary>
-    public static List<TRow?>? Read<TRow>(string text, JsonSerializerOptions strict, RowError error)
+    /// <summary>
+    /// Every row of the text, none added before all are read; null for the text "null". A row object
+    /// without the member <paramref name="key"/> (when one is given) is refused as well: the rows'
+    /// contract marks that member required, so the one pass refuses it too.
+    /// </summary>
+    /// <remarks>
+    /// A sound text is read in one pass straight into the rows; only a text that fails is read again
+    /// row by row, to name the row and field at fault.
+    /// </remarks>
+    public static List<TRow?>? Read<TRow>(string text, JsonSerializerOptions strict, RowError error, string? key = null)
+    {
+        if (!text.Contains(Replacement))
+        {
+            try
+            {
+                return JsonSerializer.Deserialize(text, (JsonTypeInfo<List<TRow?>>)strict.GetTypeInfo(typeof(List<TRow?>)));
+            }
+            catch (JsonException)
+            {
+                // Read again below, where the fault is found and named.
+            }
+        }
+        return ReadByRow<TRow>(text, strict, error, key);
+    }
+
+    private static List<TRow?>? ReadByRow<TRow>(string text, JsonSerializerOptions strict, RowError error, string? key)
     {
         using JsonDocument document = Parse(text, error);
         JsonElement root = document.RootElement;
@@ -39,6 +64,8 @@ public static class JsonRows
         foreach (JsonElement element in root.EnumerateArray())
         {
             if (BadTextField(element) is { } field) throw error(index, ReadId(element), field, "not valid UTF-8 text", null);
+            if (key is not null && element.ValueKind == JsonValueKind.Object && !element.TryGetProperty(key, out _))
+                throw error(index, null, key, "the row has no " + key, null);
             try
             {
                 rows.Add(element.Deserialize<TRow>(strict));
@@ -105,21 +132,22 @@ public static class JsonRows
 
         private sealed class Defined<T> : JsonConverter<T> where T : struct, Enum
         {
+            // The defined members by their integer values: a look-up neither boxes nor wraps a value
+            // too wide for the type into a member.
+            private static readonly Dictionary<long, T> Members = ByValue();
+
+            private static Dictionary<long, T> ByValue()
+            {
+                var members = new Dictionary<long, T>();
+                foreach (T member in Enum.GetValues<T>()) members.TryAdd(Convert.ToInt64(member, CultureInfo.InvariantCulture), member);
+                return members;
+            }
+
             public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
             {
                 if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt64(out long number))
                     throw new JsonException($"{typeof(T).Name} needs a whole number");
-                T value;
-                try
-                {
-                    value = (T)Enum.ToObject(typeof(T), number);
-                }
-                catch (ArgumentException)
-                {
-                    throw new JsonException($"{number.ToString(CultureInfo.InvariantCulture)} is not a {typeof(T).Name}");
-                }
-                // Enum.ToObject wraps values too wide for the type, so the round trip is checked too.
-                if (!Enum.IsDefined(value) || Convert.ToInt64(value, CultureInfo.InvariantCulture) != number)
+                if (!Members.TryGetValue(number, out T value))
                     throw new JsonException($"{number.ToString(CultureInfo.InvariantCulture)} is not a {typeof(T).Name}");
                 return value;
             }

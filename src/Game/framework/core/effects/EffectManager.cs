@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Logging;
 using Engine.Tasks;
 using Engine.Templates;
-using Game.Framework.UI;
 
 namespace Game.Framework.Core;
 

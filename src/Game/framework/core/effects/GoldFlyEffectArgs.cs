@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Framework.UI;
 
 namespace Game.Framework.Core;
 

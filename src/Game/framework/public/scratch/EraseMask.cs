@@ -18,6 +18,9 @@ namespace Game.Framework.Public;
 public sealed class EraseMask : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private PixelImage? _pixels;
+    // The image rows erased since the last upload: a drag event stamps many times, the texture
+    // takes the changed rows once a frame.
+    private int _dirtyTop = int.MaxValue, _dirtyBottom = -1;
 
     public bool isStartEraser { get; private set; }
     public bool isEndEraser { get; private set; }
@@ -153,6 +156,9 @@ public sealed class EraseMask : Component, IPointerDownHandler, IBeginDragHandle
                 if (bytes[alpha] == 0) continue;
                 colorA++;
                 bytes[alpha] = 0;
+                int row = mHeight - 1 - y;
+                _dirtyTop = Math.Min(_dirtyTop, row);
+                _dirtyBottom = Math.Max(_dirtyBottom, row);
             }
         }
 
@@ -162,7 +168,19 @@ public sealed class EraseMask : Component, IPointerDownHandler, IBeginDragHandle
             eraserStartEvent?.Invoke();
             Log.Info("开始擦除");
         }
-        Graphics.Renderer?.UpdateTexture(myTex, _pixels);
+    }
+
+    protected override void LateUpdate() => Upload();
+
+    // A cover hidden before its frame ends still holds what was erased.
+    protected override void OnDisable() => Upload();
+
+    private void Upload()
+    {
+        if (_dirtyBottom < _dirtyTop || _pixels is null || myTex is null) return;
+        Graphics.Renderer?.UpdateTextureRows(myTex, _pixels, _dirtyTop, _dirtyBottom - _dirtyTop + 1);
+        _dirtyTop = int.MaxValue;
+        _dirtyBottom = -1;
     }
 
     /// <summary>Computes the cleared percentage and ends the mask once it reaches <see cref="rate"/>.</summary>

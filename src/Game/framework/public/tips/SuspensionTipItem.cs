@@ -56,6 +56,18 @@ public sealed class SuspensionTipItem : PoolItem
         if (_tmpContent is not null) _tmpContent.Text = text;
     }
 
+    /// <summary>The text the tip shows.</summary>
+    public string Text => _tmpContent?.Text ?? "";
+
+    /// <summary>Starts the stay again at full opacity, as if the tip had just come (the same notice once more).</summary>
+    public void Renew()
+    {
+        if (!_inProcess) return;
+        StopFade();
+        _curTime = 0f;
+        if (_cgMain is not null) _cgMain.Alpha = 1f;
+    }
+
     /// <summary>Starts a move from the current position to <paramref name="target"/>; a move under way starts again from here.</summary>
     public void MoveTo(Vector2 target)
     {

@@ -17,13 +17,14 @@ public sealed class SuspensionTipViewUI : ViewElments
 }
 
 /// <summary>
-/// Floating tips in a column of at most five slots near the top: a new tip rises into the lowest
-/// free slot, and when the oldest leaves every other tip moves up one slot. Each trigger shows at
-/// most one queued text.
+/// Floating tips in a column of a few slots near the top: a new tip rises into the lowest free slot,
+/// and when the oldest leaves every other tip moves up one slot. Each trigger shows at most one
+/// queued text. A text already showing is renewed instead of shown again, and a new text over a
+/// full column makes the oldest give way, so notices never pile up over the screen.
 /// </summary>
 public sealed class SuspensionTipView : ViewBehaviour<SuspensionTipViewUI>
 {
-    public const int MaxShowCount = 5;
+    public const int MaxShowCount = 3;
     public const float TopPosY = -183f;
     public const float StepY = -80f;
     public const float StartOffsetY = -80f;
@@ -73,11 +74,22 @@ public sealed class SuspensionTipView : ViewBehaviour<SuspensionTipViewUI>
         int waiting = tips.GetSuspensionQueueCount();
         tips.SuspensionStayDuration = Math.Clamp(Math.Max(Math.Min(2f * (CrowdedQueue - waiting), 2f), 1.5f), 1.5f, 2f);
 
-        string? text = _itemList.Count >= MaxShowCount ? null : tips.GetNextSuspensionTip();
+        string? text = tips.GetNextSuspensionTip();
         if (text is null)
         {
             RefreshAllItemPos(false);
             return;
+        }
+        if (_itemList.FirstOrDefault(shown => shown.Text == text) is { } same)
+        {
+            same.Renew();
+            return;
+        }
+        if (_itemList.Count >= MaxShowCount)
+        {
+            SuspensionTipItem oldest = _itemList[0];
+            _itemList.RemoveAt(0);
+            oldest.Discard();
         }
 
         SuspensionTipItem item = await PoolMgr.PopItem<SuspensionTipItem>();

@@ -37,7 +37,7 @@ public sealed class TipsMgr
     /// <summary>The time a tip takes to move into its slot.</summary>
     public float SuspensionMoveDuration { get; } = 0.3f;
 
-    /// <summary>Queues a floating tip; the same text twice is shown twice; null or empty is ignored.</summary>
+    /// <summary>Queues a floating tip (one showing the same text is renewed instead); null or empty is ignored.</summary>
     public void ShowSuspensionTip(string? content)
     {
         if (string.IsNullOrEmpty(content)) return;

@@ -14,6 +14,7 @@ public abstract class ConfigTable<TRow> : IGameConfig where TRow : ConfigRow
     {
         IncludeFields = true,
         PropertyNameCaseInsensitive = false,
+        TypeInfoResolver = ConfigJson.Default,
     });
 
     private readonly OrderedDictionary<int, TRow> table = new(128);
@@ -25,6 +26,8 @@ public abstract class ConfigTable<TRow> : IGameConfig where TRow : ConfigRow
     public IReadOnlyList<KeyValuePair<int, TRow>> Table => table;
 
     public TRow? Get(int id) => table.GetValueOrDefault(id);
+
+    public int Count => table.Count;
 
     public void Parse(string? text)
     {
@@ -42,7 +45,7 @@ public abstract class ConfigTable<TRow> : IGameConfig where TRow : ConfigRow
     }
 
     /// <summary>Reads every row before any is added, so a bad value leaves the table empty.</summary>
-    private List<TRow?>? ReadRows(string text) => JsonRows.Read<TRow>(text, Options, Error);
+    private List<TRow?>? ReadRows(string text) => JsonRows.Read<TRow>(text, Options, Error, nameof(ConfigRow.ID));
 
     private ConfigParseException Error(int? row, int? id, string? field, string reason, Exception? inner) =>
         new(JsonRows.Where(Name, row, id, field) + ": " + reason, inner);

@@ -87,6 +87,8 @@ public static class ConfigTables
             if (config is null) return;
             if (text is null) throw new ConfigParseException("missing text asset");
             config.Parse(text);
+            // Accepted, but every feature that reads the table would then do nothing without a word.
+            if (config.Count == 0) Log.Error("Load table empty: " + path + " holds no rows");
         }
         catch (Exception e)
         {

@@ -4,4 +4,7 @@ namespace Game.Data;
 public interface IGameConfig
 {
     void Parse(string? text);
+
+    /// <summary>The number of rows.</summary>
+    int Count { get; }
 }

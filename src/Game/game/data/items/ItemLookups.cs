@@ -1,4 +1,4 @@
-using Game.Shell;
+using Game.Player;
 
 namespace Game.Data;
 

@@ -1,5 +1,6 @@
 using Game.Forge;
 using Game.Framework.Core;
+using Game.Shell;
 
 namespace Game.Data;
 

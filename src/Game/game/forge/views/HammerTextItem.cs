@@ -5,7 +5,7 @@ using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.UI;
 
-namespace Game.Forge.Views;
+namespace Game.Forge;
 
 /// <summary>
 /// A pooled floating number over the anvil ("+N", optionally with an icon): plays its tween and goes

@@ -4,7 +4,6 @@ using Engine.Logging;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Companions;
-using Game.Forge.Views;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Progress;

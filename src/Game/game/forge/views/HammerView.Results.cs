@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Tasks;
 using Engine.Logging;
 using Engine.Tweening;
-using Game.Forge.Views;
 using Game.Companions;
 using Game.Data;
 using Game.Framework.Core;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Animation.Skeletal;
 using Engine.Core;
-using Game.Forge.Views;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.UI;
@@ -17,6 +16,7 @@ public sealed partial class HammerView
 
     // Real time is kept in doubles: a float clock stops growing by small steps after days of play.
     private double _lastHitTime = double.NegativeInfinity;
+    private readonly HitTextSpread _hitSpread = new();
     private float _hammerInterval;
     private bool _manualHold;
     private bool _attackPlaying;
@@ -79,7 +79,8 @@ public sealed partial class HammerView
     private void OnHammerSuccess(object[] args)
     {
         int value = args is [int v, ..] ? v : 0;
-        if (SpawnText(UI.HammerTextItemTextItem, UI.PanelHammerEffect.Position) is { } text) text.PlayAnim(value);
+        var spot = _hitSpread.Next(UI.PanelHammerEffect.Position, UI.PanelEffectRoot.LossyScale.Y);
+        if (SpawnText(UI.HammerTextItemTextItem, spot) is { } text) text.PlayAnim(value);
     }
 
     private void OnHammerFail(object[] args) => _lastHitFailed = true;

@@ -1,11 +1,11 @@
 using Engine.Tweening;
 using Engine.UI;
-using Game.Forge.Views;
 using Game.Companions;
 using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
+using Game.Player;
 using Game.Shell;
 
 namespace Game.Forge;
@@ -29,6 +29,8 @@ public sealed partial class HammerView
     private bool _restartAllowed = true;
     private TargetBubbleTiming _bubbleTiming;
     private Tween? _targetFadeTween;
+    private bool _targetFadingIn;
+    private long _shownTargetSeconds = -1;
     private Tween? _commonTipTween;
     private Tween? _bubbleHideTween;
     private readonly Random _tipRandom = new();
@@ -138,7 +140,13 @@ public sealed partial class HammerView
     {
         if (TargetData is not { } data) return;
         long now = Now();
-        UI.TMP_TextDurationTime.Text = GameUtil.FormatCountdown(Math.Max(0, data.FinishTime - now));
+        long left = Math.Max(0, data.FinishTime - now);
+        // Formatted only when the second shown changes, not on every frame.
+        if (left != _shownTargetSeconds)
+        {
+            _shownTargetSeconds = left;
+            UI.TMP_TextDurationTime.Text = GameUtil.FormatCountdown(left);
+        }
         SetTargetDisplay(now < data.FinishTime);
         if (now < data.FinishTime) return;
         _targetTimer?.Dispose();
@@ -150,14 +158,23 @@ public sealed partial class HammerView
 
     private void SetTargetDisplay(bool active)
     {
-        _targetFadeTween?.Kill();
-        _targetFadeTween = null;
         var button = UI.ButtonTarget.GameObject;
         var group = button.GetComponent<CanvasGroup>();
+        // The countdown asks for the button every frame: one already shown or fading in is left as it is.
+        if (active && button.ActiveSelf && (group is null || _targetFadingIn || (_targetFadeTween is null && group.Alpha >= 1f))) return;
+        _targetFadeTween?.Kill();
+        _targetFadeTween = null;
+        _targetFadingIn = false;
         if (active)
         {
             button.SetActive(true);
-            if (group is not null) _targetFadeTween = group.TweenAlpha(1f, 0.3f);
+            if (group is null) return;
+            _targetFadeTween = group.TweenAlpha(1f, 0.3f).OnComplete(() =>
+            {
+                _targetFadingIn = false;
+                _targetFadeTween = null;
+            });
+            _targetFadingIn = true;
             return;
         }
         if (group is null || !button.ActiveSelf)
@@ -165,7 +182,8 @@ public sealed partial class HammerView
             button.SetActive(false);
             return;
         }
-        _targetFadeTween = group.TweenAlpha(0f, 0.5f).OnComplete(() => button.SetActive(false));
+        // No local is captured: a closure over one would be made on every call, not only here.
+        _targetFadeTween = group.TweenAlpha(0f, 0.5f).OnComplete(() => UI.ButtonTarget.GameObject.SetActive(false));
     }
 
     private void RepeatOpenViewTip(LittleTargetConfig config)

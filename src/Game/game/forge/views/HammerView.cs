@@ -3,7 +3,6 @@ using Engine.Tasks;
 using Engine.Logging;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Forge.Views;
 using Game.Companions;
 using Game.Data;
 using Game.Framework.Core;
@@ -172,6 +171,7 @@ public sealed partial class HammerView : ViewBehaviour<HammerViewUI>
         _hpTween?.Kill();
         _enduranceTween?.Kill();
         _targetFadeTween?.Kill();
+        _targetFadingIn = false;
         _commonTipTween?.Kill();
         _bubbleHideTween?.Kill();
     }

@@ -2,7 +2,6 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Forge.Views;
 using Game.Framework.Core;
 using Game.Framework.UI;
 

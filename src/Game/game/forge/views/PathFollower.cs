@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
 
-namespace Game.Forge.Views;
+namespace Game.Forge;
 
 /// <summary>
 /// Moves its object along a path by travelled distance at each fixed step, at <see cref="Speed"/>

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Battle;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
@@ -31,7 +32,7 @@ public sealed class PropertyIncrement : ViewBehaviour<PropertyIncrementUI>
     private const string FeedAdReason = "PropertyIncrement-OnShow";
 
     private readonly HammerPropType[] rowTypes = [HammerPropType.None, HammerPropType.HammerValue, HammerPropType.EnduranceSpeed, HammerPropType.EnduranceMax];
-    private readonly float[] feedAdRect = new float[4];
+    private FeedAdRect feedAdRect;
     private Dictionary<GameObject, PropertyItemUI>? rowCells;
     private readonly List<IRelease?> releaseList = [];
 
@@ -104,26 +105,17 @@ public sealed class PropertyIncrement : ViewBehaviour<PropertyIncrementUI>
 
     private static void AdvanceTrainGuide() => TrainGuideHook?.Invoke();
 
-    private void ComputeFeedAdRect()
-    {
-        if (UILabel.GetNodeByType(GUILabelType.UICamera)?.GameObject.GetComponent<Camera>() is not { } camera) return;
-        var corners = UI.PanelFeedAd.GetWorldCorners();
-        var bottomLeft = camera.WorldToScreenPoint(corners[0]);
-        var topRight = camera.WorldToScreenPoint(corners[2]);
-        feedAdRect[0] = bottomLeft.X;
-        feedAdRect[1] = topRight.X;
-        feedAdRect[2] = Screen.Height - topRight.Y;
-        feedAdRect[3] = Screen.Height - bottomLeft.Y;
-    }
+    // Measured through the panel's own canvas, as every placed advertisement is, so the feed
+    // advertisement lands in its panel rather than in a default strip over the screen's bottom.
+    private void ComputeFeedAdRect() => feedAdRect = FeedAdRect.Of(UI.PanelFeedAd);
 
-    private void LoadFeedAd() =>
-        SDKManager.Instance.Load(AdHelper.EAdType.AD_TYPE_FEED, (int)feedAdRect[0], (int)feedAdRect[1], (int)feedAdRect[2], (int)feedAdRect[3]);
+    private void LoadFeedAd() => PlacedAd.Load(AdHelper.EAdType.AD_TYPE_FEED, feedAdRect);
 
     private void ShowFeedAd()
     {
         if (!SDKManager.Instance.IsAdLoaded(AdHelper.EAdType.AD_TYPE_FEED)) return;
         SDKManager.Instance.Show(AdHelper.EAdType.AD_TYPE_FEED, OnFeedAdShown, FeedAdReason, false,
-            (int)feedAdRect[0], (int)feedAdRect[1], (int)feedAdRect[2], (int)feedAdRect[3]);
+            feedAdRect.Left, feedAdRect.Right, feedAdRect.Top, feedAdRect.Bottom);
     }
 
     private void OnAdLoadStateChange(object[] args) => ShowFeedAd();

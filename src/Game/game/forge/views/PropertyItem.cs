@@ -7,8 +7,8 @@ using Game.Data;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
+using Game.Player;
 using Game.Sdk;
-using Game.Shell;
 
 namespace Game.Forge;
 
@@ -80,6 +80,8 @@ public sealed class PropertyItem : Component, IRelease
     private HammerPropType type;
     private bool listenersAdded;
     private long cost;
+    // Which of the two buttons the row showed last; null before the first redraw and at the maximum.
+    private bool? offeredAd;
 
     public HammerPropType Type
     {
@@ -158,8 +160,12 @@ public sealed class PropertyItem : Component, IRelease
         }
 
         long gold = GetGold();
-        WidgetUtil.Show(ui.ButtonIncrement, !data.IsMax && gold >= cost);
-        WidgetUtil.Show(ui.Buttonadv, !data.IsMax && gold < cost);
+        bool? offerAd = data.IsMax ? null : gold < cost;
+        WidgetUtil.Show(ui.ButtonIncrement, offerAd == false);
+        WidgetUtil.Show(ui.Buttonadv, offerAd == true);
+        // The two buttons share one spot: the one that takes the other's place lets the rest of a series of taps pass.
+        if (offeredAd is not null && offerAd is { } ad && ad != offeredAd) (ad ? ui.Buttonadv : ui.ButtonIncrement)?.HoldPresses();
+        offeredAd = offerAd;
         WidgetUtil.Show(ui.ImageMaxTip, data.IsMax);
         WidgetUtil.SetText(ui.TMP_TextIncrementDesc, data.Desc);
         WidgetUtil.SetText(ui.TMP_TextName, data.Name);

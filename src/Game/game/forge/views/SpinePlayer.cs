@@ -10,7 +10,7 @@ using Game.Framework.Core;
 using Game.Framework.UI;
 using Game.Progress;
 
-namespace Game.Forge.Views;
+namespace Game.Forge;
 
 /// <summary>
 /// The smith at the anvil: switches between skeletal figures by animation name, plays the anvil's own

@@ -123,7 +123,7 @@ public sealed class EquipJumpItem : PoolItem
                 Land();
                 return;
             }
-            Transform point = floor[Game.Shell.GameRandom.Source.Next(0, floor.Length)];
+            Transform point = floor[Game.Player.GameRandom.Source.Next(0, floor.Length)];
             EndPos = point.Position with { Z = 0 };
             motion.SetRoute(origin, point.Position, 4f, 0.75f, () =>
             {

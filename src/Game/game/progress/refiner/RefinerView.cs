@@ -5,10 +5,10 @@ using Engine.Tasks;
 using Engine.UI;
 using Game.Data;
 using Game.Forge;
-using Game.Forge.Views;
 using Game.Framework.Core;
 using Game.Framework.Public;
 using Game.Framework.UI;
+using Game.Player;
 using Game.Shell;
 
 namespace Game.Progress;

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.UI;
-using Game.Forge.Views;
 using Game.Data;
 using Game.Forge;
 using Game.Framework.Core;

@@ -87,6 +87,21 @@ public sealed class ShippedAssetsTests : IDisposable
         Assert.NotNull(AssetConfigureManager.GetStringGroup("ViewHideHammerAudio"));
     }
 
+    [Fact]
+    public void The_configurations_sprites_and_templates_load_together_not_one_a_frame()
+    {
+        Task init = AssetConfigureManager.Init(_assets);
+        int frames = 0;
+        for (; frames < 600 && !init.IsCompleted; frames++) Runtime.Tick(1f / 60f);
+        Assert.True(init.IsCompletedSuccessfully);
+
+        AssetConfigure asset = AssetConfigureManager.DefaultAsset!;
+        int references = asset.Sprites!.Sum(g => g.Assets?.Length ?? 0) + asset.Templates!.Sum(g => g.Assets?.Length ?? 0);
+        Assert.True(references > 20, $"only {references} references");
+        // The file, then its references side by side: a few frames, however many they are.
+        Assert.InRange(frames, 1, 6);
+    }
+
     [Theory]
     [MemberData(nameof(ConfiguredKeys))]
     public void ShippedConfigurationHoldsEveryKeyTheCodeReads(string kind, string key)

@@ -20,6 +20,7 @@ public sealed class BundleLoaderTests : IDisposable
         {
             CacheRoot = Path.Combine(_root, "cache"),
             BuiltinRoot = Path.Combine(_root, "builtin"),
+            Clock = FixedClock.Instance,
         });
         Runtime.SystemUpdate += _system.Update;
     }
@@ -54,11 +55,7 @@ public sealed class BundleLoaderTests : IDisposable
 
     private static void RunUntil(Func<bool> done)
     {
-        for (int i = 0; i < 600 && !done(); i++)
-        {
-            Runtime.Tick(1f / 60f);
-            Thread.Sleep(1);
-        }
+        for (int i = 0; i < 600 && !done(); i++) Runtime.Tick(1f / 60f);
 
         Assert.True(done(), "the loader did not settle");
     }

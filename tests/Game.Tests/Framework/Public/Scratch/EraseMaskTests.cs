@@ -26,7 +26,12 @@ public class EraseMaskTests
     private static Vector2 ScreenAt(EraseMask mask, float x, float y) =>
         RectTransformUtility.WorldToScreenPoint(null, mask.Transform.TransformPoint(new Vector2(x, y)).ToVector3());
 
-    private static PixelImage Shown(EraseMask mask) => Graphics.Renderer!.ReadPixels((IRenderTarget)mask.uiTex!.Texture!);
+    // The cover's texture takes what was erased at the end of the frame.
+    private PixelImage Shown(EraseMask mask)
+    {
+        _ui.Host.Frames();
+        return Graphics.Renderer!.ReadPixels((IRenderTarget)mask.uiTex!.Texture!);
+    }
 
     private static int Cleared(PixelImage image) => Enumerable.Range(0, image.Width * image.Height).Count(i => image.Pixels[i * 4 + 3] == 0);
 
@@ -185,6 +190,46 @@ public class EraseMaskTests
 
         var shown = Shown(mask);
         // Every column the stroke passed over is cleared on its middle row.
+        Assert.All(Enumerable.Range(50, 300), x => Assert.Equal(0f, shown.GetPixel(x, 50).A));
+    }
+
+    // Passes everything to the headless renderer and notes each upload of texture rows, with its frame.
+    private sealed class Uploads(IRenderer inner) : IRenderer
+    {
+        public List<(int Frame, int Top, int Count)> Seen { get; } = [];
+        public IFont Font => inner.Font;
+        public ITexture CreateTexture(PixelImage image) => inner.CreateTexture(image);
+        public void UpdateTexture(ITexture texture, PixelImage image)
+        {
+            Seen.Add((Time.FrameCount, 0, image.Height));
+            inner.UpdateTexture(texture, image);
+        }
+        public void UpdateTextureRows(ITexture texture, PixelImage image, int top, int count)
+        {
+            Seen.Add((Time.FrameCount, top, count));
+            inner.UpdateTextureRows(texture, image, top, count);
+        }
+        public IRenderTarget CreateRenderTarget(int width, int height) => inner.CreateRenderTarget(width, height);
+        public PixelImage ReadPixels(IRenderTarget target) => inner.ReadPixels(target);
+        public void Render(DrawList frame) => inner.Render(frame);
+        public PixelImage? CaptureFrame() => inner.CaptureFrame();
+    }
+
+    [Fact]
+    public void A_drag_uploads_the_cover_once_a_frame_and_only_the_rows_it_erased()
+    {
+        var uploads = new Uploads(Graphics.Renderer!);
+        Graphics.Renderer = uploads;
+        var mask = Cover(400, 100, new EraseMask { brushSize = 10, rate = 100 });
+        _ui.Host.Frames(1);
+
+        _ui.Host.Drag(ScreenAt(mask, -150, 0), ScreenAt(mask, 150, 0), steps: 3);
+        var shown = Shown(mask);
+
+        Assert.NotEmpty(uploads.Seen);
+        Assert.Equal(uploads.Seen.Count, uploads.Seen.Select(u => u.Frame).Distinct().Count());
+        // The brush reaches 10 rows either side of the stroke's middle row, and no further.
+        Assert.All(uploads.Seen, u => Assert.True(u.Top >= 40 && u.Top + u.Count <= 60, $"rows {u.Top} to {u.Top + u.Count - 1} uploaded"));
         Assert.All(Enumerable.Range(50, 300), x => Assert.Equal(0f, shown.GetPixel(x, 50).A));
     }
 

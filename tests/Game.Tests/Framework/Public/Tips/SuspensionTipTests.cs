@@ -26,35 +26,33 @@ public sealed class SuspensionTipTests : IDisposable
     }
 
     [Fact]
-    public void SixTipsInOneFrameShowFiveInSlotsAndKeepTheSixthWaiting()
+    public void FiveTipsInOneFrameLeaveTheNewestThreeInTheSlots()
     {
-        Show("1", "2", "3", "4", "5", "6");
-        Fx.Ui.Host.RunUntil(() => View is { Items.Count: 5 });
+        Show("1", "2", "3", "4", "5");
+        Assert.True(Fx.Ui.Host.RunUntil(() => View is { Items.Count: 3 } && Fx.Tips.GetSuspensionQueueCount() == 0, 300));
         Fx.Ui.Host.Seconds(0.5f);
 
-        Assert.Equal(["1", "2", "3", "4", "5"], View.Items.Select(Text));
-        Assert.Equal([-183f, -263f, -343f, -423f, -503f], View.Items.Select(Y));
+        Assert.Equal(["3", "4", "5"], View.Items.Select(Text));
+        Assert.Equal([-183f, -263f, -343f], View.Items.Select(Y));
         Assert.All(View.Items, item => Assert.Same(View.UI.PanelRoot, item.Obj!.Transform.Parent));
-        Assert.Equal(1, Fx.Tips.GetSuspensionQueueCount());
     }
 
     [Fact]
-    public void WhenTheOldestLeavesTheWaitingTipEntersBelowTheFifthSlotAndTheOthersMoveUp()
+    public void ANewTipOverAFullColumnMakesTheOldestGiveWayAndEntersBelowTheLastSlot()
     {
-        for (int i = 1; i <= 5; i++)
+        for (int i = 1; i <= 3; i++)
         {
             int shown = i;
             Show(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
             Fx.Ui.Host.RunUntil(() => View is { } view && view.Items.Count == shown);
             Fx.Ui.Host.Frames(1);
         }
+        Show("4");
+        Assert.True(Fx.Ui.Host.RunUntil(() => View.Items.Any(item => Text(item) == "4"), 300));
 
-        Show("6");
-        Assert.True(Fx.Ui.Host.RunUntil(() => Fx.Tips.GetSuspensionQueueCount() == 0, 300));
-
-        Assert.Equal(["2", "3", "4", "5", "6"], View.Items.Select(Text));
-        Assert.InRange(Y(View.Items[4]), -583f, -575f);
-        Assert.All(View.Items.Take(4), item => Assert.True(item.IsLerpMoving));
+        Assert.Equal(["2", "3", "4"], View.Items.Select(Text));
+        Assert.InRange(Y(View.Items[2]), -423f, -415f);
+        Assert.All(View.Items.Take(2), item => Assert.True(item.IsLerpMoving));
     }
 
     [Fact]
@@ -80,28 +78,25 @@ public sealed class SuspensionTipTests : IDisposable
         Assert.Same(PoolMgr.instance!.ObjPoolRoot!.Transform, item.Obj.Transform.Parent);
     }
 
-    [Theory]
-    [InlineData(7, 2f)]
-    [InlineData(8, 1.5f)]
-    [InlineData(12, 1.5f)]
-    public void AFullColumnWithManyTextsWaitingShortensTheStay(int waiting, float stay)
-    {
-        Show("1", "2", "3", "4", "5");
-        Fx.Ui.Host.RunUntil(() => View is { Items.Count: 5 });
-
-        for (int i = 0; i < waiting; i++) Show("more");
-
-        Assert.Equal(waiting, Fx.Tips.GetSuspensionQueueCount());
-        Assert.Equal(stay, Fx.Tips.SuspensionStayDuration);
-    }
-
     [Fact]
-    public void TheSameTextTwiceIsShownTwice()
+    public void TheSameTextAgainRenewsTheTipShowingItInsteadOfRepeatingIt()
     {
-        Show("same", "same");
-        Fx.Ui.Host.RunUntil(() => View is { Items.Count: 2 });
+        Show("体力不足");
+        Fx.Ui.Host.RunUntil(() => View is { Items.Count: 1 });
+        SuspensionTipItem item = View.Items[0];
+        Fx.Ui.Host.Seconds(1.5f);
 
-        Assert.Equal(["same", "same"], View.Items.Select(Text));
+        for (int i = 0; i < 5; i++)
+        {
+            Show("体力不足");
+            Fx.Ui.Host.Frames(2);
+        }
+        // Past the first stay of two seconds: without the renewal it would have faded and gone.
+        Fx.Ui.Host.Seconds(1.5f);
+
+        Assert.Same(item, Assert.Single(View.Items));
+        Assert.True(item.InProcess);
+        Assert.Equal(1f, item.UIGroup!.Get<CanvasGroup>("CanvasGroupMainContent")!.Alpha);
     }
 
     [Theory]
