@@ -1,7 +1,8 @@
+using Game.Player;
 using Engine.Core;
 using Game.Framework.Core;
 using Game.Shell;
-using Engine.NativeSdk;
+using App.NativeSdk;
 using Game.Companions;
 using Game.Data;
 using Game.Forge;

@@ -1,5 +1,6 @@
+using Game.Player;
 using Engine.Core;
-using Engine.NativeSdk;
+using App.NativeSdk;
 using Game.Data;
 using Game.Forge;
 using Game.Framework.Public;

@@ -1,5 +1,6 @@
+using Game.Player;
 using System.Globalization;
-using Engine.NativeSdk;
+using App.NativeSdk;
 using Game.Data;
 using Game.Duel;
 using Game.Forge;

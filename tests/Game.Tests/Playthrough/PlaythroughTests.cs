@@ -1,4 +1,4 @@
-using Engine.NativeSdk;
+using App.NativeSdk;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Playthrough;
