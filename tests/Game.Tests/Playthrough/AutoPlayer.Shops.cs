@@ -61,14 +61,31 @@ internal sealed partial class AutoPlayer
     private bool BuyCreations(CreationView view) => Buy(view, view.UI.ButtonClose, "ButtonUnlock", "ButtonLevelUp");
 
     // Companions for gold, and for advertisements while they answer.
-    private bool BuyCompanions(Game.Companions.PropView view) =>
-        AdsAnswer ? Buy(view, view.UI.ButtonClose, "ButtonUnlock", "ButtonAdvUnlock") : Buy(view, view.UI.ButtonClose, "ButtonUnlock");
+    private bool BuyCompanions(Game.Companions.PropView view)
+    {
+        // The list keeps its place between visits: the next companion to unlock is dragged into the window first.
+        var next = view.GameObject.GetComponentsInChildren<Game.Companions.ListPropItem>()
+            .Where(c => Hand.Shown(c) && c.state is Game.Companions.PropItemState.Consume or Game.Companions.PropItemState.Adv)
+            .Select(c => c.state == Game.Companions.PropItemState.Consume ? c.UI.ButtonUnlock : c.UI.ButtonAdvUnlock).FirstOrDefault();
+        if (next is not null && !Hand.Reachable(next) && OnScreen(view) >= 0.6f && _scrolls < 5)
+        {
+            _scrolls++;
+            Vector2 centre = HeadlessUI.ScreenCentreOf(view.UI.ListProp.GameObject), at = HeadlessUI.ScreenCentreOf(next.GameObject);
+            Vector2 stroke = new(0, Math.Clamp(centre.Y - at.Y, -300, 300));
+            Hand.Drag([centre - stroke / 2, centre + stroke / 2], 4);
+            Hand.Seconds(0.5f);
+            return true;
+        }
+        return AdsAnswer ? Buy(view, view.UI.ButtonClose, "ButtonUnlock", "ButtonAdvUnlock") : Buy(view, view.UI.ButtonClose, "ButtonUnlock");
+    }
 
     private bool ChooseChallenge(ChallengeRankView view)
     {
-        if (OnScreen(view) < 0.1f) _scrolls = 0;
+        double open = OnScreen(view);
+        if (open < 0.1f) _scrolls = 0;
         if (WantsChallenge())
         {
+
             Button? next = view.GameObject.GetComponentsInChildren<ListChallengeItem>()
                 .Where(c => c.Index == Hammer.ChallengeLevel).Select(c => c.UI.ButtonBattle).FirstOrDefault();
             Button? fight = next is not null && next.Interactable && Hand.Reachable(next) ? next : null;
