@@ -85,6 +85,12 @@ internal sealed partial class AutoPlayer
         if (open < 0.1f) _scrolls = 0;
         if (WantsChallenge())
         {
+            // The list glides to the challenge that is next; a press while it moves is lost.
+            if (open < 1)
+            {
+                Hand.Seconds(0.2f);
+                return true;
+            }
 
             Button? next = view.GameObject.GetComponentsInChildren<ListChallengeItem>()
                 .Where(c => c.Index == Hammer.ChallengeLevel).Select(c => c.UI.ButtonBattle).FirstOrDefault();
