@@ -53,9 +53,12 @@ internal sealed partial class AutoPlayer
 
     private bool Leave(ViewBehaviour view, Button close)
     {
-        // A way out that something covers (a closing pop-up, an overlay) is left for the back key.
-        if (OnScreen(view) < Patience && Hand.Reachable(close)) Hand.Tap(close);
-        else Hand.Back();
+        // A way out that something covers (a closing pop-up, an overlay), or one that has not answered
+        // for long, is left for the back key; a long stay (a shopping spree) is no reason to stop using it.
+        bool tapped = Hand.Reachable(close);
+        if (tapped) Hand.Tap(close);
+        bool stillOpen = view is { Alive: true, Status: ViewStatus.Actived } && view.GameObject.ActiveInHierarchy;
+        if (stillOpen && (!tapped || OnScreen(view) >= Patience)) Hand.Back();
         Hand.Seconds(0.3f);
         return true;
     }
