@@ -14,7 +14,7 @@ namespace Game.Tests.Playthrough;
 // weapon slots, the duels and the spokesmen.
 internal sealed partial class AutoPlayer
 {
-    private bool _cardBought;
+    private bool _cardBought, _dueled;
     private int _cardsBought;
 
     private bool HandleFeature()
@@ -120,9 +120,10 @@ internal sealed partial class AutoPlayer
             return true;
         }
         // The weakest-looking opponent is the one ranked just above: the last fight button shown.
-        if (!_triedAd && Buttons(view, "ButtonBattle").LastOrDefault() is { } fight)
+        // One duel a visit: the list opens again after each result, and the forge needs the player too.
+        if (!_dueled && Buttons(view, "ButtonBattle").LastOrDefault() is { } fight)
         {
-            _triedAd = true;
+            _dueled = true;
             _lastDuel = Time.RealtimeSinceStartup;
             Hand.Tap(fight);
             Hand.Seconds(0.5f);

@@ -106,6 +106,7 @@ internal sealed partial class AutoPlayer
         if (Game.Duel.DoufaManager.Instance.IsDoufaOpen() && Time.RealtimeSinceStartup - _lastDuel > 120 && Hand.Reachable(ui.ButtonDoufa))
         {
             _lastDuel = Time.RealtimeSinceStartup;
+            _dueled = false;
             Hand.Tap(ui.ButtonDoufa);
             return;
         }
