@@ -14,7 +14,7 @@ namespace Game.Tests.Playthrough;
 // weapon slots, the duels and the spokesmen.
 internal sealed partial class AutoPlayer
 {
-    private bool _cardBought, _dueled;
+    private bool _cardBought, _dueled, _spoken;
     private int _cardsBought;
 
     private bool HandleFeature()
@@ -139,9 +139,10 @@ internal sealed partial class AutoPlayer
             Hand.Seconds(0.2f);
             return true;
         }
-        if (!_triedAd && Buttons(view, "ButtonSelect").FirstOrDefault() is { } select)
+        // One negotiation a visit, as with the duels: the list opens again when it closes.
+        if (!_spoken && Buttons(view, "ButtonSelect").FirstOrDefault() is { } select)
         {
-            _triedAd = true;
+            _spoken = true;
             Hand.Tap(select);
             Hand.Seconds(0.5f);
             return true;

@@ -113,6 +113,7 @@ internal sealed partial class AutoPlayer
         if (Hammer.ChallengeLevel >= AssetConfigureManager.GetInteger("Global:SpeakUnlockLv", 0) && Time.RealtimeSinceStartup - _lastSpeak > 300 && Hand.Reachable(ui.ButtonSpeak))
         {
             _lastSpeak = Time.RealtimeSinceStartup;
+            _spoken = false;
             Hand.Tap(ui.ButtonSpeak);
             return;
         }
