@@ -20,11 +20,15 @@ internal sealed class StartupFixture : IDisposable
 {
     private static readonly Lazy<BuiltPackage> Shipped = new(() => BuildDefault("1"));
 
-    public StartupFixture(bool shipPackage = true)
+    private readonly float _step;
+
+    /// <param name="step">The fixed frame step, 1/60 s unless a test runs game time faster.</param>
+    public StartupFixture(bool shipPackage = true, float step = 1f / 60f)
     {
+        _step = step;
         Log = new LogCapture();
         Root = Directory.CreateTempSubdirectory("anvil-startup-").FullName;
-        Host = new HeadlessHost(dataPath: DataDir);
+        Host = new HeadlessHost(step, DataDir);
         // The built-in packages lie in "Packages" beside the executable.
         Application.StreamingAssetsPath = Root;
         if (shipPackage) Ship(Shipped.Value);
@@ -108,7 +112,7 @@ internal sealed class StartupFixture : IDisposable
     public void Restart()
     {
         Runtime.NotifyQuit();
-        Host = new HeadlessHost(dataPath: DataDir);
+        Host = new HeadlessHost(_step, DataDir);
         Application.StreamingAssetsPath = Root;
         int mode = AppDefine.BundleMode;
         string? server = AppDefine.DefaultUpdateServer, fallback = AppDefine.FallbackUpdateServer;
