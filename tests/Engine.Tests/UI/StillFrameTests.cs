@@ -5,31 +5,20 @@ using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Sprites;
 using Engine.UI;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.UI;
 
 /// <summary>A UI that does not change must cost no garbage per frame: every frame loop, layout, draw and pointer step reuses what it has.</summary>
 public class StillFrameTests
 {
-    // Draws nothing and keeps nothing, unlike the headless renderer, which copies every frame for tests to read.
-    private sealed class Discarding(HeadlessRenderer inner) : IRenderer
-    {
-        public IFont Font => inner.Font;
-        public ITexture CreateTexture(PixelImage image) => inner.CreateTexture(image);
-        public void UpdateTexture(ITexture texture, PixelImage image) => inner.UpdateTexture(texture, image);
-        public IRenderTarget CreateRenderTarget(int width, int height) => inner.CreateRenderTarget(width, height);
-        public PixelImage ReadPixels(IRenderTarget target) => inner.ReadPixels(target);
-        public void Render(DrawList frame) { }
-        public PixelImage? CaptureFrame() => null;
-    }
-
     // One of each kind of still widget a screen shows: panels, sliced frames, texts (rich, bold,
     // gradient, wrapped), a laid-out column, a masked scroll list, buttons, a toggle, a slider,
     // a fading group, a sorting group and the dim and blur effects.
     private static UIFixture Screen()
     {
         var ui = new UIFixture();
-        Graphics.Renderer = new Discarding(ui.Host.Renderer);
+        Graphics.Renderer = new DiscardingRenderer(ui.Host.Renderer);
         var root = ui.Canvas.Transform;
         var texture = Graphics.Renderer.CreateTexture(new PixelImage(64, 64));
         var frame = new Sprite("frame", texture, new Rect(0, 0, 64, 64), border: new Vector4(16, 16, 16, 16));
@@ -103,7 +92,7 @@ public class StillFrameTests
     public void A_label_that_only_moves_allocates_nothing_and_draws_its_glyphs_where_a_fresh_layout_would()
     {
         var ui = new UIFixture();
-        Graphics.Renderer = new Discarding(ui.Host.Renderer);
+        Graphics.Renderer = new DiscardingRenderer(ui.Host.Renderer);
         var label = UIFixture.Widget<Label>("Flying", ui.Canvas.Transform, new Vector2(400, 80));
         label.Text = "+1234";
         ui.Host.Frames(3);

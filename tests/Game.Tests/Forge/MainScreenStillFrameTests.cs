@@ -3,6 +3,7 @@ using Game.Companions;
 using Game.Data;
 using Game.Player;
 using Game.Shell;
+using Engine.Tests.Support;
 
 namespace Game.Tests.Forge;
 
@@ -13,18 +14,6 @@ public sealed class MainScreenStillFrameTests : IDisposable
     private static readonly DateTime Now = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
 
     private readonly MainScreen _game;
-
-    // Draws nothing and keeps nothing, unlike the headless renderer, which copies every frame for tests to read.
-    private sealed class Discarding(IRenderer inner) : IRenderer
-    {
-        public IFont Font => inner.Font;
-        public ITexture CreateTexture(PixelImage image) => inner.CreateTexture(image);
-        public void UpdateTexture(ITexture texture, PixelImage image) => inner.UpdateTexture(texture, image);
-        public IRenderTarget CreateRenderTarget(int width, int height) => inner.CreateRenderTarget(width, height);
-        public PixelImage ReadPixels(IRenderTarget target) => inner.ReadPixels(target);
-        public void Render(DrawList frame) { }
-        public PixelImage? CaptureFrame() => null;
-    }
 
     public MainScreenStillFrameTests()
     {
@@ -41,7 +30,7 @@ public sealed class MainScreenStillFrameTests : IDisposable
     [Fact]
     public void A_still_main_screen_with_its_target_running_allocates_nothing_per_frame()
     {
-        Graphics.Renderer = new Discarding(Graphics.Renderer!);
+        Graphics.Renderer = new DiscardingRenderer(Graphics.Renderer!);
         _game.Host.Frames(60); // the target's button fades in, the first layouts settle
 
         long before = GC.GetAllocatedBytesForCurrentThread();

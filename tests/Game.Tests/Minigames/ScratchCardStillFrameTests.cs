@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Game.Minigames;
+using Engine.Tests.Support;
 
 namespace Game.Tests.Minigames;
 
@@ -7,18 +8,6 @@ namespace Game.Tests.Minigames;
 public sealed class ScratchCardStillFrameTests : IDisposable
 {
     private readonly ScratchCardGame _game = new();
-
-    // Draws nothing and keeps nothing, unlike the headless renderer, which copies every frame for tests to read.
-    private sealed class Discarding(IRenderer inner) : IRenderer
-    {
-        public IFont Font => inner.Font;
-        public ITexture CreateTexture(PixelImage image) => inner.CreateTexture(image);
-        public void UpdateTexture(ITexture texture, PixelImage image) => inner.UpdateTexture(texture, image);
-        public IRenderTarget CreateRenderTarget(int width, int height) => inner.CreateRenderTarget(width, height);
-        public PixelImage ReadPixels(IRenderTarget target) => inner.ReadPixels(target);
-        public void Render(DrawList frame) { }
-        public PixelImage? CaptureFrame() => null;
-    }
 
     public void Dispose() => _game.Dispose();
 
@@ -29,7 +18,7 @@ public sealed class ScratchCardStillFrameTests : IDisposable
         int id = list.GetPageIds(0)[0];
         _game.Buy(id);
         _game.Scratch(0.5f);
-        Graphics.Renderer = new Discarding(Graphics.Renderer!);
+        Graphics.Renderer = new DiscardingRenderer(Graphics.Renderer!);
         _game.Host.Frames(60); // the pop-up's effects and the first layouts settle
 
         long before = GC.GetAllocatedBytesForCurrentThread();
