@@ -16,6 +16,14 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public static Rect FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
 
+    /// <summary>The axis-aligned bounds of this rectangle once its corners are carried by <paramref name="m"/>.</summary>
+    public Rect Transformed(Matrix3x2 m)
+    {
+        Vector2 a = Vector2.Transform(Min, m), b = Vector2.Transform(new Vector2(X, YMax), m);
+        Vector2 c = Vector2.Transform(Max, m), d = Vector2.Transform(new Vector2(XMax, Y), m);
+        return FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
     public bool Contains(Vector2 p) => p.X >= X && p.X <= XMax && p.Y >= Y && p.Y <= YMax;
 
     public bool Overlaps(Rect o) => o.XMax > X && o.X < XMax && o.YMax > Y && o.Y < YMax;

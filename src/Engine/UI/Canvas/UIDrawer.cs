@@ -98,22 +98,7 @@ public sealed class UIDrawer
     /// <summary>Clips what follows to a rectangle of the current graphic's local space.</summary>
     public void PushClipLocal(Rect local) => PushClip(Matrix, local);
 
-    private void PushClip(Matrix3x2 m, Rect r)
-    {
-        Span<Vector2> corners =
-        [
-            Vector2.Transform(r.Min, m), Vector2.Transform(new Vector2(r.X, r.YMax), m),
-            Vector2.Transform(r.Max, m), Vector2.Transform(new Vector2(r.XMax, r.Y), m),
-        ];
-        var min = corners[0];
-        var max = corners[0];
-        foreach (var p in corners)
-        {
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-        List.PushScissor(Rect.FromMinMax(min, max));
-    }
+    private void PushClip(Matrix3x2 m, Rect r) => List.PushScissor(r.Transformed(m));
 
     public void PopClip() => List.PopScissor();
 }

@@ -145,23 +145,7 @@ public static class DrawnUI
         if (bounds is { Width: > 0.5f, Height: > 0.5f } area) drawn.Add(new Drawn(drawable, drawn.Count, area, 1f, ownerOf(drawable.GameObject), drawable));
     }
 
-    private static Rect Area(Transform node, Rect local, Matrix3x2 view)
-    {
-        var m = node.LocalToWorld * view;
-        Span<Vector2> corners =
-        [
-            Vector2.Transform(local.Min, m), Vector2.Transform(new Vector2(local.X, local.YMax), m),
-            Vector2.Transform(local.Max, m), Vector2.Transform(new Vector2(local.XMax, local.Y), m),
-        ];
-        var min = corners[0];
-        var max = corners[0];
-        foreach (var p in corners)
-        {
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-        return Rect.FromMinMax(min, max);
-    }
+    private static Rect Area(Transform node, Rect local, Matrix3x2 view) => local.Transformed(node.LocalToWorld * view);
 
     private static Rect Cut(Rect? clip, Rect area) => clip is { } c ? Intersect(c, area) : area;
 
